@@ -1,0 +1,20 @@
+namespace Brindle.Engine;
+
+/// <summary>Uniform random numbers from one seed, so a seeded run repeats exactly.</summary>
+public sealed class RandomNumbers
+{
+    Random _random;
+
+    public RandomNumbers(int seed) => _random = new Random(seed);
+
+    public void Reseed(int seed) => _random = new Random(seed);
+
+    /// <summary>A float in [0, 1).</summary>
+    public float Value => (float)_random.NextDouble();
+
+    /// <summary>A float in [min, max].</summary>
+    public float Range(float min, float max) => min + (max - min) * Value;
+
+    /// <summary>An integer in [min, maxExclusive); min when the range is empty.</summary>
+    public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
+}

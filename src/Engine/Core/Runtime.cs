@@ -1,0 +1,309 @@
+namespace Brindle.Engine;
+
+/// <summary>
+/// One running game: the scene's objects, the frame loop and the services the
+/// components use. A host (the window or the headless runner) owns one and calls
+/// <see cref="RunFrame"/> once per frame.
+/// </summary>
+public sealed class Runtime
+{
+    readonly List<GameObject> _roots = new();
+    readonly List<Component> _components = new();
+    readonly List<Component> _awakeQueue = new();
+    readonly List<Component> _startQueue = new();
+    readonly List<GameObject> _destroyQueue = new();
+    readonly List<Component> _componentDestroyQueue = new();
+    readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
+    int _buildDepth;
+    bool _componentsDestroyed;
+
+    public Runtime(IPlatform platform, IPreferenceStore prefs, Log log, int seed = 0)
+    {
+        Platform = platform;
+        Prefs = prefs;
+        Log = log;
+        Random = new RandomNumbers(seed);
+        Scenes = new SceneManager(log);
+        Timers = new DelayedCalls(Time);
+        Routines = new Routines(Time, log);
+    }
+
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public RandomNumbers Random { get; }
+    public Log Log { get; }
+    public IPlatform Platform { get; }
+    public IPreferenceStore Prefs { get; }
+    public SceneManager Scenes { get; }
+    public TemplateRegistry Templates { get; } = new();
+    public DelayedCalls Timers { get; }
+    public Routines Routines { get; }
+
+    /// <summary>The scene's top-level objects, in creation order.</summary>
+    public IReadOnlyList<GameObject> RootObjects => _roots;
+
+    /// <summary>Makes a new top-level object in the current scene.</summary>
+    public GameObject CreateObject(string name)
+    {
+        var created = new GameObject(this, name);
+        _roots.Add(created);
+        return created;
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent = null) =>
+        Build(() =>
+        {
+            var root = CreateObject(template.Name);
+            if (parent is not null) root.Transform.SetParent(parent, keepWorldPlacement: false);
+            template.Build(root);
+            return root;
+        });
+
+    public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        Build(() =>
+        {
+            var root = CreateObject(template.Name);
+            if (parent is not null) root.Transform.SetParent(parent, keepWorldPlacement: false);
+            template.Build(root);
+            root.Transform.SetPositionAndRotation(position, rotation);
+            return root;
+        });
+
+    /// <summary>Removes the object and its subtree at the end of this frame, or once the delay has passed.</summary>
+    public void Destroy(GameObject target, float delaySeconds = 0f)
+    {
+        if (delaySeconds > 0f) _delayedDestroys.Add((target, Time.Now + delaySeconds));
+        else _destroyQueue.Add(target);
+    }
+
+    public void Destroy(Component target) => _componentDestroyQueue.Add(target);
+
+    /// <summary>Replaces the current scene at once; hosts use it for the first scene.</summary>
+    public bool LoadSceneNow(string name)
+    {
+        if (!Scenes.Load(name)) return false;
+        LoadPendingScene();
+        return true;
+    }
+
+    /// <summary>One frame: starts, updates, delayed calls and routines, late updates, then removals and scene loads.</summary>
+    public void RunFrame(float deltaSeconds)
+    {
+        Time.Advance(deltaSeconds);
+        RunStarts();
+
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var component = _components[i];
+            if (component.Started && component.IsLive) component.Update();
+        }
+
+        Timers.RunDue();
+        Routines.StepDue();
+
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var component = _components[i];
+            if (component.Started && component.IsLive) component.LateUpdate();
+        }
+
+        EndFrame();
+    }
+
+    /// <summary>Calls a method of that name (no arguments) on every live component that has one.</summary>
+    public void Broadcast(string methodName)
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var component = _components[i];
+            if (component.IsLive) component.FindNamedCall(methodName)?.Invoke();
+        }
+    }
+
+    void RunStarts()
+    {
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var component = _startQueue[i];
+            if (component.Started || !component.IsLive) continue;
+            component.Started = true;
+            component.Start();
+        }
+        _startQueue.Clear();
+    }
+
+    void EndFrame()
+    {
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].Due > Time.Now + 1e-6) continue;
+            _destroyQueue.Add(_delayedDestroys[i].Target);
+            _delayedDestroys.RemoveAt(i);
+        }
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+
+        for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentNow(_componentDestroyQueue[i]);
+        _componentDestroyQueue.Clear();
+
+        if (Scenes.PendingLoad is not null) LoadPendingScene();
+
+        if (_componentsDestroyed)
+        {
+            _components.RemoveAll(c => c.IsDestroyed);
+            _componentsDestroyed = false;
+        }
+    }
+
+    void LoadPendingScene()
+    {
+        var build = Scenes.TakePending(out var name);
+        foreach (var root in _roots.ToArray()) DestroyNow(root);
+        _roots.Clear();
+        _delayedDestroys.Clear();
+        _startQueue.Clear();
+        _components.RemoveAll(c => c.IsDestroyed);
+        Timers.CancelAll();
+        Routines.Clear();
+
+        Scenes.ActiveSceneName = name;
+        Log.Info($"Scene loaded : {name}");
+        Build(() => { build(this); return 0; });
+    }
+
+    /// <summary>Runs a building step with creation steps held back until the whole tree exists.</summary>
+    T Build<T>(Func<T> step)
+    {
+        _buildDepth++;
+        T result;
+        try { result = step(); }
+        finally { _buildDepth--; }
+        if (_buildDepth == 0) FlushAwakes();
+        return result;
+    }
+
+    void FlushAwakes()
+    {
+        for (int i = 0; i < _awakeQueue.Count; i++)
+        {
+            var component = _awakeQueue[i];
+            if (component.GameObject.ActiveInHierarchy) Activate(component);
+        }
+        _awakeQueue.Clear();
+    }
+
+    void Activate(Component component)
+    {
+        if (component.IsDestroyed) return;
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            _components.Add(component);
+            component.Awake();
+        }
+        if (component.IsLive && !component.EnableCalled)
+        {
+            component.EnableCalled = true;
+            component.OnEnable();
+            if (!component.Started) _startQueue.Add(component);
+        }
+    }
+
+    static void Deactivate(Component component)
+    {
+        if (!component.EnableCalled) return;
+        component.EnableCalled = false;
+        component.OnDisable();
+    }
+
+    void ActivateOrQueue(Component component)
+    {
+        if (_buildDepth > 0) _awakeQueue.Add(component);
+        else Activate(component);
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component.GameObject.ActiveInHierarchy) ActivateOrQueue(component);
+    }
+
+    internal void OnComponentEnabledChanged(Component component)
+    {
+        if (component.Enabled)
+        {
+            if (component.GameObject.ActiveInHierarchy) ActivateOrQueue(component);
+        }
+        else Deactivate(component);
+    }
+
+    internal void OnParentChanged(GameObject target)
+    {
+        if (target.Transform.Parent is null)
+        {
+            if (!_roots.Contains(target)) _roots.Add(target);
+        }
+        else _roots.Remove(target);
+    }
+
+    internal void OnActivityMayHaveChanged(GameObject target, bool wasActive)
+    {
+        bool isActive = target.ActiveInHierarchy;
+        if (isActive == wasActive) return;
+        if (isActive) ActivateTree(target);
+        else DeactivateTree(target);
+    }
+
+    void ActivateTree(GameObject target)
+    {
+        for (int i = 0; i < target.Components.Count; i++) ActivateOrQueue(target.Components[i]);
+        for (int i = 0; i < target.Transform.ChildCount; i++)
+        {
+            var child = target.Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf) ActivateTree(child);
+        }
+    }
+
+    void DeactivateTree(GameObject target)
+    {
+        for (int i = 0; i < target.Components.Count; i++) Deactivate(target.Components[i]);
+        Routines.StopAllOf(target);
+        for (int i = 0; i < target.Transform.ChildCount; i++)
+        {
+            var child = target.Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf) DeactivateTree(child);
+        }
+    }
+
+    void DestroyNow(GameObject target)
+    {
+        if (target.IsDestroyed) return;
+        DestroyTree(target);
+        target.Transform.DetachFromParent();
+        _roots.Remove(target);
+    }
+
+    void DestroyTree(GameObject target)
+    {
+        foreach (var component in target.Components.ToArray()) EndComponent(component);
+        target.IsDestroyed = true;
+        foreach (var child in target.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+    }
+
+    void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed) return;
+        EndComponent(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    void EndComponent(Component component)
+    {
+        if (component.IsDestroyed) return;
+        Deactivate(component);
+        if (component.Awoken) component.OnDestroy();
+        component.IsDestroyed = true;
+        Timers.Cancel(component, null);
+        Routines.StopAll(component);
+        _componentsDestroyed = true;
+    }
+}

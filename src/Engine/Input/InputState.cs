@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Brindle.Engine;
+
+/// <summary>
+/// What the player is doing this frame: keys, the mouse and touches. The host
+/// sets it once before each frame; "went down" means not held the frame before.
+/// </summary>
+public sealed class InputState
+{
+    readonly List<Touch> _touches = new();
+    ulong _held;
+    ulong _heldBefore;
+    bool _mouseHeld;
+    bool _mouseHeldBefore;
+
+    public Vector2 MousePosition { get; private set; }
+    public IReadOnlyList<Touch> Touches => _touches;
+    public int TouchCount => _touches.Count;
+
+    public bool IsHeld(Key key) => (_held & Bit(key)) != 0;
+
+    public bool WentDown(Key key) => (_held & Bit(key)) != 0 && (_heldBefore & Bit(key)) == 0;
+
+    public bool WentUp(Key key) => (_held & Bit(key)) == 0 && (_heldBefore & Bit(key)) != 0;
+
+    public bool AnyKeyHeld => _held != 0;
+
+    public bool MouseHeld => _mouseHeld;
+    public bool MouseWentDown => _mouseHeld && !_mouseHeldBefore;
+    public bool MouseWentUp => !_mouseHeld && _mouseHeldBefore;
+
+    /// <summary>Keys held this frame as a mask of (1 &lt;&lt; key).</summary>
+    public ulong HeldMask => _held;
+
+    public static ulong Bit(Key key) => 1UL << (int)key;
+
+    /// <summary>Starts a new frame of input; touches are cleared and must be added again.</summary>
+    public void SetFrame(ulong heldKeys, Vector2 mousePosition, bool mouseHeld)
+    {
+        _heldBefore = _held;
+        _held = heldKeys;
+        _mouseHeldBefore = _mouseHeld;
+        _mouseHeld = mouseHeld;
+        MousePosition = mousePosition;
+        _touches.Clear();
+    }
+
+    public void AddTouch(Touch touch) => _touches.Add(touch);
+}

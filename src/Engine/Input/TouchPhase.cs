@@ -1,0 +1,3 @@
+namespace Brindle.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended }

@@ -1,0 +1,20 @@
+namespace Brindle.Engine;
+
+/// <summary>What the game may ask of the machine it runs on.</summary>
+public interface IPlatform
+{
+    bool IsAndroid { get; }
+    InternetReachability Reachability { get; }
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+
+    /// <summary>Refresh rate of the display's current mode in hertz; a display that reports 0 counts as 60.</summary>
+    int RefreshRate { get; }
+
+    /// <summary>Frames per second the loop aims for.</summary>
+    int TargetFrameRate { get; set; }
+
+    void OpenUrl(string address);
+    void Quit();
+    bool QuitRequested { get; }
+}

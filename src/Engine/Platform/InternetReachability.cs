@@ -1,0 +1,8 @@
+namespace Brindle.Engine;
+
+public enum InternetReachability
+{
+    NotReachable,
+    ViaCarrierDataNetwork,
+    ViaLocalAreaNetwork,
+}
