@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Brindle.Engine;
+
+/// <summary>Input set by hand, for tests that play the game step by step.</summary>
+public sealed class ManualInput : IInputSource
+{
+    readonly List<Touch> _touches = new();
+    ulong _held;
+
+    public Vector2 MousePosition { get; set; }
+    public bool MouseHeld { get; set; }
+
+    public void Hold(params Key[] keys)
+    {
+        foreach (var key in keys) _held |= InputState.Bit(key);
+    }
+
+    public void Release(params Key[] keys)
+    {
+        foreach (var key in keys) _held &= ~InputState.Bit(key);
+    }
+
+    public void ReleaseAll()
+    {
+        _held = 0;
+        MouseHeld = false;
+        _touches.Clear();
+    }
+
+    /// <summary>Fingers held on the screen from the next frame on, until changed.</summary>
+    public void SetTouches(params Touch[] touches)
+    {
+        _touches.Clear();
+        _touches.AddRange(touches);
+    }
+
+    public void Feed(InputState state)
+    {
+        state.SetFrame(_held, MousePosition, MouseHeld);
+        foreach (var touch in _touches) state.AddTouch(touch);
+    }
+}

@@ -1,0 +1,123 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Net;
+using System.Net.NetworkInformation;
+using System.Net.Sockets;
+
+namespace Brindle.Engine;
+
+/// <summary>
+/// The platform of both the desktop window and the headless host. The host
+/// sets the screen size and refresh rate; reachability comes from the
+/// machine's own network interfaces and never from a request to a server.
+/// </summary>
+public sealed class HostPlatform : IPlatform
+{
+    const int FallbackRefreshRate = 60;
+
+    readonly Log _log;
+    readonly bool _offline;
+    readonly bool _launchUrls;
+    int _refreshRate = FallbackRefreshRate;
+    int? _targetFrameRate;
+
+    /// <param name="offline">Report the internet as not reachable whatever the machine says.</param>
+    /// <param name="launchUrls">Hand addresses to the system's opener; off, they are only logged (headless runs and tests).</param>
+    public HostPlatform(Log log, bool isAndroid = false, bool offline = false, bool launchUrls = false)
+    {
+        _log = log;
+        IsAndroid = isAndroid;
+        _offline = offline;
+        _launchUrls = launchUrls;
+    }
+
+    public bool IsAndroid { get; }
+
+    public InternetReachability Reachability => _offline ? InternetReachability.NotReachable : AskInterfaces();
+
+    public int ScreenWidth { get; set; } = 1600;
+
+    public int ScreenHeight { get; set; } = 900;
+
+    /// <summary>Set by the host from the display; 0 or less (what a display under Xvfb reports) reads as 60.</summary>
+    public int RefreshRate
+    {
+        get => _refreshRate > 0 ? _refreshRate : FallbackRefreshRate;
+        set => _refreshRate = value;
+    }
+
+    /// <summary>Follows the refresh rate until someone sets it.</summary>
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate ?? RefreshRate;
+        set => _targetFrameRate = value;
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenUrl(string address)
+    {
+        _log.Info("Open URL: " + address);
+        if (!_launchUrls)
+            return;
+        // No shell in between: the address is one argument, whatever characters it holds.
+        var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(address);
+        try
+        {
+            using var opener = Process.Start(start);
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            _log.Error($"Could not open URL {address}: {e.Message}");
+        }
+    }
+
+    InternetReachability AskInterfaces()
+    {
+        try
+        {
+            var best = InternetReachability.NotReachable;
+            foreach (var networkInterface in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                var reachability = ReachabilityThrough(
+                    networkInterface.OperationalStatus,
+                    networkInterface.NetworkInterfaceType,
+                    networkInterface.GetIPProperties().UnicastAddresses.Select(unicast => unicast.Address));
+                // A local network beats a carrier one, as a phone prefers Wi-Fi.
+                if (reachability == InternetReachability.ViaLocalAreaNetwork)
+                    return reachability;
+                if (reachability == InternetReachability.ViaCarrierDataNetwork)
+                    best = reachability;
+            }
+            return best;
+        }
+        catch (NetworkInformationException e)
+        {
+            _log.Error("Could not list the network interfaces: " + e.Message);
+            return InternetReachability.NotReachable;
+        }
+    }
+
+    internal static InternetReachability ReachabilityThrough(
+        OperationalStatus status, NetworkInterfaceType type, IEnumerable<IPAddress> unicastAddresses)
+    {
+        if (status != OperationalStatus.Up || type is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel)
+            return InternetReachability.NotReachable;
+        if (!unicastAddresses.Any(IsRoutable))
+            return InternetReachability.NotReachable;
+        return type is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2 or NetworkInterfaceType.Ppp
+            ? InternetReachability.ViaCarrierDataNetwork
+            : InternetReachability.ViaLocalAreaNetwork;
+    }
+
+    // A link-local address only reaches the same cable: a port with no router hands out nothing better.
+    static bool IsRoutable(IPAddress address) =>
+        !IPAddress.IsLoopback(address) && !address.IsIPv6LinkLocal && !IsIPv4LinkLocal(address);
+
+    static bool IsIPv4LinkLocal(IPAddress address) =>
+        address.AddressFamily == AddressFamily.InterNetwork
+        && address.GetAddressBytes() is [169, 254, _, _];
+}
