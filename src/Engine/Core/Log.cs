@@ -10,8 +10,12 @@ public enum LogLevel { Info, Error }
 public sealed class Log
 {
     readonly List<Action<LogLevel, string>> _listeners = new();
+    readonly TextWriter? _output;
 
-    /// <summary>When false nothing is written to standard output (listeners still hear every line).</summary>
+    /// <param name="output">Where lines are written; standard output when not given.</param>
+    public Log(TextWriter? output = null) => _output = output;
+
+    /// <summary>When false nothing is written out (listeners still hear every line).</summary>
     public bool WriteToConsole { get; set; } = true;
 
     public void Info(string line) => Write(LogLevel.Info, line);
@@ -25,7 +29,7 @@ public sealed class Log
     void Write(LogLevel level, string line)
     {
         if (WriteToConsole)
-            Console.Out.WriteLine(level == LogLevel.Error ? "ERROR " + line : line);
+            (_output ?? Console.Out).WriteLine(level == LogLevel.Error ? "ERROR " + line : line);
         foreach (var listener in _listeners)
             listener(level, line);
     }

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Brindle.Desktop;
+
+/// <summary>The command line of the game. Every flag is optional.</summary>
+public sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public long? Frames { get; init; }
+    public string? InputFile { get; init; }
+    public string? RecordFile { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public bool Summary { get; init; }
+    public string? PrefsFile { get; init; }
+    public int Seed { get; init; }
+    public bool Offline { get; init; }
+    public bool Android { get; init; }
+
+    public const string Usage = """
+        Usage: Brindle.Desktop [options]
+          --scene NAME       start in that scene (for example MainMenu or Level1)
+          --headless         no window and no sound; frames last 1/60 s
+          --frames N         stop after N frames
+          --input FILE       play a recorded input
+          --record FILE      record the input of this run
+          --screenshot FILE  save the last frame as PNG (window only)
+          --summary          print one JSON line at exit
+          --prefs FILE       preference file (default: the user's configuration folder)
+          --seed N           seed of the random numbers (default 0)
+          --offline          behave as if there were no internet connection
+          --android          act as the Android build (touch path)
+        """;
+
+    /// <summary>Reads the flags; on a bad flag or value returns null and says why in <paramref name="error"/>.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var options = new LaunchOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            switch (flag)
+            {
+                case "--headless": options = options with { Headless = true }; break;
+                case "--summary": options = options with { Summary = true }; break;
+                case "--offline": options = options with { Offline = true }; break;
+                case "--android": options = options with { Android = true }; break;
+                case "--scene" or "--input" or "--record" or "--screenshot" or "--prefs":
+                {
+                    var value = Value();
+                    if (string.IsNullOrWhiteSpace(value)) { error = $"{flag} needs a value."; return null; }
+                    options = flag switch
+                    {
+                        "--scene" => options with { Scene = value },
+                        "--input" => options with { InputFile = value },
+                        "--record" => options with { RecordFile = value },
+                        "--screenshot" => options with { ScreenshotFile = value },
+                        _ => options with { PrefsFile = value },
+                    };
+                    break;
+                }
+                case "--frames":
+                {
+                    var value = Value();
+                    if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames))
+                    { error = $"--frames needs a whole number of frames, not '{value}'."; return null; }
+                    options = options with { Frames = frames };
+                    break;
+                }
+                case "--seed":
+                {
+                    var value = Value();
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    { error = $"--seed needs a whole number, not '{value}'."; return null; }
+                    options = options with { Seed = seed };
+                    break;
+                }
+                default:
+                    error = $"Unknown option '{flag}'.";
+                    return null;
+            }
+        }
+        return options;
+    }
+}

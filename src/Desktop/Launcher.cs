@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Brindle.Car;
+using Brindle.Car.Data;
+using Brindle.Engine;
+
+namespace Brindle.Desktop;
+
+/// <summary>Reads the command line, sets up the game and runs it in the window or headless.</summary>
+public static class Launcher
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var options = LaunchOptions.Parse(args, out string parseError);
+        if (options is null) return UsageError(errors, parseError);
+        if (options.Headless && options.ScreenshotFile is not null)
+            return UsageError(errors, "--screenshot needs the window; leave out --headless.");
+
+        var log = new Log(output);
+        InputScript? script = null;
+        if (options.InputFile is not null)
+        {
+            try { script = InputScript.Load(options.InputFile); }
+            catch (FormatException e) { errors.WriteLine(e.Message); return ExitUsage; }
+            catch (IOException e) { errors.WriteLine($"Cannot read the recorded input '{options.InputFile}': {e.Message}"); return ExitUsage; }
+            catch (UnauthorizedAccessException e) { errors.WriteLine($"Cannot read the recorded input '{options.InputFile}': {e.Message}"); return ExitUsage; }
+        }
+
+        var platform = new HostPlatform(log, options.Android, options.Offline, launchUrls: !options.Headless);
+        var prefs = new FilePreferenceStore(options.PrefsFile ?? FilePreferenceStore.DefaultPath(GameSession.GameFolderName), log);
+        var runtime = new Runtime(platform, prefs, log, options.Seed);
+        var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder);
+
+        string scene = options.Scene ?? GameSession.FirstScene;
+        if (!session.StartScene(scene))
+        {
+            errors.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+            return ExitUsage;
+        }
+
+        var clock = Stopwatch.StartNew();
+        IInputSource? scripted = script is null ? null : new InputScriptPlayer(script, platform);
+        var recorder = options.RecordFile is null ? null : new InputRecorder(platform);
+        int exitCode;
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(runtime, scripted ?? new ManualInput()) { Recorder = recorder };
+            host.RunFrames(options.Frames ?? long.MaxValue);
+            exitCode = ExitOk;
+        }
+        else
+        {
+            errors.WriteLine("This build has no window yet; run it with --headless.");
+            exitCode = ExitFailure;
+        }
+
+        if (recorder is not null && options.RecordFile is not null)
+            File.WriteAllText(options.RecordFile, recorder.ToScript().ToText());
+        if (options.Summary)
+            output.WriteLine(GameSummary.ToJson(session, clock.Elapsed.TotalSeconds));
+        return exitCode;
+    }
+
+    static int UsageError(TextWriter errors, string reason)
+    {
+        errors.WriteLine(reason);
+        errors.WriteLine(LaunchOptions.Usage);
+        return ExitUsage;
+    }
+}

@@ -1,0 +1,49 @@
+using Brindle.Car;
+using Brindle.Car.Data;
+using Brindle.Engine;
+
+namespace Brindle.Game.Tests;
+
+/// <summary>The real game on a headless host, with in-memory preferences and the shipped assets.</summary>
+sealed class GameFixture
+{
+    public GameFixture(MemoryPreferenceStore? prefs = null, bool offline = false, int seed = 1)
+    {
+        Log = new Log { WriteToConsole = false };
+        Log.AddListener((level, line) => Lines.Add((level, line)));
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        Platform = new HostPlatform(Log, offline: offline);
+        Runtime = new Runtime(Platform, Prefs, Log, seed);
+        Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder);
+        Input = new ManualInput();
+        Host = new HeadlessHost(Runtime, Input);
+    }
+
+    public Log Log { get; }
+    public List<(LogLevel Level, string Text)> Lines { get; } = new();
+    public MemoryPreferenceStore Prefs { get; }
+    public HostPlatform Platform { get; }
+    public Runtime Runtime { get; }
+    public GameSession Session { get; }
+    public ManualInput Input { get; }
+    public HeadlessHost Host { get; }
+    public DataStorage Progress => Session.Assets.DataStorage;
+
+    public void Start(string scene)
+    {
+        Assert.True(Session.StartScene(scene), $"scene {scene} did not load");
+    }
+
+    public void Frames(int count) => Host.RunFrames(count);
+
+    public GameObject Find(string name)
+    {
+        foreach (var root in Runtime.RootObjects)
+        {
+            if (root.Name == name) return root;
+            var found = root.FindInChildren(name);
+            if (found is not null) return found;
+        }
+        throw new Xunit.Sdk.XunitException($"no object named {name} in scene {Runtime.Scenes.ActiveSceneName}");
+    }
+}
