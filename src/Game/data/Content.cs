@@ -1,0 +1,15 @@
+namespace Brindle.Car.Data;
+
+/// <summary>The catalogue root: cars in garage order, levels in play order, and the purchase-dialog pictures.</summary>
+public sealed class Content
+{
+    public List<Car> m_Cars = new();
+    public List<Colors> m_Colors = new();
+    public List<Level> m_Levels = new();
+
+    /// <summary>Template names.</summary>
+    public List<string> m_MenuList = new();
+
+    public string m_CarLevelImage = "";
+    public string m_CarColorImage = "";
+}

@@ -1,0 +1,174 @@
+using System.Text.Json.Serialization;
+using Brindle.Engine;
+
+namespace Brindle.Car.Data;
+
+/// <summary>
+/// The player's progress and settings plus the state screens hand to each
+/// other while the app runs. Only the fields written by <see cref="SaveData"/>
+/// reach the preference store; the rest start from the authored values on
+/// every start of the app.
+/// </summary>
+public sealed class DataStorage
+{
+    public const int GameType_Levels = 0;
+    public const int GameType_Speeds = 1;
+
+    const string CarKeyPrefix = "Unlocks_Cars";
+    const string ThemeKeyPrefix = "Unlocks_SpeedModThemes";
+    const int SpeedModThemeCount = 3;
+
+    public bool m_ShowTapsellErrorMessage;
+    public bool m_BazaarBuildType;
+    public bool m_MyketBuildType;
+    public bool m_PlayerCommented;
+    public bool Mute;
+    public int m_FirstTimeInGame;
+    public int VideoCountSeen;
+    public int LastDayVideoSeen;
+    public bool m_DisableUpgrades;
+    public bool TapselAddShown;
+    public int PlayerScore;
+    public bool TutModeEnabled;
+    public int Carnum;
+    public int GameType;
+    public int LastDailyMatch_Year;
+    public int DailyMatch_Year;
+    public int DailyMatch;
+    public int GameAdsCounter;
+    public int GameAdsDelay;
+    public int LevelCoin;
+    public int Coin;
+    public int Gear;
+    public int Level;
+    public int LevelUnlocked;
+    public List<bool> Unlocks_Cars = new();
+    public List<bool> Unlocks_SpeedModThemes = new();
+    public int m_Customize_Color;
+    public int m_Customize_Spoiler;
+    public int m_Customize_Horn;
+    public int m_Customize_Roof;
+    public int m_Customize_Tyres;
+    public int m_Customize_Hoods;
+    public bool MuteMusic;
+
+    /// <summary>The shared catalogue, set when the assets are loaded rather than authored in this asset's file.</summary>
+    [JsonIgnore]
+    public Content m_Contents = new();
+
+    IPreferenceStore? _prefs;
+    IPlatform? _platform;
+    Log? _log;
+
+    /// <summary>Connects the asset to the machine's store, platform and log; done once when the assets are loaded.</summary>
+    public void Bind(IPreferenceStore prefs, IPlatform platform, Log log)
+    {
+        _prefs = prefs;
+        _platform = platform;
+        _log = log;
+    }
+
+    public void SaveData()
+    {
+        var prefs = Prefs;
+        prefs.SetInt(nameof(m_PlayerCommented), ToInt(m_PlayerCommented));
+        prefs.SetInt(nameof(Carnum), Carnum);
+        prefs.SetInt(nameof(Level), Level);
+        prefs.SetInt(nameof(LevelUnlocked), LevelUnlocked);
+        prefs.SetInt(nameof(m_FirstTimeInGame), m_FirstTimeInGame);
+        prefs.SetInt(nameof(m_Customize_Color), m_Customize_Color);
+        prefs.SetInt(nameof(m_Customize_Spoiler), m_Customize_Spoiler);
+        prefs.SetInt(nameof(m_Customize_Horn), m_Customize_Horn);
+        prefs.SetInt(nameof(m_Customize_Roof), m_Customize_Roof);
+        prefs.SetInt(nameof(m_Customize_Tyres), m_Customize_Tyres);
+        prefs.SetInt(nameof(m_Customize_Hoods), m_Customize_Hoods);
+        prefs.SetInt(nameof(Coin), Coin);
+        prefs.SetInt(nameof(Gear), Gear);
+        prefs.SetInt(nameof(LastDailyMatch_Year), LastDailyMatch_Year);
+        prefs.SetInt(nameof(m_DisableUpgrades), ToInt(m_DisableUpgrades));
+        prefs.SetInt(nameof(MuteMusic), ToInt(MuteMusic));
+
+        // The catalogue decides how many car keys exist; an entry the list does
+        // not have yet (saving before loading) counts as not owned.
+        for (var i = 0; i < m_Contents.m_Cars.Count; i++)
+            prefs.SetInt(CarKeyPrefix + i, ToInt(i < Unlocks_Cars.Count && Unlocks_Cars[i]));
+        for (var i = 0; i < SpeedModThemeCount; i++)
+            prefs.SetInt(ThemeKeyPrefix + i, ToInt(i < Unlocks_SpeedModThemes.Count && Unlocks_SpeedModThemes[i]));
+
+        prefs.Save();
+    }
+
+    /// <summary>Replaces every saved field with the stored value; writes nothing back.</summary>
+    public void LoadData()
+    {
+        var prefs = Prefs;
+        m_PlayerCommented = ReadBool(prefs, nameof(m_PlayerCommented));
+        Carnum = ReadIndex(prefs, nameof(Carnum), m_Contents.m_Cars.Count);
+        m_FirstTimeInGame = prefs.GetInt(nameof(m_FirstTimeInGame));
+        Level = ReadIndex(prefs, nameof(Level), m_Contents.m_Levels.Count);
+        LevelUnlocked = prefs.GetInt(nameof(LevelUnlocked));
+        Coin = prefs.GetInt(nameof(Coin));
+        Gear = prefs.GetInt(nameof(Gear));
+        m_Customize_Color = prefs.GetInt(nameof(m_Customize_Color));
+        m_Customize_Spoiler = prefs.GetInt(nameof(m_Customize_Spoiler));
+        m_Customize_Horn = prefs.GetInt(nameof(m_Customize_Horn));
+        m_Customize_Roof = prefs.GetInt(nameof(m_Customize_Roof));
+        m_Customize_Tyres = prefs.GetInt(nameof(m_Customize_Tyres));
+        m_Customize_Hoods = prefs.GetInt(nameof(m_Customize_Hoods));
+        LastDailyMatch_Year = prefs.GetInt(nameof(LastDailyMatch_Year));
+        MuteMusic = ReadBool(prefs, nameof(MuteMusic));
+
+        Unlocks_Cars = ReadFlags(prefs, CarKeyPrefix, m_Contents.m_Cars.Count);
+        Unlocks_SpeedModThemes = ReadFlags(prefs, ThemeKeyPrefix, SpeedModThemeCount);
+
+        // The first car and the first theme are always owned, whatever was stored.
+        if (Unlocks_Cars.Count > 0)
+            Unlocks_Cars[0] = true;
+        Unlocks_SpeedModThemes[0] = true;
+
+        m_DisableUpgrades = ReadBool(prefs, nameof(m_DisableUpgrades));
+    }
+
+    /// <summary>Clears both currencies and saves.</summary>
+    public void ResetDate()
+    {
+        Coin = 0;
+        Gear = 0;
+        SaveData();
+    }
+
+    /// <summary>Asks the platform only; no server is contacted.</summary>
+    public bool CheckInternet() =>
+        Platform.Reachability is InternetReachability.ViaCarrierDataNetwork or InternetReachability.ViaLocalAreaNetwork;
+
+    IPreferenceStore Prefs => _prefs ?? throw NotBound();
+
+    IPlatform Platform => _platform ?? throw NotBound();
+
+    static InvalidOperationException NotBound() =>
+        new("DataStorage is not bound to a preference store and platform; GameAssets binds it when the assets load.");
+
+    static int ToInt(bool value) => value ? 1 : 0;
+
+    static bool ReadBool(IPreferenceStore prefs, string key) => prefs.GetInt(key) == 1;
+
+    static List<bool> ReadFlags(IPreferenceStore prefs, string prefix, int count)
+    {
+        var flags = new List<bool>(count);
+        for (var i = 0; i < count; i++)
+            flags.Add(ReadBool(prefs, prefix + i));
+        return flags;
+    }
+
+    /// <summary>An index into the catalogue; one that points past it (a catalogue that shrank, a damaged store) reads as 0.</summary>
+    int ReadIndex(IPreferenceStore prefs, string key, int count)
+    {
+        var stored = prefs.GetInt(key);
+        if (stored >= 0 && stored < count)
+            return stored;
+
+        if (stored != 0)
+            _log?.Error($"Stored {key} out of range 0..{count - 1}, read as 0: {stored}");
+        return 0;
+    }
+}

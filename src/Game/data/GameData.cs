@@ -1,0 +1,10 @@
+namespace Brindle.Car.Data;
+
+/// <summary>Match state that outlives a scene load but not the app.</summary>
+public sealed class GameData
+{
+    /// <summary>Number of the last checkpoint passed; never cleared, so a restart spawns there.</summary>
+    public int m_Checkpoint;
+
+    public bool m_CheckReward;
+}

@@ -1,0 +1,12 @@
+namespace Brindle.Car.Data;
+
+public sealed class Lamps
+{
+    public string m_Title = "none";
+    public string m_EnglishTitle = "none";
+    public int m_Price = 1000;
+    public string m_Prefab = "";
+    public string m_Icon = "";
+    public bool m_Unlocked;
+    public string ObjPrefab = "";
+}

@@ -1,0 +1,296 @@
+using System.Reflection;
+using Brindle.Engine;
+
+namespace Brindle.Game.Tests;
+
+using Brindle.Car.Data;
+
+public class DataStorageTests
+{
+    /// <summary>The scalar keys in the order SaveData must write them.</summary>
+    static readonly string[] ScalarKeys =
+    [
+        "m_PlayerCommented", "Carnum", "Level", "LevelUnlocked", "m_FirstTimeInGame",
+        "m_Customize_Color", "m_Customize_Spoiler", "m_Customize_Horn", "m_Customize_Roof",
+        "m_Customize_Tyres", "m_Customize_Hoods", "Coin", "Gear", "LastDailyMatch_Year",
+        "m_DisableUpgrades", "MuteMusic",
+    ];
+
+    static readonly string[] SavedLists = ["Unlocks_Cars", "Unlocks_SpeedModThemes"];
+
+    readonly RecordingPreferenceStore _store = new();
+    readonly ReachabilityPlatform _platform = new();
+    readonly RecordingLog _log = new();
+
+    DataStorage NewStorage(int cars = 5, int levels = 8)
+    {
+        var content = new Content();
+        for (var i = 0; i < cars; i++)
+            content.m_Cars.Add(new Car { m_Prefab = "Car_" + i });
+        for (var i = 0; i < levels; i++)
+            content.m_Levels.Add(new Level { m_SceneName = "Level" + (i + 1) });
+
+        var storage = new DataStorage { m_Contents = content };
+        storage.Bind(_store, _platform, _log.Log);
+        return storage;
+    }
+
+    /// <summary>Gives every saved scalar a value of its own; the indices stay inside the catalogue of <see cref="NewStorage"/>.</summary>
+    static void FillSavedScalars(DataStorage storage)
+    {
+        var next = 100;
+        foreach (var key in ScalarKeys)
+        {
+            var field = FieldOf(key);
+            field.SetValue(storage, field.FieldType == typeof(bool) ? true : next++);
+        }
+        storage.Carnum = 3;
+        storage.Level = 6;
+    }
+
+    static FieldInfo FieldOf(string name) =>
+        typeof(DataStorage).GetField(name) ?? throw new InvalidOperationException("DataStorage has no field " + name);
+
+    static IEnumerable<FieldInfo> UnsavedFields() =>
+        typeof(DataStorage).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(field => !ScalarKeys.Contains(field.Name) && !SavedLists.Contains(field.Name) && field.Name != nameof(DataStorage.m_Contents));
+
+    /// <summary>Every public field as text, so two moments can be compared whole.</summary>
+    static Dictionary<string, string> Snapshot(DataStorage storage) =>
+        typeof(DataStorage).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(field => field.Name != nameof(DataStorage.m_Contents))
+            .ToDictionary(field => field.Name, field => field.GetValue(storage) is List<bool> flags
+                ? string.Join(",", flags)
+                : Convert.ToString(field.GetValue(storage))!);
+
+    [Theory]
+    [InlineData(new[] { true, false, true, true, false }, new[] { true, true, false })]
+    [InlineData(new[] { true, true, false, false, true }, new[] { true, false, true })]
+    public void Save_then_load_restores_every_saved_field(bool[] cars, bool[] themes)
+    {
+        var saved = NewStorage(cars.Length);
+        FillSavedScalars(saved);
+        saved.Unlocks_Cars = cars.ToList();
+        saved.Unlocks_SpeedModThemes = themes.ToList();
+        saved.SaveData();
+
+        var loaded = NewStorage(cars.Length);
+        loaded.LoadData();
+
+        foreach (var key in ScalarKeys)
+            Assert.Equal(FieldOf(key).GetValue(saved), FieldOf(key).GetValue(loaded));
+        Assert.Equal(cars, loaded.Unlocks_Cars);
+        Assert.Equal(themes, loaded.Unlocks_SpeedModThemes);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void SaveData_writes_each_key_once_in_order_then_flushes()
+    {
+        var storage = NewStorage(cars: 4);
+        storage.LoadData();
+        FillSavedScalars(storage);
+        storage.SaveData();
+
+        string[] expected =
+        [
+            .. ScalarKeys,
+            "Unlocks_Cars0", "Unlocks_Cars1", "Unlocks_Cars2", "Unlocks_Cars3",
+            "Unlocks_SpeedModThemes0", "Unlocks_SpeedModThemes1", "Unlocks_SpeedModThemes2",
+        ];
+        Assert.Equal(expected, _store.WrittenKeys);
+        Assert.Equal(1, _store.SaveCount);
+        Assert.Equal(storage.Coin, _store.GetInt("Coin"));
+        Assert.Equal(1, _store.GetInt("MuteMusic"));
+        Assert.Equal(1, _store.GetInt("Unlocks_Cars0"));
+        Assert.Equal(0, _store.GetInt("Unlocks_Cars1"));
+    }
+
+    [Fact]
+    public void First_start_owns_car_zero_and_theme_zero_only()
+    {
+        var storage = NewStorage(cars: 3);
+        storage.Coin = 500;
+        storage.MuteMusic = true;
+        storage.LoadData();
+
+        Assert.Equal([true, false, false], storage.Unlocks_Cars);
+        Assert.Equal([true, false, false], storage.Unlocks_SpeedModThemes);
+        Assert.Equal(0, storage.Coin);
+        Assert.False(storage.MuteMusic);
+    }
+
+    [Fact]
+    public void Stored_zero_for_car_zero_and_theme_zero_still_loads_them_owned()
+    {
+        _store.Seed("Unlocks_Cars0", 0);
+        _store.Seed("Unlocks_SpeedModThemes0", 0);
+        var storage = NewStorage(cars: 2);
+        storage.LoadData();
+
+        Assert.True(storage.Unlocks_Cars[0]);
+        Assert.True(storage.Unlocks_SpeedModThemes[0]);
+    }
+
+    [Theory]
+    [InlineData("m_PlayerCommented", 2)]
+    [InlineData("m_DisableUpgrades", -1)]
+    [InlineData("MuteMusic", 2)]
+    [InlineData("Unlocks_Cars1", 2)]
+    [InlineData("Unlocks_SpeedModThemes2", 7)]
+    public void A_flag_reads_true_only_when_stored_as_exactly_one(string key, int notOne)
+    {
+        _store.Seed(key, notOne);
+        var storage = NewStorage();
+        storage.LoadData();
+        Assert.False(ReadFlag(storage, key));
+
+        _store.Seed(key, 1);
+        storage.LoadData();
+        Assert.True(ReadFlag(storage, key));
+    }
+
+    static bool ReadFlag(DataStorage storage, string key) => key switch
+    {
+        "Unlocks_Cars1" => storage.Unlocks_Cars[1],
+        "Unlocks_SpeedModThemes2" => storage.Unlocks_SpeedModThemes[2],
+        _ => (bool)FieldOf(key).GetValue(storage)!,
+    };
+
+    [Fact]
+    public void Cars_added_to_the_catalogue_load_as_not_owned()
+    {
+        var before = NewStorage(cars: 3);
+        before.LoadData();
+        before.Unlocks_Cars = [true, true, true];
+        before.SaveData();
+
+        var after = NewStorage(cars: 5);
+        after.LoadData();
+
+        Assert.Equal([true, true, true, false, false], after.Unlocks_Cars);
+    }
+
+    [Fact]
+    public void Stored_cars_beyond_a_shrunk_catalogue_are_ignored_and_not_written_again()
+    {
+        for (var i = 0; i < 5; i++)
+            _store.Seed("Unlocks_Cars" + i, 1);
+        var storage = NewStorage(cars: 3);
+        storage.LoadData();
+        Assert.Equal([true, true, true], storage.Unlocks_Cars);
+
+        storage.SaveData();
+
+        Assert.DoesNotContain("Unlocks_Cars3", _store.WrittenKeys);
+        Assert.DoesNotContain("Unlocks_Cars4", _store.WrittenKeys);
+        Assert.Contains("Unlocks_Cars2", _store.WrittenKeys);
+    }
+
+    [Fact]
+    public void LoadData_writes_and_flushes_nothing()
+    {
+        _store.Seed("Unlocks_Cars0", 0);
+        var storage = NewStorage();
+        storage.LoadData();
+
+        Assert.Empty(_store.WrittenKeys);
+        Assert.Equal(0, _store.SaveCount);
+        Assert.Equal(0, _store.GetInt("Unlocks_Cars0"));
+    }
+
+    [Fact]
+    public void LoadData_leaves_every_unsaved_field_alone()
+    {
+        var earlier = NewStorage();
+        earlier.LoadData();
+        FillSavedScalars(earlier);
+        earlier.SaveData();
+
+        var storage = NewStorage();
+        var next = 1;
+        foreach (var field in UnsavedFields())
+            field.SetValue(storage, field.FieldType == typeof(bool) ? true : next++);
+        storage.GameType = DataStorage.GameType_Speeds;
+        var before = Snapshot(storage);
+
+        storage.LoadData();
+
+        var after = Snapshot(storage);
+        foreach (var field in UnsavedFields())
+            Assert.Equal(before[field.Name], after[field.Name]);
+        Assert.Equal(DataStorage.GameType_Speeds, storage.GameType);
+        Assert.True(storage.Mute && storage.m_BazaarBuildType && storage.m_MyketBuildType);
+        Assert.NotEqual(0, storage.LevelCoin);
+        // The saved fields did come from the store, so the load really ran.
+        Assert.Equal(earlier.Coin, storage.Coin);
+    }
+
+    [Fact]
+    public void ResetDate_zeroes_only_the_currencies_and_saves_them()
+    {
+        var storage = NewStorage();
+        storage.LoadData();
+        FillSavedScalars(storage);
+        storage.Unlocks_Cars[2] = true;
+        storage.GameType = DataStorage.GameType_Speeds;
+        storage.LevelCoin = 40;
+        storage.m_BazaarBuildType = true;
+        var before = Snapshot(storage);
+        _store.ForgetWrites();
+
+        storage.ResetDate();
+
+        var after = Snapshot(storage);
+        Assert.Equal("0", after["Coin"]);
+        Assert.Equal("0", after["Gear"]);
+        foreach (var (name, value) in before.Where(entry => entry.Key is not ("Coin" or "Gear")))
+            Assert.Equal(value, after[name]);
+        Assert.Equal(1, _store.SaveCount);
+        Assert.Equal(0, _store.GetInt("Coin", -1));
+        Assert.Equal(0, _store.GetInt("Gear", -1));
+        Assert.Equal(storage.Level, _store.GetInt("Level"));
+    }
+
+    [Theory]
+    [InlineData("Carnum", 5, "0..4")]
+    [InlineData("Carnum", -1, "0..4")]
+    [InlineData("Level", 8, "0..7")]
+    [InlineData("Level", -3, "0..7")]
+    public void A_stored_index_outside_the_catalogue_reads_as_zero_with_one_error(string key, int stored, string range)
+    {
+        _store.Seed(key, stored);
+        var storage = NewStorage(cars: 5, levels: 8);
+        storage.LoadData();
+
+        Assert.Equal(0, FieldOf(key).GetValue(storage));
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains(key, error);
+        Assert.Contains(stored.ToString(), error);
+        Assert.Contains(range, error);
+        Assert.Empty(_store.WrittenKeys);
+    }
+
+    [Fact]
+    public void Stored_indices_inside_the_catalogue_load_as_they_are()
+    {
+        _store.Seed("Carnum", 4);
+        _store.Seed("Level", 7);
+        var storage = NewStorage(cars: 5, levels: 8);
+        storage.LoadData();
+
+        Assert.Equal(4, storage.Carnum);
+        Assert.Equal(7, storage.Level);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Theory]
+    [InlineData(InternetReachability.NotReachable, false)]
+    [InlineData(InternetReachability.ViaCarrierDataNetwork, true)]
+    [InlineData(InternetReachability.ViaLocalAreaNetwork, true)]
+    public void CheckInternet_follows_the_platform(InternetReachability reachability, bool online)
+    {
+        _platform.Reachability = reachability;
+        Assert.Equal(online, NewStorage().CheckInternet());
+    }
+}

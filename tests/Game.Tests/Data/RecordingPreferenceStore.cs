@@ -1,0 +1,46 @@
+using Brindle.Engine;
+
+namespace Brindle.Game.Tests;
+
+/// <summary>An in-memory preference store that also notes the order of writes and every flush.</summary>
+internal sealed class RecordingPreferenceStore : IPreferenceStore
+{
+    readonly Dictionary<string, object> _values = new();
+
+    public List<string> WrittenKeys { get; } = new();
+
+    public int SaveCount { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        WrittenKeys.Add(key);
+        _values[key] = value;
+    }
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        WrittenKeys.Add(key);
+        _values[key] = value;
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key) => _values.Remove(key);
+
+    public void Save() => SaveCount++;
+
+    /// <summary>Puts a value in place as if an earlier run had saved it, without counting it as a write.</summary>
+    public void Seed(string key, int value) => _values[key] = value;
+
+    public void ForgetWrites()
+    {
+        WrittenKeys.Clear();
+        SaveCount = 0;
+    }
+}
