@@ -48,6 +48,20 @@ public class TransformTests
         AssertNear(new Vector3(x, y, z), back);
     }
 
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(-1, 0, 0)]
+    [InlineData(-60, -30, 10)]
+    [InlineData(0, -1, 0.001f)]
+    public void A_look_rotation_points_forward_along_the_direction_and_keeps_up_upward(float x, float y, float z)
+    {
+        var direction = Vector3.Normalize(new Vector3(x, y, z));
+        var look = Rotations.LookRotation(direction, Vector3.UnitY);
+        AssertNear(direction, Vector3.Transform(Vector3.UnitZ, look));
+        Assert.True(Vector3.Transform(Vector3.UnitY, look).Y >= -1e-4f);
+        Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitX, look).Y) < 1e-3f, "the right axis stays level");
+    }
+
     [Fact]
     public void Search_stays_in_the_subtree_and_sees_inactive_children()
     {
