@@ -36,6 +36,7 @@ public sealed class Runtime
     public IPreferenceStore Prefs { get; }
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; } = new();
+    public AudioMixer Audio { get; } = new();
     public DelayedCalls Timers { get; }
     public Routines Routines { get; }
 

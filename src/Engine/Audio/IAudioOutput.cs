@@ -1,0 +1,14 @@
+namespace Brindle.Engine;
+
+/// <summary>
+/// Where sources are heard: the window's sound device, or nothing at all
+/// headless. The engine tells it what to play; it keeps no game state.
+/// </summary>
+public interface IAudioOutput
+{
+    void Play(AudioSource source, AudioClip clip, bool loop, float pitch);
+    void PlayOneShot(AudioSource source, AudioClip clip, float pitch);
+    void Stop(AudioSource source);
+    void SetPitch(AudioSource source, float pitch);
+    void SetVolume(float volume);
+}
