@@ -26,6 +26,7 @@ public sealed class Runtime
         Scenes = new SceneManager(log);
         Timers = new DelayedCalls(Time);
         Routines = new Routines(Time, log);
+        Physics = new PhysicsWorld(this);
     }
 
     public GameTime Time { get; } = new();
@@ -39,6 +40,7 @@ public sealed class Runtime
     public AudioMixer Audio { get; } = new();
     public DelayedCalls Timers { get; }
     public Routines Routines { get; }
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The scene's top-level objects, in creation order.</summary>
     public IReadOnlyList<GameObject> RootObjects => _roots;
@@ -87,11 +89,12 @@ public sealed class Runtime
         return true;
     }
 
-    /// <summary>One frame: starts, updates, delayed calls and routines, late updates, then removals and scene loads.</summary>
+    /// <summary>One frame: starts, fixed physics steps, updates, delayed calls and routines, late updates, then removals and scene loads.</summary>
     public void RunFrame(float deltaSeconds)
     {
         Time.Advance(deltaSeconds);
         RunStarts();
+        Physics.Simulate(Time.DeltaTime);
 
         for (int i = 0; i < _components.Count; i++)
         {
@@ -118,6 +121,16 @@ public sealed class Runtime
         {
             var component = _components[i];
             if (component.IsLive) component.FindNamedCall(methodName)?.Invoke();
+        }
+    }
+
+    /// <summary>The fixed-step callback of every live, started component; the physics world calls it before each step.</summary>
+    internal void RunFixedUpdates()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var component = _components[i];
+            if (component.Started && component.IsLive) component.FixedUpdate();
         }
     }
 

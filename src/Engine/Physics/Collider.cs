@@ -1,0 +1,70 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Brindle.Engine;
+
+/// <summary>
+/// A collision shape on an object. It moves with the nearest rigid body up its
+/// object's tree; with none it is static and stays where its object is (moving
+/// the object moves it). A trigger volume has no collision response: the
+/// components on its object hear OnTriggerEnter once each time another collider
+/// comes into it. A disabled collider neither collides nor reports.
+/// </summary>
+public abstract class Collider : Component
+{
+    internal const float MinimumSize = 1e-4f;
+
+    bool _isTrigger;
+    Vector3 _center;
+
+    /// <summary>The rigid body carrying this collider; null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody { get; internal set; }
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger == value) return; _isTrigger = value; Rebuild(); }
+    }
+
+    /// <summary>Offset of the shape from its object, in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { if (_center == value) return; _center = value; Rebuild(); }
+    }
+
+    internal bool IsRegistered { get; set; }
+
+    /// <summary>The body that holds the shapes: the rigid body's, or this collider's own static body.</summary>
+    internal JitterBody? Body { get; set; }
+
+    internal List<RigidBodyShape> Shapes { get; } = new();
+
+    /// <summary>For a trigger: the colliders inside it after the last step, and the list being filled now.</summary>
+    internal List<Collider> Inside { get; set; } = new();
+    internal List<Collider> InsideNow { get; set; } = new();
+
+    /// <summary>Where a static collider's body was last put, to notice when its object moves.</summary>
+    internal Vector3 PlacedPosition { get; set; }
+    internal Quaternion PlacedRotation { get; set; }
+
+    /// <summary>Mesh colliders stay static even under a rigid body.</summary>
+    internal virtual bool CanMoveWithBody => true;
+
+    protected internal override void OnEnable() => Runtime.Physics.AddCollider(this);
+
+    protected internal override void OnDisable() => Runtime.Physics.RemoveCollider(this);
+
+    /// <summary>Makes the shapes again after a change of size, offset or kind.</summary>
+    private protected void Rebuild()
+    {
+        if (IsRegistered) Runtime.Physics.RebuildCollider(this);
+    }
+
+    /// <summary>Adds this collider's shapes, given its object's placement in the carrying body's frame and its scale.</summary>
+    internal abstract void BuildShapes(List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale);
+
+    private protected ColliderShape Place(RigidBodyShape primitive, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        new(this, primitive, position + Vector3.Transform(_center * scale, rotation), rotation);
+}

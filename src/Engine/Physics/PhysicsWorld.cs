@@ -1,0 +1,407 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Brindle.Engine;
+
+/// <summary>
+/// The scene's physics: fixed steps of <see cref="GameTime.FixedDeltaTime"/> run
+/// inside the frame loop, before the frame's updates. Each step runs the
+/// components' FixedUpdate, moves bodies of moved transforms, applies pending
+/// forces and the wheels, steps the simulation (deterministic, single-threaded:
+/// the same input gives the same run on every launch), puts the objects of
+/// dynamic bodies where their bodies went, and reports trigger entries.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    /// <summary>Every layer but "Ignore Raycast".</summary>
+    public const int DefaultRaycastLayers = Layers.Everything & ~(1 << Layers.IgnoreRaycast);
+
+    const double StepTolerance = 1e-6;
+
+    readonly Runtime _runtime;
+    readonly List<Rigidbody> _bodies = new();
+    readonly List<Collider> _colliders = new();
+    readonly List<WheelCollider> _wheels = new();
+    readonly List<IDynamicTreeProxy> _candidates = new();
+    readonly List<(Collider Trigger, Collider Other)> _entries = new();
+    readonly DynamicTree.RayCastFilterPre _considerProxy;
+    readonly DynamicTree.RayCastFilterPost _acceptHit;
+    World? _world;
+    Vector3 _gravity = new(0f, -9.81f, 0f);
+    double _accumulator;
+
+    // The query in progress, read by the cached ray filters.
+    int _castLayers;
+    bool _castTriggers;
+    JitterBody? _castIgnoredBody;
+    List<RaycastHit>? _castResults;
+    Vector3 _castOrigin;
+    Vector3 _castDirection;
+    float _castLength;
+
+    internal PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        _considerProxy = ConsiderProxy;
+        _acceptHit = AcceptHit;
+    }
+
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set { _gravity = value; if (_world is not null) _world.Gravity = value; }
+    }
+
+    /// <summary>At most this many steps run in one frame, so one slow frame cannot snowball into slower ones.</summary>
+    public int MaxStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Fixed steps run since the start.</summary>
+    public long StepCount { get; private set; }
+
+    World World => _world ??= CreateWorld();
+
+    /// <summary>Runs the fixed steps that this frame's game time has made due.</summary>
+    internal void Simulate(float deltaSeconds)
+    {
+        double fixedStep = GameTime.FixedDeltaTime;
+        _accumulator = Math.Min(_accumulator + deltaSeconds, Math.Max(MaxStepsPerFrame, 0) * fixedStep);
+        while (_accumulator + StepTolerance >= fixedStep)
+        {
+            _accumulator -= fixedStep;
+            _runtime.RunFixedUpdates();
+            Step(GameTime.FixedDeltaTime);
+        }
+    }
+
+    /// <summary>The nearest hit along the ray.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool hitTriggers = false) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, hitTriggers);
+
+    /// <summary>The nearest hit along the ray from <paramref name="origin"/>; colliders that hold the origin are not hit.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool hitTriggers = false)
+    {
+        hit = default;
+        if (_world is null || !(maxDistance > 0f) || direction.LengthSquared() == 0f) return false;
+        BeginCast(origin, Vector3.Normalize(direction), maxDistance, layerMask, hitTriggers, null, null);
+        return CastNearest(out hit);
+    }
+
+    /// <summary>
+    /// Every collider the ray meets, one hit each (its nearest), nearest first, into
+    /// <paramref name="results"/> (cleared first). Returns the number of hits.
+    /// </summary>
+    public int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool hitTriggers = false)
+    {
+        results.Clear();
+        if (_world is null || !(maxDistance > 0f) || ray.Direction.LengthSquared() == 0f) return 0;
+        BeginCast(ray.Origin, Vector3.Normalize(ray.Direction), maxDistance, layerMask, hitTriggers, null, results);
+        CastNearest(out _);
+        _castResults = null;
+        return results.Count;
+    }
+
+    /// <summary>A wheel's ground probe: solid colliders of the default layers, the wheel's own body left out.</summary>
+    internal bool CastWheel(Vector3 origin, Vector3 direction, float length, JitterBody ownBody, out RaycastHit hit)
+    {
+        BeginCast(origin, direction, length, DefaultRaycastLayers, false, ownBody, null);
+        bool found = CastNearest(out hit);
+        _castIgnoredBody = null;
+        return found;
+    }
+
+    internal static Collider? OwnerOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        ColliderShape shape => shape.Owner,
+        MeshTriangle triangle => triangle.Owner,
+        _ => null,
+    };
+
+    internal void AddBody(Rigidbody body)
+    {
+        body.CreateBody(World.CreateRigidBody());
+        _bodies.Add(body);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.AttachedRigidbody != body && collider.CanMoveWithBody && NearestBody(collider) == body) Reattach(collider);
+        }
+        for (int i = 0; i < _wheels.Count; i++)
+            if (_wheels[i].AttachedRigidbody != body && NearestBody(_wheels[i]) == body) AttachWheel(_wheels[i], body);
+    }
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        if (body.Body is null) return;
+        _bodies.Remove(body);
+        for (int i = body.Colliders.Count - 1; i >= 0; i--) Detach(body.Colliders[i]);
+        World.Remove(body.ReleaseBody());
+
+        // What the body carried goes to the next body up, or stays behind as static.
+        for (int i = 0; i < _colliders.Count; i++)
+            if (_colliders[i].Body is null && _colliders[i].IsLive) Attach(_colliders[i]);
+        for (int i = 0; i < _wheels.Count; i++)
+            if (_wheels[i].AttachedRigidbody == body) AttachWheel(_wheels[i], NearestBody(_wheels[i]));
+    }
+
+    /// <summary>Places the body's shapes again after its centre of mass moved.</summary>
+    internal void RebuildBody(Rigidbody body)
+    {
+        var carried = body.Colliders.ToArray();
+        foreach (var collider in carried) Detach(collider);
+        body.Teleport(body.Transform.Position, body.Transform.Rotation);
+        foreach (var collider in carried) Attach(collider);
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        collider.IsRegistered = true;
+        _colliders.Add(collider);
+        Attach(collider);
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        if (!collider.IsRegistered) return;
+        Detach(collider);
+        collider.IsRegistered = false;
+        _colliders.Remove(collider);
+    }
+
+    internal void RebuildCollider(Collider collider) => Reattach(collider);
+
+    internal void AddWheel(WheelCollider wheel)
+    {
+        _wheels.Add(wheel);
+        AttachWheel(wheel, NearestBody(wheel));
+    }
+
+    internal void RemoveWheel(WheelCollider wheel)
+    {
+        if (!_wheels.Remove(wheel)) return;
+        AttachWheel(wheel, null);
+    }
+
+    void Step(float dt)
+    {
+        StepCount++;
+        if (_world is null) return;
+
+        MoveStaticColliders();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PrepareStep(dt);
+        for (int i = 0; i < _wheels.Count; i++) _wheels[i].Suspend(this, dt);
+        for (int i = 0; i < _wheels.Count; i++) _wheels[i].Roll(dt);
+        _world.Step(dt, multiThread: false);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();
+
+        FindTriggerEntries();
+        ReportTriggerEntries();
+    }
+
+    World CreateWorld()
+    {
+        var world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = _gravity,
+            BroadPhaseFilter = new TriggerPairFilter(),
+        };
+        return world;
+    }
+
+    Rigidbody? NearestBody(Component component)
+    {
+        for (var t = component.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is { Body: not null } body) return body;
+        return null;
+    }
+
+    static void AttachWheel(WheelCollider wheel, Rigidbody? body)
+    {
+        if (wheel.AttachedRigidbody is { } previous) previous.WheelCount--;
+        wheel.AttachedRigidbody = body;
+        if (body is not null) body.WheelCount++;
+    }
+
+    void Reattach(Collider collider)
+    {
+        Detach(collider);
+        Attach(collider);
+    }
+
+    void Attach(Collider collider)
+    {
+        var scale = collider.Transform.LossyScale;
+        var position = collider.Transform.Position;
+        var rotation = collider.Transform.Rotation;
+        var carrier = collider.CanMoveWithBody ? NearestBody(collider) : null;
+        if (!collider.CanMoveWithBody && NearestBody(collider) is { } ignored)
+            _runtime.Log.Error($"MeshCollider on '{collider.Name}' is under the Rigidbody of '{ignored.Name}' but stays static: mesh colliders are for fixed surfaces; give the body box, sphere or capsule colliders.");
+
+        if (carrier is not null)
+        {
+            var body = carrier.Body!;
+            var toBody = Quaternion.Inverse((Quaternion)body.Orientation);
+            collider.BuildShapes(collider.Shapes, Vector3.Transform(position - (Vector3)body.Position, toBody), toBody * rotation, scale);
+            for (int i = 0; i < collider.Shapes.Count; i++) body.AddShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
+            collider.Body = body;
+            collider.AttachedRigidbody = carrier;
+            carrier.Colliders.Add(collider);
+            carrier.UpdateMass();
+            return;
+        }
+
+        var fixedBody = World.CreateRigidBody();
+        fixedBody.MotionType = MotionType.Static;
+        fixedBody.Position = position;
+        fixedBody.Orientation = rotation;
+        collider.BuildShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
+        for (int i = 0; i < collider.Shapes.Count; i++) fixedBody.AddShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
+        collider.Body = fixedBody;
+        collider.PlacedPosition = position;
+        collider.PlacedRotation = rotation;
+    }
+
+    void Detach(Collider collider)
+    {
+        var body = collider.Body;
+        if (body is null) return;
+        if (collider.AttachedRigidbody is { } carrier)
+        {
+            for (int i = 0; i < collider.Shapes.Count; i++) body.RemoveShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
+            carrier.Colliders.Remove(collider);
+            carrier.UpdateMass();
+        }
+        else World.Remove(body);
+
+        collider.Shapes.Clear();
+        collider.Body = null;
+        collider.AttachedRigidbody = null;
+        collider.Inside.Clear();
+        collider.InsideNow.Clear();
+    }
+
+    void MoveStaticColliders()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.AttachedRigidbody is not null || collider.Body is not { } body) continue;
+            var position = collider.Transform.Position;
+            var rotation = collider.Transform.Rotation;
+            if (position == collider.PlacedPosition && rotation == collider.PlacedRotation) continue;
+            body.Position = position;
+            body.Orientation = rotation;
+            collider.PlacedPosition = position;
+            collider.PlacedRotation = rotation;
+        }
+    }
+
+    // Candidates by bounding box first, then an exact overlap test; an entry is
+    // an overlap that the previous step did not have.
+    void FindTriggerEntries()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var trigger = _colliders[i];
+            if (!trigger.IsTrigger || trigger.Body is null) continue;
+            trigger.InsideNow.Clear();
+            for (int s = 0; s < trigger.Shapes.Count; s++) CollectOverlaps(trigger, trigger.Shapes[s]);
+            for (int k = 0; k < trigger.InsideNow.Count; k++)
+                if (!trigger.Inside.Contains(trigger.InsideNow[k])) _entries.Add((trigger, trigger.InsideNow[k]));
+            (trigger.Inside, trigger.InsideNow) = (trigger.InsideNow, trigger.Inside);
+        }
+    }
+
+    void CollectOverlaps(Collider trigger, RigidBodyShape shape)
+    {
+        var body = shape.RigidBody;
+        var box = shape.WorldBoundingBox;
+        _candidates.Clear();
+        World.DynamicTree.Query(_candidates, box);
+        for (int c = 0; c < _candidates.Count; c++)
+        {
+            if (_candidates[c] is not RigidBodyShape otherShape || OwnerOf(otherShape) is not { } other) continue;
+            if (other.IsTrigger || other == trigger || trigger.InsideNow.Contains(other)) continue;
+            var otherBody = otherShape.RigidBody;
+            if (otherBody == body || (body.MotionType == MotionType.Static && otherBody.MotionType == MotionType.Static)) continue;
+            if (NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+                trigger.InsideNow.Add(other);
+        }
+    }
+
+    void ReportTriggerEntries()
+    {
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var (trigger, other) = _entries[i];
+            // An earlier callback of this step may have switched either off.
+            if (!trigger.IsRegistered || !other.IsRegistered) continue;
+            var components = trigger.GameObject.Components;
+            for (int k = 0; k < components.Count; k++)
+                if (components[k].IsLive) components[k].OnTriggerEnter(other);
+        }
+        _entries.Clear();
+    }
+
+    void BeginCast(Vector3 origin, Vector3 direction, float length, int layers, bool triggers, JitterBody? ignoredBody, List<RaycastHit>? results)
+    {
+        _castOrigin = origin;
+        _castDirection = direction;
+        _castLength = length;
+        _castLayers = layers;
+        _castTriggers = triggers;
+        _castIgnoredBody = ignoredBody;
+        _castResults = results;
+    }
+
+    bool CastNearest(out RaycastHit hit)
+    {
+        hit = default;
+        var tree = World.DynamicTree;
+        JVector origin = _castOrigin, direction = _castDirection;
+        bool found = float.IsPositiveInfinity(_castLength)
+            ? tree.RayCast(origin, direction, _considerProxy, _acceptHit, out var proxy, out var normal, out var lambda)
+            : tree.RayCast(origin, direction, _castLength, _considerProxy, _acceptHit, out proxy, out normal, out lambda);
+        if (!found || proxy is null || OwnerOf(proxy) is not { } collider) return false;
+        hit = new RaycastHit(_castOrigin + _castDirection * lambda, normal, lambda, collider);
+        return true;
+    }
+
+    bool ConsiderProxy(IDynamicTreeProxy proxy)
+    {
+        if (OwnerOf(proxy) is not { } collider) return false;
+        if (collider.IsTrigger && !_castTriggers) return false;
+        if ((_castLayers & (1 << collider.GameObject.Layer)) == 0) return false;
+        return _castIgnoredBody is null || ((RigidBodyShape)proxy).RigidBody != _castIgnoredBody;
+    }
+
+    bool AcceptHit(DynamicTree.RayCastResult result)
+    {
+        // A shape holding the ray's origin reports a hit with no normal: not a hit here.
+        if (result.Normal.LengthSquared() == 0f || !(result.Lambda < _castLength)) return false;
+        if (_castResults is null) return true;
+        if (result.Entity is null || OwnerOf(result.Entity) is not { } collider) return false;
+        var hit = new RaycastHit(_castOrigin + _castDirection * result.Lambda, result.Normal, result.Lambda, collider);
+        InsertNearestFirst(_castResults, hit);
+        return false; // keep the search going for the hits further along
+    }
+
+    static void InsertNearestFirst(List<RaycastHit> hits, RaycastHit hit)
+    {
+        for (int i = 0; i < hits.Count; i++)
+        {
+            if (hits[i].Collider != hit.Collider) continue;
+            if (hits[i].Distance <= hit.Distance) return;
+            hits.RemoveAt(i);
+            break;
+        }
+        int at = hits.Count;
+        while (at > 0 && hits[at - 1].Distance > hit.Distance) at--;
+        hits.Insert(at, hit);
+    }
+}

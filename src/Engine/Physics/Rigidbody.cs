@@ -1,0 +1,323 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Brindle.Engine;
+
+/// <summary>
+/// Puts its object under physics. The colliders in the object's tree (down to
+/// the next rigid body) move with it, and after every physics step the object's
+/// transform follows the body. Setting the transform (or <see cref="Position"/>,
+/// <see cref="Rotation"/>) moves the body there before the next step; its
+/// velocity is kept. Forces and impulses act only on a live, non-kinematic
+/// body; velocities set while the component is not live apply once it is.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    public const float DefaultMaxAngularVelocity = 7f;
+
+    float _mass = 1f;
+    float _drag;
+    float _angularDrag = 0.05f;
+    bool _useGravity = true;
+    bool _isKinematic;
+    bool _continuousCollision;
+    RigidbodyConstraints _constraints;
+    Vector3 _centerOfMass;
+    Vector3 _velocity;
+    Vector3 _angularVelocity;
+    Vector3 _pendingForce;
+    Vector3 _pendingTorque;
+    Vector3 _syncedPosition;
+    Quaternion _syncedRotation;
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, $"The mass of {Name} must be above zero.");
+            _mass = value;
+            UpdateMass();
+        }
+    }
+
+    /// <summary>Loss of linear speed per second: each fixed step divides the speed by (1 + drag × step).</summary>
+    public float Drag
+    {
+        get => _drag;
+        set { _drag = MathF.Max(value, 0f); ApplyDamping(); }
+    }
+
+    /// <summary>Loss of angular speed per second, as <see cref="Drag"/>.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set { _angularDrag = MathF.Max(value, 0f); ApplyDamping(); }
+    }
+
+    /// <summary>Angular speed cap in radians per second, applied around every step.</summary>
+    public float MaxAngularVelocity { get; set; } = DefaultMaxAngularVelocity;
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set { _useGravity = value; if (Body is not null) Body.AffectedByGravity = value; }
+    }
+
+    /// <summary>A kinematic body is frozen: it moves only where its transform is put and pushes dynamic bodies aside.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            if (Body is null) return;
+            Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            if (value) Body.Velocity = Body.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    /// <summary>Sweeps the body between steps so that a fast one does not pass through thin shapes.</summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set { _continuousCollision = value; if (Body is not null) Body.EnableCcd = value; }
+    }
+
+    /// <summary>
+    /// Axes the body may not move along or turn about. A side-on car on two wheels
+    /// along its centre line falls over sideways like a bicycle unless it freezes
+    /// rotation about y and z.
+    /// </summary>
+    public RigidbodyConstraints Constraints
+    {
+        get => _constraints;
+        set { _constraints = value; if (Body is not null) Body.AllowedMotion = AllowedMotion; }
+    }
+
+    /// <summary>Centre of mass in the object's local frame (unscaled); the object's origin by default.</summary>
+    public Vector3 CenterOfMass
+    {
+        get => _centerOfMass;
+        set
+        {
+            if (_centerOfMass == value) return;
+            _centerOfMass = value;
+            if (Body is not null) Runtime.Physics.RebuildBody(this);
+        }
+    }
+
+    public Vector3 WorldCenterOfMass => Body is not null ? Body.Position : Transform.Position + Vector3.Transform(_centerOfMass, Transform.Rotation);
+
+    public Vector3 Velocity
+    {
+        get => Body is null ? _velocity : Body.Velocity;
+        set
+        {
+            _velocity = value;
+            if (Body is not null && !_isKinematic) Body.Velocity = value;
+        }
+    }
+
+    /// <summary>Radians per second about each world axis.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body is null ? _angularVelocity : Body.AngularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            if (Body is not null && !_isKinematic) Body.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>The object's world position; setting it moves the body there at once.</summary>
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Teleport(value, Transform.Rotation);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Transform.Rotation;
+        set => Teleport(Transform.Position, value);
+    }
+
+    internal JitterBody? Body { get; private set; }
+    internal List<Collider> Colliders { get; } = new();
+    internal int WheelCount { get; set; }
+    internal bool IsDynamic => Body is not null && !_isKinematic;
+
+    // The flags match the engine's axes bit for bit: position x, y, z, then rotation x, y, z.
+    MotionAxes AllowedMotion => MotionAxes.All & ~(MotionAxes)(int)_constraints;
+
+    /// <summary>Moves the object and its body; velocities are kept.</summary>
+    public void Teleport(Vector3 position, Quaternion rotation)
+    {
+        Transform.SetPositionAndRotation(position, rotation);
+        if (Body is not null) PlaceBodyAtTransform();
+    }
+
+    /// <summary>A force through the centre of mass, acting over the next physics step.</summary>
+    public void AddForce(Vector3 force) => _pendingForce += force;
+
+    /// <summary>A force at a world point, acting over the next physics step.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position)
+    {
+        _pendingForce += force;
+        _pendingTorque += Vector3.Cross(position - WorldCenterOfMass, force);
+    }
+
+    /// <summary>A torque about world axes, acting over the next physics step.</summary>
+    public void AddTorque(Vector3 torque) => _pendingTorque += torque;
+
+    /// <summary>Changes the velocity at once by impulse / mass.</summary>
+    public void AddImpulse(Vector3 impulse)
+    {
+        if (!IsDynamic) return;
+        JVector change = impulse;
+        Body!.ApplyImpulse(change);
+    }
+
+    public void AddImpulseAtPosition(Vector3 impulse, Vector3 position)
+    {
+        if (!IsDynamic) return;
+        JVector change = impulse, at = position;
+        Body!.ApplyImpulse(change, at);
+    }
+
+    /// <summary>Velocity of the body at a world point, spin included.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
+
+    protected internal override void OnEnable() => Runtime.Physics.AddBody(this);
+
+    protected internal override void OnDisable() => Runtime.Physics.RemoveBody(this);
+
+    internal void CreateBody(JitterBody body)
+    {
+        Body = body;
+        body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = _useGravity;
+        body.EnableCcd = _continuousCollision;
+        body.AllowedMotion = AllowedMotion;
+        ApplyDamping();
+        PlaceBodyAtTransform();
+        UpdateMass();
+        if (!_isKinematic)
+        {
+            body.Velocity = _velocity;
+            body.AngularVelocity = _angularVelocity;
+        }
+    }
+
+    /// <summary>Lets go of the body, keeping its velocities for a later return.</summary>
+    internal JitterBody ReleaseBody()
+    {
+        var body = Body!;
+        _velocity = body.Velocity;
+        _angularVelocity = body.AngularVelocity;
+        _pendingForce = _pendingTorque = Vector3.Zero;
+        Body = null;
+        return body;
+    }
+
+    /// <summary>Mass and inertia from the solid shapes (triggers weigh nothing), scaled to <see cref="Mass"/>.</summary>
+    internal void UpdateMass()
+    {
+        if (Body is null) return;
+        JSymmetricMatrix inertia = default;
+        float unitMass = 0f;
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            if (Colliders[i].IsTrigger) continue;
+            var shapes = Colliders[i].Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                shapes[s].CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+                inertia += shapeInertia;
+                unitMass += shapeMass;
+            }
+        }
+        var scaled = unitMass > 0f ? inertia * (_mass / unitMass) : JSymmetricMatrix.Identity * _mass;
+        Body.SetMassInertia(scaled, _mass, false);
+    }
+
+    /// <summary>Picks up a moved transform, then applies this step's forces and the spin cap.</summary>
+    internal void PrepareStep(float dt)
+    {
+        var body = Body!;
+        if (Transform.Position != _syncedPosition || Transform.Rotation != _syncedRotation) PlaceBodyAtTransform();
+        if (_isKinematic)
+        {
+            _pendingForce = _pendingTorque = Vector3.Zero;
+            return;
+        }
+
+        if (_pendingForce != Vector3.Zero)
+        {
+            JVector impulse = _pendingForce * dt;
+            body.ApplyImpulse(impulse);
+        }
+        if (_pendingTorque != Vector3.Zero)
+        {
+            JVector angularImpulse = _pendingTorque * dt;
+            body.AngularVelocity += JVector.Transform(angularImpulse, body.Data.InverseInertiaWorld);
+        }
+        _pendingForce = _pendingTorque = Vector3.Zero;
+        CapAngularVelocity();
+    }
+
+    /// <summary>Caps the spin again and moves the object to where the step left the body.</summary>
+    internal void FinishStep()
+    {
+        var body = Body!;
+        if (!_isKinematic) CapAngularVelocity();
+        Quaternion rotation = body.Orientation;
+        Vector3 center = body.Position;
+        Transform.SetPositionAndRotation(center - Vector3.Transform(_centerOfMass, rotation), rotation);
+        _syncedPosition = Transform.Position;
+        _syncedRotation = Transform.Rotation;
+    }
+
+    /// <summary>How much an impulse of one along a direction at a world point changes the velocity there.</summary>
+    internal float InverseMassAt(Vector3 point, Vector3 direction)
+    {
+        ref var data = ref Body!.Data;
+        Vector3 inverseMass = data.InverseMassVector;
+        Vector3 arm = Vector3.Cross(point - (Vector3)data.Position, direction);
+        Vector3 turn = JVector.Transform(arm, data.InverseInertiaWorld);
+        return Vector3.Dot(direction, inverseMass * direction) + Vector3.Dot(arm, turn);
+    }
+
+    void CapAngularVelocity()
+    {
+        var body = Body!;
+        Vector3 spin = body.AngularVelocity;
+        float speed = spin.Length();
+        float cap = MathF.Max(MaxAngularVelocity, 0f);
+        if (speed > cap) body.AngularVelocity = spin * (cap / speed);
+    }
+
+    void PlaceBodyAtTransform()
+    {
+        var body = Body!;
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        body.Position = position + Vector3.Transform(_centerOfMass, rotation);
+        body.Orientation = rotation;
+        _syncedPosition = position;
+        _syncedRotation = rotation;
+    }
+
+    // Drag is per second; the body loses a share of its speed per fixed step.
+    void ApplyDamping()
+    {
+        if (Body is null) return;
+        const float dt = GameTime.FixedDeltaTime;
+        Body.Damping = (_drag * dt / (1f + _drag * dt), _angularDrag * dt / (1f + _angularDrag * dt));
+    }
+}
