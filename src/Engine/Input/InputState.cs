@@ -15,6 +15,10 @@ public sealed class InputState
     bool _mouseHeldBefore;
 
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Notches the mouse wheel turned this frame: positive away from the player (up), negative towards.</summary>
+    public float ScrollDelta { get; private set; }
+
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
 
@@ -43,8 +47,12 @@ public sealed class InputState
         _mouseHeldBefore = _mouseHeld;
         _mouseHeld = mouseHeld;
         MousePosition = mousePosition;
+        ScrollDelta = 0f;
         _touches.Clear();
     }
+
+    /// <summary>The wheel's turn for the frame just started by <see cref="SetFrame"/>.</summary>
+    public void SetScrollDelta(float notches) => ScrollDelta = notches;
 
     public void AddTouch(Touch touch) => _touches.Add(touch);
 }

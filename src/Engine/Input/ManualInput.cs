@@ -11,6 +11,9 @@ public sealed class ManualInput : IInputSource
     public Vector2 MousePosition { get; set; }
     public bool MouseHeld { get; set; }
 
+    /// <summary>Wheel notches for the next frame only: a turn of the wheel is a single event.</summary>
+    public float ScrollDelta { get; set; }
+
     public void Hold(params Key[] keys)
     {
         foreach (var key in keys) _held |= InputState.Bit(key);
@@ -38,6 +41,8 @@ public sealed class ManualInput : IInputSource
     public void Feed(InputState state)
     {
         state.SetFrame(_held, MousePosition, MouseHeld);
+        state.SetScrollDelta(ScrollDelta);
+        ScrollDelta = 0f;
         foreach (var touch in _touches) state.AddTouch(touch);
     }
 }

@@ -1,0 +1,4 @@
+namespace Brindle.Engine;
+
+/// <summary>The look a button has this frame.</summary>
+public enum ButtonState { Normal, Hover, Pressed, Disabled }
