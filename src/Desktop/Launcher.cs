@@ -52,10 +52,7 @@ public static class Launcher
             exitCode = ExitOk;
         }
         else
-        {
-            errors.WriteLine("This build has no window yet; run it with --headless.");
-            exitCode = ExitFailure;
-        }
+            exitCode = Window.WindowHost.Run(runtime, platform, scripted, recorder, options.Frames, options.ScreenshotFile, errors: errors);
 
         if (recorder is not null && options.RecordFile is not null)
             File.WriteAllText(options.RecordFile, recorder.ToScript().ToText());

@@ -1,0 +1,110 @@
+using Brindle.Engine;
+using Raylib_cs;
+
+namespace Brindle.Desktop.Window;
+
+/// <summary>The open window's frame loop and the drawing resources that live as long as the window.</summary>
+sealed class WindowFrame : IDisposable
+{
+    const float FixedFrameTime = 1f / 60f;
+    const float LongestFrameTime = 0.1f;
+
+    readonly Runtime _runtime;
+    readonly HostPlatform _platform;
+    readonly FontLibrary _fonts;
+    readonly SceneRenderer _scene;
+    readonly PictureTextures _pictures;
+    readonly UIRenderer _ui;
+    readonly RaylibInput _input;
+    int _targetFrameRate = -1;
+
+    public WindowFrame(Runtime runtime, HostPlatform platform, WindowSettings settings)
+    {
+        _runtime = runtime;
+        _platform = platform;
+        _fonts = new FontLibrary(settings.FontsFolder);
+        _scene = new SceneRenderer(_fonts, settings.Shadows);
+        _pictures = new PictureTextures(GamePictures.Draw(), runtime.Log);
+        _ui = new UIRenderer(_pictures, _fonts);
+        _input = new RaylibInput(mouseIsFinger: platform.IsAndroid);
+        // Escape belongs to the game (back, pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    public int Loop(IInputSource? scriptedInput, InputRecorder? recorder, long? frames, string? screenshotPath, TextWriter errors)
+    {
+        bool fixedStep = frames is not null || scriptedInput is not null;
+        IInputSource input = scriptedInput ?? _input;
+        bool screenshotSaved = false;
+        int exitCode = WindowHost.ExitOk;
+        long frame = 0;
+
+        while (!Raylib.WindowShouldClose() && !_platform.QuitRequested && (frames is not { } limit || frame < limit))
+        {
+            FollowDisplay();
+            _input.Poll();
+            if ((_input.PressedThisFrame & InputState.Bit(Key.F11)) != 0) Raylib.ToggleBorderlessWindowed();
+
+            input.Feed(_runtime.Input);
+            recorder?.Capture(_runtime.Input);
+            _runtime.RunFrame(fixedStep ? FixedFrameTime : Math.Min(Raylib.GetFrameTime(), LongestFrameTime));
+            frame++;
+
+            Raylib.BeginDrawing();
+            DrawFrame();
+            if (screenshotPath is not null && frames is { } last && frame >= last)
+            {
+                screenshotSaved = true;
+                if (!SaveScreenshot(screenshotPath, errors)) exitCode = WindowHost.ExitNoWindow;
+            }
+            if ((_input.PressedThisFrame & InputState.Bit(Key.F12)) != 0)
+                SaveScreenshot(Screenshots.InPicturesFolder(WindowSettings.GameName, DateTime.Now), errors);
+            Raylib.EndDrawing();
+        }
+
+        if (screenshotPath is not null && !screenshotSaved)
+        {
+            // The loop ended another way (window closed, game quit): draw the last state once more to save it.
+            Raylib.BeginDrawing();
+            DrawFrame();
+            if (!SaveScreenshot(screenshotPath, errors)) exitCode = WindowHost.ExitNoWindow;
+            Raylib.EndDrawing();
+        }
+        return exitCode;
+    }
+
+    void DrawFrame()
+    {
+        _scene.Draw(_runtime, _platform.ScreenWidth, _platform.ScreenHeight);
+        _ui.Draw(_runtime, _platform.ScreenWidth, _platform.ScreenHeight);
+    }
+
+    void FollowDisplay()
+    {
+        _platform.ScreenWidth = Raylib.GetScreenWidth();
+        _platform.ScreenHeight = Raylib.GetScreenHeight();
+        _platform.RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int target = _platform.TargetFrameRate;
+        if (target == _targetFrameRate) return;
+        _targetFrameRate = target;
+        Raylib.SetTargetFPS(target);
+    }
+
+    bool SaveScreenshot(string path, TextWriter errors)
+    {
+        if (Screenshots.Save(path, out string error))
+        {
+            _runtime.Log.Info("Screenshot saved: " + Path.GetFullPath(path));
+            return true;
+        }
+        errors.WriteLine(error);
+        return false;
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _pictures.Dispose();
+        _fonts.Dispose();
+    }
+}

@@ -1,0 +1,78 @@
+using Brindle.Engine;
+using Raylib_cs;
+
+namespace Brindle.Desktop.Window;
+
+/// <summary>
+/// Runs the game in a window: each frame reads the input, runs the engine's frame and
+/// draws the scene and its screens. F11 toggles fullscreen, F12 saves a screenshot
+/// into the user's pictures folder.
+/// </summary>
+public static class WindowHost
+{
+    public const int ExitOk = 0;
+    public const int ExitNoWindow = 1;
+
+    /// <param name="scriptedInput">Input to play instead of the keyboard and mouse (a recorded run).</param>
+    /// <param name="frames">Stop after this many frames; with it, or with scripted input, every frame lasts 1/60 s as in a headless run.</param>
+    /// <param name="screenshotPath">Save the last frame there as PNG before quitting.</param>
+    public static int Run(Runtime runtime, HostPlatform platform, IInputSource? scriptedInput, InputRecorder? recorder,
+        long? frames, string? screenshotPath, WindowSettings? settings = null, TextWriter? errors = null)
+    {
+        settings ??= new WindowSettings();
+        errors ??= Console.Error;
+        if (!HasDisplay())
+        {
+            errors.WriteLine("There is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set). Run with --headless, or start a display server such as Xvfb (xvfb-run -a).");
+            return ExitNoWindow;
+        }
+
+        // Raylib crashes when the X display does not answer, so ask it first, and hold the line while the window opens.
+        X11Connection? x11 = null;
+        if (UsesX11())
+        {
+            x11 = X11Connection.TryOpen(TimeSpan.FromSeconds(3), out bool checkable);
+            if (x11 is null && checkable)
+            {
+                errors.WriteLine($"The display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer. Start the display server (for tests: xvfb-run -a), or run with --headless.");
+                return ExitNoWindow;
+            }
+        }
+        bool opened;
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+            if (settings.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+            opened = Raylib.IsWindowReady();
+        }
+        finally
+        {
+            x11?.Dispose();
+        }
+        if (!opened)
+        {
+            errors.WriteLine("The window could not be opened: the display refused an OpenGL 3.3 window. Check the display server and its OpenGL drivers (Mesa), or run with --headless.");
+            return ExitNoWindow;
+        }
+
+        try
+        {
+            using var frame = new WindowFrame(runtime, platform, settings);
+            return frame.Loop(scriptedInput, recorder, frames, screenshotPath, errors);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static bool UsesX11() =>
+        OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}
