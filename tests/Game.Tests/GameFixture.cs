@@ -7,12 +7,12 @@ namespace Brindle.Game.Tests;
 /// <summary>The real game on a headless host, with in-memory preferences and the shipped assets.</summary>
 sealed class GameFixture
 {
-    public GameFixture(MemoryPreferenceStore? prefs = null, bool offline = false, int seed = 1)
+    public GameFixture(MemoryPreferenceStore? prefs = null, bool offline = false, int seed = 1, bool android = false)
     {
         Log = new Log { WriteToConsole = false };
         Log.AddListener((level, line) => Lines.Add((level, line)));
         Prefs = prefs ?? new MemoryPreferenceStore();
-        Platform = new HostPlatform(Log, offline: offline);
+        Platform = new HostPlatform(Log, isAndroid: android, offline: offline);
         Runtime = new Runtime(Platform, Prefs, Log, seed);
         Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder);
         Input = new ManualInput();

@@ -18,15 +18,51 @@ public sealed class GameSession
     public GameSession(Runtime runtime, string assetsFolder)
     {
         Runtime = runtime;
+        AssetsFolder = assetsFolder;
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
+        CarTemplates.Register(runtime.Templates, Assets);
+        EffectTemplates.Register(runtime.Templates);
         runtime.Scenes.Register("MainMenu", _ => MainMenuSceneBuilder.Build(this));
+        foreach (var level in Assets.Content.m_Levels)
+        {
+            string scene = level.m_SceneName;
+            runtime.Scenes.Register(scene, _ => BuildLevel(scene));
+        }
     }
 
     public Runtime Runtime { get; }
+    public string AssetsFolder { get; }
     public GameAssets Assets { get; }
 
-    /// <summary>Loads the scene the run begins in; false (with an error in the log) when there is no such scene.</summary>
-    public bool StartScene(string name) => Runtime.LoadSceneNow(name);
+    /// <summary>
+    /// Loads the scene the run begins in; false (with an error in the log) when
+    /// there is no such scene. A level starts as its level button would start it,
+    /// after the saved progress has been read as the menus would have read it.
+    /// </summary>
+    public bool StartScene(string name)
+    {
+        int level = Assets.Content.m_Levels.FindIndex(l => l.m_SceneName == name);
+        if (level >= 0 && Runtime.Scenes.Exists(name))
+        {
+            Assets.DataStorage.LoadData();
+            _progressLoaderPlaced = true;
+            Assets.DataStorage.GameType = DataStorage.GameType_Levels;
+            Assets.DataStorage.Level = level;
+        }
+        return Runtime.LoadSceneNow(name);
+    }
+
+    void BuildLevel(string scene)
+    {
+        string path = LevelDesignLoader.PathFor(AssetsFolder, scene);
+        if (LevelDesignLoader.TryLoad(path, out var design, out string error))
+        {
+            LevelSceneBuilder.Build(this, design!);
+            return;
+        }
+        Runtime.Log.Error(error);
+        Runtime.Scenes.Load(FirstScene);
+    }
 
     /// <summary>
     /// Adds the progress loader to the scene being built, in the first scene of the

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Brindle.Engine;
+using Brindle.Car.Gameplay;
 
 namespace Brindle.Car;
 
@@ -10,16 +10,28 @@ public static class GameSummary
     {
         var runtime = session.Runtime;
         var progress = session.Assets.DataStorage;
+        // The single-instance fields may still name objects of an earlier scene.
+        var game = GameControl.m_Current is { IsDestroyed: false } g ? g : null;
+        var car = PlayerCar.m_Current is { IsDestroyed: false } c ? c : null;
+        var position = car?.Transform.Position;
         return JsonSerializer.Serialize(new
         {
             scene = runtime.Scenes.ActiveSceneName,
+            state = game?.m_GameState,
+            car = position is { } p ? new { x = Round(p.X), y = Round(p.Y), z = Round(p.Z) } : null,
+            speed = car is null ? (double?)null : Round(car.Velocity.Length()),
             levelCoin = progress.LevelCoin,
             coin = progress.Coin,
             level = progress.Level,
             levelUnlocked = progress.LevelUnlocked,
+            damage = car is null ? (double?)null : Round(car.m_ItemDamage),
+            stunts = car?.m_StuntScore,
+            airTime = car is null ? (double?)null : Round(car.m_AirTime),
             frames = runtime.Time.FrameCount,
             simSeconds = Math.Round(runtime.Time.Now, 4),
             wallSeconds = Math.Round(wallSeconds, 4),
         });
     }
+
+    static double Round(float value) => Math.Round(value, 3);
 }

@@ -1,0 +1,15 @@
+namespace Brindle.Car.Authoring;
+
+/// <summary>Scenery beside or behind the track; it never touches the car.</summary>
+public sealed class Decoration
+{
+    /// <summary>tree, rock, sign or hill.</summary>
+    public required string kind;
+
+    public required float z;
+
+    /// <summary>Distance behind the track (away from the camera); negative stands in front.</summary>
+    public float depth = 6f;
+
+    public float scale = 1f;
+}

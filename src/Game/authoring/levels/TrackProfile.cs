@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Brindle.Car.Authoring;
+
+/// <summary>
+/// The ground of a level as runs of points (z, y) along the track. A gap or the
+/// lip of a ramp ends one run and starts the next; bridges are runs of their own.
+/// </summary>
+public sealed class TrackProfile
+{
+    /// <summary>Points are laid at most this far apart.</summary>
+    const float Step = 1f;
+
+    public sealed record Run(IReadOnlyList<Vector2> Points, bool IsBridge);
+
+    readonly List<Run> _runs = new();
+
+    public IReadOnlyList<Run> Runs => _runs;
+
+    /// <summary>Where the last piece ends.</summary>
+    public float EndZ { get; private set; }
+
+    public static TrackProfile Build(IEnumerable<TrackPiece> pieces)
+    {
+        var profile = new TrackProfile();
+        float z = 0f, y = 0f;
+        List<Vector2>? current = null;
+        bool currentIsBridge = false;
+
+        void Close()
+        {
+            if (current is { Count: >= 2 }) profile._runs.Add(new Run(current, currentIsBridge));
+            current = null;
+        }
+
+        void Lay(float length, bool bridge, Func<float, float> heightAt)
+        {
+            if (current is null || currentIsBridge != bridge)
+            {
+                Close();
+                current = new List<Vector2> { new(z, y) };
+                currentIsBridge = bridge;
+            }
+            int steps = Math.Max(1, (int)MathF.Ceiling(length / Step));
+            float y0 = y;
+            for (int i = 1; i <= steps; i++)
+            {
+                float t = (float)i / steps;
+                current.Add(new Vector2(z + length * t, y0 + heightAt(t)));
+            }
+            z += length;
+            y = current[^1].Y;
+        }
+
+        foreach (var piece in pieces)
+        {
+            float h = piece.height;
+            switch (piece.kind)
+            {
+                case "flat": Lay(piece.length, false, _ => 0f); break;
+                case "bridge": Lay(piece.length, true, _ => 0f); break;
+                case "slope": Lay(piece.length, false, t => h * SmoothEnds(t)); break;
+                case "hill": Lay(piece.length, false, t => h * 0.5f * (1f - MathF.Cos(2f * MathF.PI * t))); break;
+                case "bumps":
+                    int count = Math.Max(1, piece.count);
+                    Lay(piece.length, false, t => h * 0.5f * (1f - MathF.Cos(2f * MathF.PI * t * count)));
+                    break;
+                case "drop": Lay(piece.length, false, t => -h * SmoothEnds(t)); break;
+                case "ramp":
+                {
+                    // Steeper towards the lip, then the ground is back at the ramp's foot.
+                    float foot = y;
+                    Lay(piece.length, false, t => h * t * t);
+                    Close();
+                    y = foot;
+                    break;
+                }
+                case "gap":
+                    Close();
+                    z += piece.length;
+                    y += h;
+                    break;
+                default:
+                    throw new ArgumentException($"unknown track piece '{piece.kind}'");
+            }
+        }
+        Close();
+        profile.EndZ = z;
+        return profile;
+    }
+
+    /// <summary>The height of the highest ground at z, or null over a gap.</summary>
+    public float? GroundHeightAt(float z)
+    {
+        float? best = null;
+        foreach (var run in _runs)
+        {
+            var points = run.Points;
+            if (z < points[0].X || z > points[^1].X) continue;
+            for (int i = 1; i < points.Count; i++)
+            {
+                if (z > points[i].X) continue;
+                var a = points[i - 1];
+                var b = points[i];
+                float t = b.X - a.X < 1e-6f ? 1f : (z - a.X) / (b.X - a.X);
+                float height = a.Y + (b.Y - a.Y) * t;
+                if (best is null || height > best) best = height;
+                break;
+            }
+        }
+        return best;
+    }
+
+    // A slope that eases in and out, so the car is not kicked at either end.
+    static float SmoothEnds(float t) => t * t * (3f - 2f * t);
+}

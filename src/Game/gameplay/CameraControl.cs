@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Numerics;
+using Brindle.Engine;
+
+namespace Brindle.Car.Gameplay;
+
+/// <summary>
+/// Follows the player car from the +x side at an offset that grows with speed,
+/// and swings to a lower view from behind for two seconds after a boost.
+/// </summary>
+public sealed class CameraControl : Component
+{
+    static readonly WaitForSeconds BehindViewLength = new(2f);
+
+    public static CameraControl? m_Current;
+
+    public static CameraControl? Current => m_Current;
+
+    public Vector3 m_InitPosition;
+    public float m_ShakeTimer;
+    public float m_ShakeArc;
+    public float m_ShakeRadius = 1f;
+    public GameObject? m_PlayerTransform;
+    public Vector3 m_LerpedPosition;
+    public Quaternion m_LerpedRotation = Quaternion.Identity;
+    public float startZ;
+    public GameObject? m_TargetObject;
+    public Vector3 m_CameraOffset;
+    public bool m_BehindCamera;
+
+    Camera? _camera;
+
+    protected override void Awake() => m_Current = this;
+
+    protected override void Start()
+    {
+        _camera = GetComponent<Camera>();
+        m_LerpedPosition = Transform.Position;
+        m_LerpedRotation = Transform.Rotation;
+        m_BehindCamera = false;
+    }
+
+    protected override void Update() => m_ShakeTimer = MathF.Max(0f, m_ShakeTimer - Time.DeltaTime);
+
+    protected override void LateUpdate()
+    {
+        var car = PlayerCar.m_Current;
+        if (car is null || car.IsDestroyed) return;
+        float dt = Time.DeltaTime;
+
+        var p = car.Transform.Position;
+        var v = car.Velocity;
+        float s = 0.7f + 0.3f * MathF.Min(v.Length() / 50f, 1f);
+        var (side, up, back, ahead) = m_BehindCamera ? (40f, 20f, 30f, 20f) : (60f, 30f, 10f, 10f);
+
+        var target = new Vector3(p.X + s * side, p.Y + s * up, p.Z - s * back);
+        Transform.Position += (target - Transform.Position) * MathF.Min(10f * dt, 1f);
+
+        var look = new Vector3(p.X, p.Y, p.Z + ahead);
+        var targetRotation = Rotations.LookRotation(look - target, Vector3.UnitY);
+        Transform.Rotation = Nlerp(Transform.Rotation, targetRotation, MathF.Min(4f * dt, 1f));
+
+        if (Input.WentDown(Key.J)) SetBehindCamera();
+    }
+
+    public void SetBehindCamera()
+    {
+        StopAllCoroutines();
+        StartCoroutine(Co_BehindView());
+    }
+
+    IEnumerator Co_BehindView()
+    {
+        m_BehindCamera = true;
+        yield return BehindViewLength;
+        m_BehindCamera = false;
+    }
+
+    public void StartShake(float t, float r)
+    {
+        if (m_ShakeTimer == 0f || r > m_ShakeRadius) m_ShakeRadius = r;
+        m_ShakeTimer = t;
+    }
+
+    public Ray GetRay(Vector2 screenPosition) => Camera.ScreenPointToRay(screenPosition);
+
+    /// <summary>A world point's place on screen as fractions of the screen's width and height, with its depth.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 WorldPos)
+    {
+        var pixels = Camera.WorldToScreenPoint(WorldPos);
+        return new Vector3(pixels.X / Platform.ScreenWidth, pixels.Y / Platform.ScreenHeight, pixels.Z);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector2 ScreenPos)
+    {
+        var origin = Camera.ScreenPointToRay(ScreenPos).Origin;
+        return origin with { Z = 0f };
+    }
+
+    Camera Camera => _camera ??= GetComponent<Camera>() ?? throw new InvalidOperationException("CameraControl needs a Camera on its object.");
+
+    static Quaternion Nlerp(Quaternion from, Quaternion to, float t)
+    {
+        if (Quaternion.Dot(from, to) < 0f) to = -to;
+        return Quaternion.Normalize(Quaternion.Lerp(from, to, t));
+    }
+}

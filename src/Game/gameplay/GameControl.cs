@@ -1,0 +1,96 @@
+using Brindle.Car.Data;
+using Brindle.Car.UI;
+using Brindle.Engine;
+
+namespace Brindle.Car.Gameplay;
+
+/// <summary>
+/// The match controller of a playable scene: clones the chosen car at the start
+/// or the last checkpoint, opens the match, and two seconds after a win or a
+/// loss swaps the HUD for the win or lose screen.
+/// </summary>
+public sealed class GameControl : Component
+{
+    public const int State_Start = 0;
+    public const int State_Gameplay = 1;
+    public const int State_Lose = 2;
+    public const int State_Shoot = 3;
+    public const int State_End = 4;
+    public const int State_ShowHit = 5;
+
+    public static GameControl? m_Current;
+
+    public List<CheckPoint> m_CPs = new();
+    public int m_GameState = State_Start;
+    public float State_Timer;
+    public float m_GameTime;
+    public float m_TimeLimit;
+    public GameObject m_StartPoint = null!;
+    public GameObject? m_Boosts;
+    public GameObject? m_BoostsPos;
+    public Template? m_PlayerCarPrefab;
+    public List<GameObject> m_Boundes = new();
+    public float m_DeathY = -200f;
+    public Content m_Contents = null!;
+    public DataStorage m_DataStorage = null!;
+    public GameData m_GameData = null!;
+
+    protected override void Awake() => m_Current = this;
+
+    protected override void Start()
+    {
+        var car = m_Contents.m_Cars[m_DataStorage.Carnum];
+        var template = Runtime.Templates.Find(car.m_Prefab);
+        if (template is null)
+        {
+            Log.Error($"Car template not found : {car.m_Prefab}");
+            return;
+        }
+        var clone = Instantiate(template);
+        var playerCar = clone.GetComponentInChildren<PlayerCar>(includeInactive: true);
+        if (playerCar is not null) playerCar.m_CarData = car;
+
+        clone.Transform.Position = SpawnPoint().Transform.Position;
+        UIControl.m_Current?.m_InGameUI?.SetActive(true);
+
+        m_GameTime = m_TimeLimit;
+        m_DataStorage.LevelCoin = 0;
+        m_GameState = State_Gameplay;
+    }
+
+    // A checkpoint number left over from another level that this one does not
+    // have falls back to the start point.
+    GameObject SpawnPoint()
+    {
+        int checkpoint = m_GameData.m_Checkpoint;
+        if (m_CPs.Count > 0 && checkpoint >= 0 && checkpoint < m_CPs.Count) return m_CPs[checkpoint].GameObject;
+        return m_StartPoint;
+    }
+
+    protected override void Update() => m_GameTime = MathF.Max(0f, m_GameTime - Time.DeltaTime);
+
+    public void HandleWin()
+    {
+        Joystick.GeneralJoystick?.GameObject.SetActive(false);
+        m_GameState = State_End;
+        Invoke(nameof(HandleWinDelayed), 2f);
+    }
+
+    public void HandleWinDelayed()
+    {
+        UIControl.m_Current?.m_InGameUI?.SetActive(false);
+        UIControl.m_Current?.m_WinUI?.SetActive(true);
+    }
+
+    public void HandleGameOver()
+    {
+        m_GameState = State_Lose;
+        Invoke(nameof(HandleGameOverDelayed), 2f);
+    }
+
+    public void HandleGameOverDelayed()
+    {
+        UIControl.m_Current?.m_InGameUI?.SetActive(false);
+        UIControl.m_Current?.m_LoseUI?.SetActive(true);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Brindle.Engine;
+
+namespace Brindle.Car.Gameplay;
+
+/// <summary>Copies the five driving buttons into the arrays the car reads by index.</summary>
+public sealed class InputControl : Component
+{
+    public static InputControl? m_Current;
+
+    public List<bool> ButtonPressed = new();
+    public List<bool> ButtonDown = new();
+    public Vector3 MoveDirection;
+
+    protected override void Awake()
+    {
+        m_Current = this;
+        ButtonDown = new List<bool>(new bool[5]);
+        ButtonPressed = new List<bool>(new bool[5]);
+    }
+
+    protected override void Update()
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            ButtonDown[i] = false;
+            ButtonPressed[i] = false;
+        }
+
+        var panel = Joystick.GeneralJoystick;
+        if (Platform.IsAndroid)
+        {
+            if (panel is null || panel.IsDestroyed || !panel.GameObject.ActiveInHierarchy) return;
+            MoveDirection = MoveDirection.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(MoveDirection);
+            Copy(panel.ButtonA, 0);
+            Copy(panel.ButtonB, 1);
+            Copy(panel.ButtonC, 2);
+            Copy(panel.ButtonD, 3);
+            Copy(panel.ButtonHorn, 4);
+        }
+        else if (panel is not null)
+        {
+            Copy(panel.ButtonA, 0);
+            Copy(panel.ButtonB, 1);
+            Copy(panel.ButtonC, 2);
+            Copy(panel.ButtonD, 3);
+        }
+    }
+
+    void Copy(JoystickButton button, int index)
+    {
+        ButtonDown[index] = button.Hold;
+        ButtonPressed[index] = button.Pressed;
+    }
+}

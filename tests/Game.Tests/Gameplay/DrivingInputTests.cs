@@ -1,0 +1,84 @@
+using System.Numerics;
+using Brindle.Car.Gameplay;
+using Brindle.Engine;
+
+namespace Brindle.Game.Tests;
+
+public class DrivingInputTests
+{
+    static Drive OnAndroid()
+    {
+        return new Drive("Level1", new GameFixture(android: true));
+    }
+
+    static Touch Finger(int id, Vector2 at) => new(id, at, TouchPhase.Stationary);
+
+    [Fact]
+    public void Two_fingers_drive_forward_and_lift_the_nose_in_the_same_frame()
+    {
+        var drive = OnAndroid();
+        var panel = Joystick.GeneralJoystick!;
+        drive.Game.Input.SetTouches(Finger(0, drive.ButtonCentre(panel.ButtonA)), Finger(1, drive.ButtonCentre(panel.ButtonC)));
+        drive.Frames(2);
+
+        var input = InputControl.m_Current!;
+        Assert.Equal(new[] { true, false, true, false, false }, input.ButtonDown);
+        Assert.Equal(100f, drive.Car.m_WheelColliders[0].MotorTorque);
+        Assert.Equal(new Vector3(0.9f), panel.ButtonA.ButtonShape!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_finger_held_for_three_frames_presses_only_in_the_first()
+    {
+        var drive = OnAndroid();
+        var button = Joystick.GeneralJoystick!.ButtonD;
+        drive.Game.Input.SetTouches(Finger(0, drive.ButtonCentre(button)));
+        var pressed = new List<bool>();
+        for (int i = 0; i < 3; i++)
+        {
+            drive.Frames(1);
+            pressed.Add(button.Pressed);
+            Assert.True(button.Hold);
+        }
+        Assert.Equal(new[] { true, false, false }, pressed);
+        Assert.Single(drive.Game.Lines, l => l.Text == "ButtonD- Pressed");
+        Assert.Equal(3, drive.Game.Lines.Count(l => l.Text == "ButtonD- Hold"));
+    }
+
+    [Fact]
+    public void With_no_finger_nothing_is_held_and_every_button_shows_full_size()
+    {
+        var drive = OnAndroid();
+        drive.Frames(2);
+        Assert.All(InputControl.m_Current!.ButtonDown, held => Assert.False(held));
+        var panel = Joystick.GeneralJoystick!;
+        foreach (var button in new[] { panel.ButtonA, panel.ButtonB, panel.ButtonC, panel.ButtonD, panel.ButtonHorn })
+            Assert.Equal(Vector3.One, button.ButtonShape!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void After_a_win_on_android_a_finger_on_the_panel_drives_nothing()
+    {
+        var drive = OnAndroid();
+        var panel = Joystick.GeneralJoystick!;
+        var at = drive.ButtonCentre(panel.ButtonA);
+        drive.Match.HandleWin();
+        drive.Game.Input.SetTouches(Finger(0, at));
+        drive.Frames(2);
+        Assert.All(InputControl.m_Current!.ButtonDown, held => Assert.False(held));
+    }
+
+    [Fact]
+    public void The_mouse_presses_a_button_only_in_the_frame_it_goes_down()
+    {
+        var drive = new Drive();
+        var button = Joystick.GeneralJoystick!.ButtonA;
+        drive.PressWithMouse(button);
+        drive.Frames(1);
+        Assert.True(button.Pressed);
+        drive.Frames(1);
+        Assert.False(button.Pressed);
+        Assert.True(button.Hold);
+        Assert.True(InputControl.m_Current!.ButtonDown[0]);
+    }
+}
