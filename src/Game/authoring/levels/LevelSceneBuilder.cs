@@ -51,7 +51,7 @@ public static class LevelSceneBuilder
         mainCamera.Transform.Position = startPoint.Transform.Position + new Vector3(42f, 21f, -7f);
         mainCamera.Transform.Rotation = Rotations.LookRotation(new Vector3(-42f, -21f, 17f), Vector3.UnitY);
         var camera = mainCamera.AddComponent<Camera>();
-        camera.FieldOfView = 32f;
+        camera.FieldOfView = 28f;
         camera.FarClip = 600f;
         mainCamera.AddComponent<CameraControl>();
 
@@ -76,8 +76,8 @@ public static class LevelSceneBuilder
         look.SkyTop = theme.SkyTop;
         look.SkyHorizon = theme.SkyHorizon;
         look.FogColor = theme.SkyHorizon;
-        look.FogStart = 90f;
-        look.FogEnd = 420f;
+        look.FogStart = 120f;
+        look.FogEnd = 700f;
 
         var sun = runtime.CreateObject("Sun");
         // From high on the camera's side and a little ahead, so the track's top is bright and its side lit.
@@ -97,7 +97,7 @@ public static class LevelSceneBuilder
             var renderer = piece.AddComponent<MeshRenderer>();
             renderer.Mesh = run.IsBridge
                 ? Meshes.Strip(points, width, BridgeThickness, Palette.Wood, Palette.Shade(Palette.Wood, -0.3f))
-                : Meshes.Strip(points, width, GroundThickness, theme.GroundTop, theme.GroundSide);
+                : Meshes.Strip(points, width, GroundThickness, theme.Road, theme.GroundSide);
             AddSurfaceCollider(piece, points, width, run.IsBridge ? BridgeThickness : GroundThickness);
             index++;
         }

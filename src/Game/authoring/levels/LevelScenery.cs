@@ -15,13 +15,33 @@ public static class LevelScenery
         float length = profile.EndZ;
 
         // The backdrop repeats with small variations taken from the index, so it is the same every run.
-        for (int i = 0; i * 45f < length + 200f; i++)
+        // The camera looks down on the track, so most of the view is land: a plain
+        // that runs to the fogged distance, low hills on it, and mountains far away.
+        float lowest = profile.Runs.Min(run => run.Points.Min(p => p.Y));
+        float plain = lowest - 8f;
+        var land = LevelSceneBuilder.Part(scenery, "Plain", Meshes.Cube, new Vector3(-370f, plain - 5f, length * 0.5f),
+            new Vector3(860f, 10f, length + 1200f), Palette.Shade(theme.GroundTop, -0.12f));
+        land.GetComponent<MeshRenderer>()!.CastShadows = false;
+
+        for (int i = 0; i * 60f < length + 500f; i++)
         {
-            float z = -80f + i * 45f;
-            float size = 40f + Wobble(i, 25f);
-            var hill = LevelSceneBuilder.Part(scenery, $"Backdrop{i}", Meshes.UnitSphere,
-                new Vector3(-110f - Wobble(i + 7, 30f), -8f, z), new Vector3(size * 1.8f, size * 0.7f, size), Palette.Shade(theme.Hills, Wobble(i + 3, 0.12f)));
-            hill.GetComponent<MeshRenderer>()!.CastShadows = false;
+            float z = -200f + i * 60f;
+            float width = 70f + Wobble(i, 25f);
+            float height = 18f + Wobble(i + 3, 8f);
+            AddBackdrop(scenery, $"Hill{i}", new Vector3(-130f - Wobble(i + 7, 40f), plain, z), new Vector3(width, height * 2f, width * 1.2f), Palette.Shade(theme.Foliage, 0.1f));
+        }
+        for (int i = 0; i * 140f < length + 900f; i++)
+        {
+            float z = -400f + i * 140f + Wobble(i + 9, 30f);
+            float width = 160f + Wobble(i + 1, 50f);
+            float height = 170f + Wobble(i + 2, 70f);
+            AddBackdrop(scenery, $"Mountain{i}", new Vector3(-480f - Wobble(i + 4, 60f), plain, z), new Vector3(width, height, width), theme.Hills, Meshes.UnitCone, 0.5f);
+        }
+        for (int i = 0; i * 9f < length + 200f; i++)
+        {
+            float z = -60f + i * 9f + Wobble(i + 21, 4f);
+            float depth = 25f + MathF.Abs(Wobble(i + 31, 70f));
+            AddTree(scenery, $"FarTree{i}", new Vector3(-depth, plain, z), 1.2f + Wobble(i + 41, 0.4f), theme);
         }
 
         for (int i = 0; i * 18f < length + 60f; i++)
@@ -55,6 +75,13 @@ public static class LevelScenery
             }
             n++;
         }
+    }
+
+    /// <summary>A landform standing on the plain: a half-buried sphere, or a cone lifted by <paramref name="lift"/> of its height.</summary>
+    static void AddBackdrop(GameObject parent, string name, Vector3 foot, Vector3 size, Color4 color, Mesh? mesh = null, float lift = 0f)
+    {
+        var shape = LevelSceneBuilder.Part(parent, name, mesh ?? Meshes.UnitSphere, foot + new Vector3(0f, size.Y * lift, 0f), size, color);
+        shape.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 
     static void AddTree(GameObject parent, string name, Vector3 at, float scale, LevelTheme theme)
