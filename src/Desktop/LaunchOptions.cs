@@ -16,6 +16,9 @@ public sealed record LaunchOptions
     public int Seed { get; init; }
     public bool Offline { get; init; }
     public bool Android { get; init; }
+    public string Ads { get; init; } = "fill";
+    public string? Language { get; init; }
+    public string? ShapeText { get; init; }
 
     public const string Usage = """
         Usage: Brindle.Desktop [options]
@@ -30,6 +33,9 @@ public sealed record LaunchOptions
           --seed N           seed of the random numbers (default 0)
           --offline          behave as if there were no internet connection
           --android          act as the Android build (touch path)
+          --ads MODE         how the simulated advert network answers: fill, nofill or error
+          --lang CODE        start in that language: EN or FA
+          --shape TEXT       print TEXT as the Persian renderer receives it, then exit
         """;
 
     /// <summary>Reads the flags; on a bad flag or value returns null and says why in <paramref name="error"/>.</summary>
@@ -52,6 +58,27 @@ public sealed record LaunchOptions
                 case "--summary": options = options with { Summary = true }; break;
                 case "--offline": options = options with { Offline = true }; break;
                 case "--android": options = options with { Android = true }; break;
+                case "--ads":
+                {
+                    var value = Value();
+                    if (value is not ("fill" or "nofill" or "error")) { error = $"--ads takes fill, nofill or error, not '{value}'."; return null; }
+                    options = options with { Ads = value };
+                    break;
+                }
+                case "--lang":
+                {
+                    var value = Value();
+                    if (value is not ("EN" or "FA")) { error = $"--lang takes EN or FA, not '{value}'."; return null; }
+                    options = options with { Language = value };
+                    break;
+                }
+                case "--shape":
+                {
+                    // The text may itself start with dashes, so take the next word whatever it is.
+                    if (i + 1 >= args.Count) { error = "--shape needs a text."; return null; }
+                    options = options with { ShapeText = args[++i] };
+                    break;
+                }
                 case "--scene" or "--input" or "--record" or "--screenshot" or "--prefs":
                 {
                     var value = Value();

@@ -16,6 +16,11 @@ public static class Launcher
     {
         var options = LaunchOptions.Parse(args, out string parseError);
         if (options is null) return UsageError(errors, parseError);
+        if (options.ShapeText is { } text)
+        {
+            output.WriteLine(PersianShaper.Shape(text));
+            return ExitOk;
+        }
         if (options.Headless && options.ScreenshotFile is not null)
             return UsageError(errors, "--screenshot needs the window; leave out --headless.");
 

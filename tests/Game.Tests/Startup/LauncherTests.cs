@@ -42,11 +42,21 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--seed", "x")]
     [InlineData("--scene")]
     [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--lang", "DE")]
     public void A_bad_flag_or_value_prints_the_usage_and_exits_2(params string[] args)
     {
         var (code, _, errors) = Run(args);
         Assert.Equal(2, code);
         Assert.Contains("Usage:", errors);
+    }
+
+    [Fact]
+    public void Shape_prints_the_left_to_right_form_and_exits_0()
+    {
+        var (code, output, _) = Run("--shape", "باختی!");
+        Assert.Equal(0, code);
+        Assert.Equal("!ﯽﺘﺧﺎﺑ", output.TrimEnd('\n', '\r'));
     }
 
     [Fact]
