@@ -31,7 +31,7 @@ sealed class WindowFrame : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
-    public int Loop(IInputSource? scriptedInput, InputRecorder? recorder, long? frames, string? screenshotPath, TextWriter errors)
+    public int Loop(IInputSource? scriptedInput, InputRecorder? recorder, long? frames, string? screenshotPath, TextWriter errors, Action? frameShown)
     {
         bool fixedStep = frames is not null || scriptedInput is not null;
         IInputSource input = scriptedInput ?? _input;
@@ -60,6 +60,7 @@ sealed class WindowFrame : IDisposable
             if ((_input.PressedThisFrame & InputState.Bit(Key.F12)) != 0)
                 SaveScreenshot(Screenshots.InPicturesFolder(WindowSettings.GameName, DateTime.Now), errors);
             Raylib.EndDrawing();
+            frameShown?.Invoke();
         }
 
         if (screenshotPath is not null && !screenshotSaved)

@@ -1,3 +1,4 @@
+using Brindle.Desktop.Audio;
 using Brindle.Engine;
 using Raylib_cs;
 
@@ -16,8 +17,9 @@ public static class WindowHost
     /// <param name="scriptedInput">Input to play instead of the keyboard and mouse (a recorded run).</param>
     /// <param name="frames">Stop after this many frames; with it, or with scripted input, every frame lasts 1/60 s as in a headless run.</param>
     /// <param name="screenshotPath">Save the last frame there as PNG before quitting.</param>
+    /// <param name="frameShown">Called after each frame is on the screen; the benchmarks time frames with it.</param>
     public static int Run(Runtime runtime, HostPlatform platform, IInputSource? scriptedInput, InputRecorder? recorder,
-        long? frames, string? screenshotPath, WindowSettings? settings = null, TextWriter? errors = null)
+        long? frames, string? screenshotPath, WindowSettings? settings = null, TextWriter? errors = null, Action? frameShown = null)
     {
         settings ??= new WindowSettings();
         errors ??= Console.Error;
@@ -60,8 +62,9 @@ public static class WindowHost
 
         try
         {
+            using var sound = SoundDevice.Open(runtime);
             using var frame = new WindowFrame(runtime, platform, settings);
-            return frame.Loop(scriptedInput, recorder, frames, screenshotPath, errors);
+            return frame.Loop(scriptedInput, recorder, frames, screenshotPath, errors, frameShown);
         }
         finally
         {

@@ -42,6 +42,9 @@ public sealed class Runtime
     public Routines Routines { get; }
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Raised at the very end of each frame, after its removals and scene loads; the SDK stand-ins answer here.</summary>
+    public event Action? FrameEnded;
+
     /// <summary>The scene's top-level objects, in creation order.</summary>
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
@@ -112,6 +115,7 @@ public sealed class Runtime
         }
 
         EndFrame();
+        FrameEnded?.Invoke();
     }
 
     /// <summary>Calls a method of that name (no arguments) on every live component that has one.</summary>

@@ -4,13 +4,14 @@ using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;
 
-/// <summary>Builds the "MainMenu" scene. For now it holds the camera, the screen holder and an empty canvas.</summary>
+/// <summary>Builds the "MainMenu" scene. For now it holds the camera, the music player and sound gallery, the screen holder and an empty canvas.</summary>
 public static class MainMenuSceneBuilder
 {
     public static void Build(GameSession session)
     {
         var runtime = session.Runtime;
         session.AddProgressLoader();
+        SceneAudio.AddMenuPlayers(session);
 
         var cameraObject = runtime.CreateObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(10f, 2f, 0f);

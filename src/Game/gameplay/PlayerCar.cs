@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindle.Car.Data;
+using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Car.Gameplay;
@@ -88,7 +89,11 @@ public sealed class PlayerCar : Component
     public void Boost(Vector3 dir)
     {
         _body.AddImpulse(800f * dir);
+        Hud?.ShowTalk();
     }
+
+    // The HUD of this scene, if it has one: a holder left from an earlier scene holds a destroyed one.
+    static InGameUI? Hud => UIControl.m_Current?.m_InGameUI?.GetComponent<InGameUI>() is { IsDestroyed: false } hud ? hud : null;
 
     protected override void Update()
     {
@@ -119,10 +124,19 @@ public sealed class PlayerCar : Component
 
         if (m_WheelColliders[0].IsGrounded || m_WheelColliders[1].IsGrounded)
         {
+            Hud?.HideAirTime();
             m_StuntScore += (int)(m_AirTime / 1.2f);
             m_AirTime = 0f;
         }
-        else m_AirTime += dt;
+        else
+        {
+            m_AirTime += dt;
+            if (m_AirTime > 0.5f)
+            {
+                Hud?.ShowAirTime();
+                Hud?.ShowTalk();
+            }
+        }
 
         var forward = Transform.Forward;
         float tilt = Vectors.Angle(forward, Vector3.UnitZ);
@@ -133,6 +147,8 @@ public sealed class PlayerCar : Component
         if (m_UpsideDown && (pitch < 90f || pitch > 270f))
         {
             m_UpsideDown = false;
+            Hud?.ShowFlip();
+            Hud?.ShowTalk();
             m_StuntScore += 1;
         }
         else if (!m_UpsideDown && pitch > 140f && pitch < 220f) m_UpsideDown = true;

@@ -1,3 +1,4 @@
+using Brindle.Car.Audio;
 using Brindle.Car.Authoring;
 using Brindle.Car.Data;
 using Brindle.Engine;
@@ -13,13 +14,20 @@ public sealed class GameSession
     public const string GameFolderName = "brindle-car";
     public const string FirstScene = "MainMenu";
 
+    // The sounds come out the same on every run and nothing changes them, so one process makes them once.
+    static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> SynthesisedSounds = new(GameSounds.CreateAll);
+
     bool _progressLoaderPlaced;
 
-    public GameSession(Runtime runtime, string assetsFolder)
+    /// <param name="language">A language code ("EN", "FA") to start in, as if the player had chosen it; null keeps the stored choice.</param>
+    public GameSession(Runtime runtime, string assetsFolder, string? language = null)
     {
         Runtime = runtime;
         AssetsFolder = assetsFolder;
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
+        Sounds = SynthesisedSounds.Value;
+        Localization = new LocalizationPackage(runtime, assetsFolder);
+        if (language is not null) ChooseLanguage(language);
         CarTemplates.Register(runtime.Templates, Assets);
         EffectTemplates.Register(runtime.Templates);
         runtime.Scenes.Register("MainMenu", _ => MainMenuSceneBuilder.Build(this));
@@ -33,6 +41,12 @@ public sealed class GameSession
     public Runtime Runtime { get; }
     public string AssetsFolder { get; }
     public GameAssets Assets { get; }
+
+    /// <summary>Every clip of the game by name (<see cref="GameSounds"/>).</summary>
+    public IReadOnlyDictionary<string, AudioClip> Sounds { get; }
+
+    /// <summary>The translations and the current language, for the whole run.</summary>
+    public LocalizationPackage Localization { get; }
 
     /// <summary>
     /// Loads the scene the run begins in; false (with an error in the log) when
@@ -62,6 +76,14 @@ public sealed class GameSession
         }
         Runtime.Log.Error(error);
         Runtime.Scenes.Load(FirstScene);
+    }
+
+    /// <summary>Switches the language and stores it where the language button keeps the player's choice.</summary>
+    void ChooseLanguage(string code)
+    {
+        if (!Localization.SetLanguage(code)) return;
+        Runtime.Prefs.SetString(LanguageSwitcher.CurrentLanguageKey, Localization.CurrentLanguage);
+        Runtime.Prefs.Save();
     }
 
     /// <summary>

@@ -1,9 +1,13 @@
+using Brindle.Car.Data;
+
 namespace Brindle.Car.Authoring;
 
 /// <summary>
-/// A hand-built level as stored in assets/levels/NAME.json: the track profile,
-/// where the car starts, checkpoints and finish, what lies on the track, and
-/// the scenery. Heights are world y; positions along the track are world z.
+/// A hand-built level as stored in assets/levels/NAME.json (the format is
+/// described in assets/levels/FORMAT.md): the track profile, where the car
+/// starts, checkpoints and finish, the walls at both ends, what lies on the
+/// track, the scenery, the colours and the passenger. Heights are world y;
+/// positions along the track are world z.
 /// </summary>
 public sealed class LevelDesign
 {
@@ -27,7 +31,20 @@ public sealed class LevelDesign
 
     public float timeLimit = 120f;
 
+    /// <summary>The wall behind the start; 20 units before the track when left out.</summary>
+    public float? startWallZ;
+
+    /// <summary>The wall that stops the car after the finish; 40 units past the finish when left out.</summary>
+    public float? endWallZ;
+
     public required List<TrackPiece> pieces;
     public List<PlacedObject> objects = new();
     public List<Decoration> decoration = new();
+
+    /// <summary>Who rides along: names and remarks in Persian and English, for the HUD.</summary>
+    public Passenger passenger = new();
+
+    public float StartWallZ => startWallZ ?? -20f;
+
+    public float EndWallZ => endWallZ ?? finishZ + 40f;
 }

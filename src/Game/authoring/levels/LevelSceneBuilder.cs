@@ -7,14 +7,17 @@ using Brindle.Engine;
 namespace Brindle.Car.Authoring;
 
 /// <summary>
-/// Builds a playable level scene from its level file: the lit track, start,
-/// checkpoints, finish gate and boundaries, the match controller, the follow
-/// camera, the driving panel and the scene's fixed screens.
+/// Builds a playable level scene from its level file: the lit track, the placed
+/// objects, start, checkpoints, finish gate and boundaries, the match controller,
+/// the follow camera, the driving panel and the scene's fixed screens.
 /// </summary>
 public static class LevelSceneBuilder
 {
     const float GroundThickness = 30f;
     const float BridgeThickness = 0.5f;
+
+    /// <summary>How high above the road a car is put down at the start or a checkpoint.</summary>
+    const float SpawnLift = 1.4f;
 
     public static void Build(GameSession session, LevelDesign design)
     {
@@ -29,8 +32,11 @@ public static class LevelSceneBuilder
         AddTrack(runtime, profile, design.surfaceWidth, theme);
         LevelScenery.Add(runtime, design, profile, theme);
 
+        LevelObjectTemplates.Register(runtime.Templates);
+        LevelObjects.Add(runtime, design, profile, assets);
+
         var startPoint = runtime.CreateObject("StartPoint");
-        startPoint.Transform.Position = new Vector3(0f, GroundAt(design.startZ) + 1.4f, design.startZ);
+        startPoint.Transform.Position = new Vector3(0f, GroundAt(design.startZ) + SpawnLift, design.startZ);
 
         var game = runtime.CreateObject("GameControl").AddComponent<GameControl>();
         game.m_StartPoint = startPoint;
@@ -40,12 +46,17 @@ public static class LevelSceneBuilder
         game.m_DataStorage = assets.DataStorage;
         game.m_GameData = assets.GameData;
 
-        for (int i = 0; i < design.checkpoints.Count; i++)
-            game.m_CPs.Add(AddCheckpoint(runtime, i, design.checkpoints[i], GroundAt(design.checkpoints[i]), design.surfaceWidth, assets));
+        // A match spawns at checkpoint 0 until the car passes another, so with checkpoints the start is gate 0.
+        if (design.checkpoints.Count > 0)
+        {
+            var gates = design.checkpoints.Prepend(design.startZ).ToList();
+            for (int i = 0; i < gates.Count; i++)
+                game.m_CPs.Add(AddCheckpoint(runtime, i, gates[i], GroundAt(gates[i]), design.surfaceWidth, assets));
+        }
 
         AddFinish(runtime, design.finishZ, GroundAt(design.finishZ), design.surfaceWidth);
-        game.m_Boundes.Add(AddBoundary(runtime, "BoundaryStart", -20f, GroundAt(0f)));
-        game.m_Boundes.Add(AddBoundary(runtime, "BoundaryEnd", design.finishZ + 40f, GroundAt(design.finishZ)));
+        game.m_Boundes.Add(AddBoundary(runtime, "BoundaryStart", design.StartWallZ, GroundAt(MathF.Max(design.StartWallZ, 0f))));
+        game.m_Boundes.Add(AddBoundary(runtime, "BoundaryEnd", design.EndWallZ, GroundAt(design.EndWallZ)));
 
         var mainCamera = runtime.CreateObject("Main Camera");
         mainCamera.Transform.Position = startPoint.Transform.Position + new Vector3(42f, 21f, -7f);
@@ -63,7 +74,8 @@ public static class LevelSceneBuilder
         holder.m_EventCamera = eventCamera;
         holder.m_DataStorage = assets.DataStorage;
         DrivingPanel.Add(screens, eventCamera);
-        holder.m_InGameUI = LevelScreens.AddHud(screens);
+        holder.m_InGameUI = LevelScreens.AddHud(screens, session);
+        LevelScreens.AddScreenStack(runtime);
         holder.m_WinUI = LevelScreens.AddWinScreen(screens);
         holder.m_LoseUI = LevelScreens.AddLoseScreen(screens);
         holder.m_NoInternetConnectionMenuUI = LevelScreens.AddNoInternetNotice(screens);
@@ -138,18 +150,19 @@ public static class LevelSceneBuilder
 
     static CheckPoint AddCheckpoint(Runtime runtime, int number, float z, float ground, float width, GameAssets assets)
     {
+        // The gate stands where a car spawned there is put down, just above the road.
         var gate = runtime.CreateObject($"CheckPoint{number}");
-        gate.Transform.Position = new Vector3(0f, ground, z);
+        gate.Transform.Position = new Vector3(0f, ground + SpawnLift, z);
         var volume = gate.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(width + 4f, 14f, 2f);
-        volume.Center = new Vector3(0f, 6f, 0f);
+        volume.Center = new Vector3(0f, 6f - SpawnLift, 0f);
         var checkpoint = gate.AddComponent<CheckPoint>();
         checkpoint.m_CPNum = number;
         checkpoint.m_GameData = assets.GameData;
 
-        Part(gate, "Pole", Meshes.UnitCylinder, new Vector3(-width * 0.5f - 0.4f, 2.5f, 0f), new Vector3(0.25f, 2.5f, 0.25f), Palette.White);
-        Part(gate, "Flag", Meshes.Cube, new Vector3(-width * 0.5f - 0.4f, 4.4f, 0.7f), new Vector3(0.08f, 1.1f, 1.4f), Palette.Checkpoint);
+        Part(gate, "Pole", Meshes.UnitCylinder, new Vector3(-width * 0.5f - 0.4f, 2.5f - SpawnLift, 0f), new Vector3(0.25f, 2.5f, 0.25f), Palette.White);
+        Part(gate, "Flag", Meshes.Cube, new Vector3(-width * 0.5f - 0.4f, 4.4f - SpawnLift, 0.7f), new Vector3(0.08f, 1.1f, 1.4f), Palette.Checkpoint);
         return checkpoint;
     }
 

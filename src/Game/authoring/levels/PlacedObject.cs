@@ -1,6 +1,6 @@
 namespace Brindle.Car.Authoring;
 
-/// <summary>An object placed on the track: a coin, a boost pad, a pick-up or delivery point, a mine or a spike.</summary>
+/// <summary>An object placed on the track: a coin, a boost pad, a pick-up or delivery point, a mine or a spike strip.</summary>
 public sealed class PlacedObject
 {
     /// <summary>coin, boost, pickup, delivery, mine or spike.</summary>
@@ -9,12 +9,24 @@ public sealed class PlacedObject
     /// <summary>Position along the track.</summary>
     public required float z;
 
-    /// <summary>Height above the ground at z (coins in the air after a ramp stand high).</summary>
+    /// <summary>Across the track: 0 on the car's line, positive towards the camera.</summary>
+    public float x;
+
+    /// <summary>coin: how far above the car's line it floats (coins in the air after a ramp stand high).</summary>
     public float height;
 
     /// <summary>coin: how many coins it is worth.</summary>
     public int value = 1;
 
-    /// <summary>boost: the push direction's angle above the track, in degrees.</summary>
+    /// <summary>boost: the push direction's angle above the road surface, in degrees.</summary>
     public float angle;
+
+    /// <summary>pickup and delivery: what waits there (parcel, crate or flag); parcel and flag when left out.</summary>
+    public string? item;
+
+    /// <summary>spike: how far the strip runs along the track.</summary>
+    public float length = 2f;
+
+    /// <summary>spike: how wide the strip is; the whole road when left out.</summary>
+    public float? width;
 }

@@ -111,6 +111,15 @@ public sealed class TrackProfile
         return best;
     }
 
+    /// <summary>The ground at z; over a gap, the ground where the gap ends (where a jump lands).</summary>
+    public float BaseHeightAt(float z)
+    {
+        if (GroundHeightAt(z) is { } ground) return ground;
+        foreach (var run in _runs)
+            if (run.Points[0].X > z) return run.Points[0].Y;
+        return _runs.Count > 0 ? _runs[^1].Points[^1].Y : 0f;
+    }
+
     // A slope that eases in and out, so the car is not kicked at either end.
     static float SmoothEnds(float t) => t * t * (3f - 2f * t);
 }

@@ -6,12 +6,17 @@ namespace Brindle.Car.Authoring;
 /// <summary>The fixed screens of a level scene, all hidden at first; the match shows them.</summary>
 public static class LevelScreens
 {
-    public static GameObject AddHud(GameObject screens)
+    /// <summary>The HUD, captioned with the level's number when the scene being built is one of the catalogue's levels.</summary>
+    public static GameObject AddHud(GameObject screens, GameSession session)
     {
-        var hud = UiKit.Canvas(screens, "InGameUI", sortOrder: 10).GameObject;
-        hud.SetActive(false);
-        return hud;
+        string scene = session.Runtime.Scenes.ActiveSceneName;
+        int index = session.Assets.Content.m_Levels.FindIndex(level => level.m_SceneName == scene);
+        string caption = index >= 0 ? $"LEVEL {index + 1}" : "LEVEL";
+        return HudLayout.Build(screens, session, caption);
     }
+
+    /// <summary>The scene's stack of named screens; level scenes open none at start.</summary>
+    public static UISystem AddScreenStack(Runtime runtime) => runtime.CreateObject("UISystem").AddComponent<UISystem>();
 
     public static GameObject AddWinScreen(GameObject screens) =>
         AddEndScreen(screens, "WinUI", "Level complete!", Palette.ButtonGreen);

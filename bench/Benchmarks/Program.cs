@@ -1,0 +1,36 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Running;
+using Brindle.Benchmarks.Drawing;
+using Brindle.Benchmarks.Simulation;
+
+namespace Brindle.Benchmarks;
+
+public static class Program
+{
+    const string Usage = """
+        Usage:
+          simulation [BenchmarkDotNet options]   headless Level1 frames: time, simulated seconds per wall second, allocation
+          simulation --quick                     the same figures in seconds, without BenchmarkDotNet
+          drawing [--aa]                         the game's window beside a bare Raylib-cs loop (needs a display: xvfb-run)
+        """;
+
+    public static int Main(string[] args)
+    {
+        switch (args)
+        {
+            case ["simulation", "--quick"]:
+                return QuickSimulation.Run(Console.Out);
+            case ["simulation", .. var options]:
+                var config = DefaultConfig.Instance.AddColumn(new SimulatedSpeedColumn());
+                var summary = BenchmarkRunner.Run<SimulationBenchmark>(config, options);
+                return summary.HasCriticalValidationErrors || summary.Reports.Any(r => !r.Success) ? 1 : 0;
+            case ["drawing"]:
+                return DrawingBenchmark.Run(antiAliasing: false, Console.Out);
+            case ["drawing", "--aa"]:
+                return DrawingBenchmark.Run(antiAliasing: true, Console.Out);
+            default:
+                Console.Error.WriteLine(Usage);
+                return 2;
+        }
+    }
+}

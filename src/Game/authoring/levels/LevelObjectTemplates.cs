@@ -1,0 +1,169 @@
+using System.Numerics;
+using Brindle.Car.Gameplay;
+using Brindle.Engine;
+
+namespace Brindle.Car.Authoring;
+
+/// <summary>
+/// The looks of what a level places on its track: coins, boost pads, pick-up and
+/// delivery points, mines and spike strips, each with its trigger and component,
+/// and the items that wait at the points. The builder clones them and sets the
+/// values that differ from level to level.
+/// </summary>
+public static class LevelObjectTemplates
+{
+    public const string Coin = "Coin";
+    public const string CoinSparkle = "CoinSparkle";
+    public const string BoostPad = "BoostPad";
+    public const string PickupPoint = "PickupPoint";
+    public const string DeliveryPoint = "DeliveryPoint";
+    public const string Mine = "Mine";
+    public const string SpikeStrip = "SpikeStrip";
+
+    /// <summary>One spike template covers this much road each way; longer and wider strips are rows of them.</summary>
+    public const float SpikeTile = 2f;
+
+    /// <summary>Side of the square painted around a pick-up or delivery point: the car must stop inside it.</summary>
+    const float ZoneSize = 5f;
+
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(new Template(Coin, root => BuildCoin(root, templates.Find(CoinSparkle))));
+        templates.Register(new Template(CoinSparkle, BuildSparkle));
+        templates.Register(new Template(BoostPad, BuildBoostPad));
+        templates.Register(new Template(PickupPoint, root => BuildZone(root.AddComponent<Gameplay.PickupPoint>().GameObject, Palette.Gold)));
+        templates.Register(new Template(DeliveryPoint, root => BuildZone(root.AddComponent<Gameplay.DeliveryPoint>().GameObject, Palette.Checkpoint)));
+        templates.Register(new Template(Mine, BuildMine));
+        templates.Register(new Template(SpikeStrip, BuildSpikes));
+    }
+
+    static void BuildCoin(GameObject root, Template? sparkle)
+    {
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 1f;
+        root.AddComponent<Coins>().m_ScoreParticle = sparkle;
+
+        // Faces the camera on +x.
+        var face = Rotations.Euler(0f, 0f, 90f);
+        LevelSceneBuilder.Part(root, "Rim", Meshes.UnitCylinder, Vector3.Zero, new Vector3(1.2f, 0.1f, 1.2f), Palette.GoldDark).Transform.LocalRotation = face;
+        LevelSceneBuilder.Part(root, "Face", Meshes.UnitCylinder, Vector3.Zero, new Vector3(0.9f, 0.13f, 0.9f), Palette.Gold).Transform.LocalRotation = face;
+    }
+
+    static void BuildSparkle(GameObject root)
+    {
+        var burst = root.AddComponent<ParticleEmitter>();
+        burst.BurstCount = 24;
+        burst.SpeedMin = 3f;
+        burst.SpeedMax = 7f;
+        burst.SpreadAngle = 180f;
+        burst.LifetimeMin = 0.3f;
+        burst.LifetimeMax = 0.7f;
+        burst.StartSize = 0.4f;
+        burst.EndSize = 0.05f;
+        burst.StartColor = Palette.GoldLight;
+        burst.EndColor = Palette.WithAlpha(Palette.Gold, 0f);
+        burst.Gravity = Vector3.Zero;
+    }
+
+    static void BuildBoostPad(GameObject root)
+    {
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 1.6f;
+        var boost = root.AddComponent<Boost>();
+        boost.m_Collider = trigger;
+
+        var pad = root.CreateChild("Pad");
+        LevelSceneBuilder.Part(pad, "Slab", Meshes.Cube, new Vector3(0f, 0.06f, 0f), new Vector3(2.6f, 0.12f, 3.4f), Palette.Shade(Palette.Boost, -0.25f));
+        for (int i = 0; i < 2; i++)
+        {
+            float z = -0.6f + i * 1.2f;
+            foreach (float side in new[] { -1f, 1f })
+                LevelSceneBuilder.Part(pad, $"Chevron{i}{(side < 0 ? "L" : "R")}", Meshes.Cube, new Vector3(side * 0.45f, 0.14f, z), new Vector3(0.22f, 0.06f, 1.2f), Palette.White)
+                    .Transform.LocalRotation = Rotations.Euler(0f, side * -40f, 0f);
+        }
+        boost.m_Boost = pad;
+
+        var glow = root.CreateChild("Glow");
+        var sparks = glow.AddComponent<ParticleEmitter>();
+        sparks.Looping = true;
+        sparks.BurstCount = 0;
+        sparks.Rate = 18f;
+        sparks.SpeedMin = 1.5f;
+        sparks.SpeedMax = 3f;
+        sparks.SpreadAngle = 25f;
+        sparks.LifetimeMin = 0.4f;
+        sparks.LifetimeMax = 0.8f;
+        sparks.StartSize = 0.3f;
+        sparks.EndSize = 0.05f;
+        sparks.StartColor = Palette.Boost;
+        sparks.EndColor = Palette.WithAlpha(Palette.White, 0f);
+        sparks.Gravity = Vector3.Zero;
+        boost.m_Particle = glow;
+    }
+
+    /// <summary>A square painted on the road around the point, which floats at the height of a car there.</summary>
+    static void BuildZone(GameObject root, Color4 color)
+    {
+        var zone = root.CreateChild("Zone");
+        float half = ZoneSize * 0.5f;
+        var side = new Vector3(0.3f, 0.05f, ZoneSize);
+        var end = new Vector3(ZoneSize, 0.05f, 0.3f);
+        LevelSceneBuilder.Part(zone, "Near", Meshes.Cube, new Vector3(half, 0f, 0f), side, color);
+        LevelSceneBuilder.Part(zone, "Far", Meshes.Cube, new Vector3(-half, 0f, 0f), side, color);
+        LevelSceneBuilder.Part(zone, "Back", Meshes.Cube, new Vector3(0f, 0f, -half), end, color);
+        LevelSceneBuilder.Part(zone, "Front", Meshes.Cube, new Vector3(0f, 0f, half), end, color);
+    }
+
+    /// <summary>What waits at a pick-up or delivery point, on a post at the far side of the road so the car does not hide it.</summary>
+    public static GameObject AddItem(GameObject point, string kind, Vector3 localFoot)
+    {
+        var item = point.CreateChild("Item");
+        item.Transform.LocalPosition = localFoot;
+        LevelSceneBuilder.Part(item, "Post", Meshes.UnitCylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 1.2f, 0.2f), Palette.Wood);
+        switch (kind)
+        {
+            case "crate":
+                LevelSceneBuilder.Part(item, "Crate", Meshes.Cube, new Vector3(0f, 2.9f, 0f), new Vector3(1.3f, 1.3f, 1.3f), Palette.Wood);
+                LevelSceneBuilder.Part(item, "Slats", Meshes.Cube, new Vector3(0f, 2.9f, 0f), new Vector3(1.34f, 0.25f, 1.34f), Palette.Shade(Palette.Wood, -0.3f));
+                break;
+            case "flag":
+                LevelSceneBuilder.Part(item, "Pole", Meshes.UnitCylinder, new Vector3(0f, 3.4f, 0f), new Vector3(0.12f, 1.2f, 0.12f), Palette.White);
+                LevelSceneBuilder.Part(item, "Cloth", Meshes.Cube, new Vector3(0f, 4.1f, 0.7f), new Vector3(0.06f, 0.9f, 1.3f), Palette.Checkpoint);
+                break;
+            default:
+                LevelSceneBuilder.Part(item, "Parcel", Meshes.Cube, new Vector3(0f, 2.85f, 0f), new Vector3(1.1f, 0.9f, 1.3f), Palette.Cardboard);
+                LevelSceneBuilder.Part(item, "Tape", Meshes.Cube, new Vector3(0f, 2.85f, 0f), new Vector3(1.12f, 0.92f, 0.25f), Palette.CardboardDark);
+                break;
+        }
+        return item;
+    }
+
+    static void BuildMine(GameObject root)
+    {
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 0.9f;
+        root.AddComponent<Gameplay.Mine>();
+        LevelSceneBuilder.Part(root, "Shell", Meshes.UnitSphere, Vector3.Zero, new Vector3(1.4f, 0.55f, 1.4f), Palette.Hex(0x3B3F46));
+        LevelSceneBuilder.Part(root, "Band", Meshes.UnitCylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.46f, 0.05f, 1.46f), Palette.ButtonOrange);
+        LevelSceneBuilder.Part(root, "Lamp", Meshes.UnitSphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.32f), Palette.Danger);
+    }
+
+    static void BuildSpikes(GameObject root)
+    {
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(SpikeTile, 1.2f, SpikeTile);
+        trigger.Center = new Vector3(0f, 0.6f, 0f);
+        root.AddComponent<Spike>();
+        LevelSceneBuilder.Part(root, "Plate", Meshes.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(SpikeTile, 0.1f, SpikeTile), Palette.Hex(0x3B3F46));
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i % 2 - 0.5f) * SpikeTile * 0.5f;
+            float z = (i / 2 - 0.5f) * SpikeTile * 0.5f;
+            LevelSceneBuilder.Part(root, $"Spike{i}", Meshes.UnitCone, new Vector3(x, 0.45f, z), new Vector3(0.5f, 0.75f, 0.5f), Palette.Rim);
+        }
+    }
+}

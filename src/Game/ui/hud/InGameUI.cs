@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Numerics;
+using Brindle.Car.Data;
+using Brindle.Car.Gameplay;
+using Brindle.Engine;
+
+namespace Brindle.Car.UI;
+
+/// <summary>
+/// The heads-up display of a match: package gauge, level coins, progress to the finish,
+/// stunt score, air time, flip message, the passenger's remarks, and the opening intro of
+/// level or speed mode. The player car drives the flip, talk and air-time displays.
+/// </summary>
+public sealed class InGameUI : Component
+{
+    /// <summary>Length of the progress bar's track in layout units.</summary>
+    public const float MapLength = 600f;
+
+    const float PassengerRestScale = 0.9f;
+
+    public Content m_Contents = null!;
+    public DataStorage m_DataStorage = null!;
+    public Label? m_Level;
+    public Image m_FlipBar = null!;
+    public Image? m_FlipBarBase;
+    public Label m_AirTimeText = null!;
+    public Image m_AirTimeBase = null!;
+    public Label m_StuntCountText = null!;
+    public Image? m_PackageImage;
+    public Image m_TimeBase = null!;
+    public Label? m_TimeText;
+    public GameObject m_IntroBase = null!;
+    public GameObject m_IntroBase_SpeedMod = null!;
+    public Image m_MapCar = null!;
+    public Image m_TalkBase = null!;
+    public Label m_TalkText = null!;
+    public bool m_AllowShowTalk;
+    public float m_PassengerShakeSpeed = 1f;
+    public Image m_PackageBase = null!;
+    public Level? m_CurrentLevel;
+    public Image m_FlipMessage = null!;
+    public Transform m_PassengerBase1 = null!;
+    public Transform m_PassengerBase2 = null!;
+    public Image m_PassengerImage = null!;
+    public Label? m_PassengerName;
+    public Label m_LevelCoinText = null!;
+    public bool m_PassengerImageMove;
+    public float m_StuntCounter;
+
+    /// <summary>The first clip is the one the flip message and the talk bubble play.</summary>
+    public List<AudioClip?> m_Sounds = new();
+
+    AudioSource? _audio;
+
+    // The numbers last written, so a label gets a new string only when its number changes.
+    int _shownCoins = int.MinValue;
+    int _shownAirTime = int.MinValue;
+    int _shownStunts = int.MinValue;
+
+    protected override void Awake() => _audio = GetComponent<AudioSource>();
+
+    protected override void Start()
+    {
+        m_PassengerShakeSpeed = 1f;
+        m_AllowShowTalk = true;
+        m_TalkBase.GameObject.SetActive(false);
+        m_FlipMessage.GameObject.SetActive(false);
+        m_AirTimeBase.GameObject.SetActive(false);
+        m_TimeBase.GameObject.SetActive(false);
+        m_CurrentLevel = m_Contents.m_Levels[m_DataStorage.Level];
+
+        if (m_DataStorage.GameType == DataStorage.GameType_Speeds)
+        {
+            m_IntroBase_SpeedMod.SetActive(true);
+            Invoke(nameof(DisableIntro2), 2f);
+            m_PackageBase.GameObject.SetActive(false);
+            m_IntroBase.SetActive(false);
+        }
+        else if (m_DataStorage.GameType == DataStorage.GameType_Levels)
+        {
+            m_IntroBase_SpeedMod.SetActive(false);
+            Invoke(nameof(DisableIntro), 2f);
+        }
+    }
+
+    protected override void Update()
+    {
+        var car = PlayerCar.m_Current;
+        float t = Time.Time;
+        float dt = Time.DeltaTime;
+
+        if (car is not null) m_FlipBar.FillAmount = car.m_ItemDamage;
+        ShowNumber(m_LevelCoinText, ref _shownCoins, m_DataStorage.LevelCoin);
+
+        m_PassengerImage.Transform.Rotation = Rotations.Euler(0f, 0f, 10f * MathF.Sin(2f * m_PassengerShakeSpeed * t));
+
+        if (m_PassengerImageMove)
+        {
+            float k = Math.Clamp(5f * dt, 0f, 1f);
+            m_PassengerBase1.LocalPosition = Vector3.Lerp(m_PassengerBase1.LocalPosition, Vector3.Zero, k);
+            m_PassengerBase1.LocalScale = Vector3.Lerp(m_PassengerBase1.LocalScale, new Vector3(PassengerRestScale), k);
+        }
+
+        if (car is not null) PlaceMapCar(car);
+
+        m_FlipMessage.Transform.LocalScale = new Vector3(1f + 0.2f * MathF.Sin(20f * t));
+        m_TalkText.Transform.LocalScale = new Vector3(1f + 0.1f * MathF.Sin(10f * t));
+
+        if (car is null) return;
+        if (car.m_AirTime > 0f)
+        {
+            ShowNumber(m_AirTimeText, ref _shownAirTime, (int)(car.m_AirTime * 10f));
+            m_AirTimeBase.Transform.LocalScale = new Vector3(1f + 0.1f * MathF.Sin(10f * t));
+        }
+
+        m_StuntCounter += 4f * dt;
+        if (m_StuntCounter >= car.m_StuntScore) m_StuntCounter = car.m_StuntScore;
+        ShowNumber(m_StuntCountText, ref _shownStunts, (int)m_StuntCounter);
+    }
+
+    // The marker runs from the start point (0) to the finish line (the track's full length).
+    void PlaceMapCar(PlayerCar car)
+    {
+        var start = GameControl.m_Current?.m_StartPoint;
+        var finish = FinishLine.m_Current;
+        if (start is null || finish is null || m_MapCar.GetComponent<RectTransform>() is not { } marker) return;
+        float startZ = start.Transform.Position.Z;
+        float p = (car.Transform.Position.Z - startZ) / (finish.Transform.Position.Z - startZ);
+        float x = p < 0f ? 0f : MapLength * MathF.Min(p, 1f);
+        marker.AnchoredPosition = new Vector2(x, 0f);
+    }
+
+    static void ShowNumber(Label label, ref int shown, int value)
+    {
+        if (value == shown) return;
+        shown = value;
+        label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ShowFlip()
+    {
+        PlayClip();
+        m_FlipMessage.GameObject.SetActive(true);
+        Invoke(nameof(HideFlip), 2f);
+    }
+
+    public void HideFlip() => m_FlipMessage.GameObject.SetActive(false);
+
+    /// <summary>A passenger remark: only in level mode, and at most once every 3 seconds.</summary>
+    public void ShowTalk()
+    {
+        if (m_DataStorage.GameType != DataStorage.GameType_Levels || !m_AllowShowTalk) return;
+        PlayClip();
+        m_TalkBase.GameObject.SetActive(true);
+        m_AllowShowTalk = false;
+        m_PassengerShakeSpeed = 10f;
+        Invoke(nameof(HideTalk), 2f);
+        Invoke(nameof(Continue_AllowShowTalk), 3f);
+    }
+
+    public void HideTalk()
+    {
+        m_PassengerShakeSpeed = 1f;
+        m_TalkBase.GameObject.SetActive(false);
+    }
+
+    public void Continue_AllowShowTalk() => m_AllowShowTalk = true;
+
+    public void ShowAirTime() => m_AirTimeBase.GameObject.SetActive(true);
+
+    public void HideAirTime() => m_AirTimeBase.GameObject.SetActive(false);
+
+    /// <summary>Ends the level intro: the passenger panel leaves the intro and settles into its place in the HUD.</summary>
+    public void DisableIntro()
+    {
+        m_PassengerBase1.SetParent(m_PassengerBase2, keepWorldPlacement: true);
+        m_PassengerImageMove = true;
+        m_IntroBase.SetActive(false);
+    }
+
+    public void DisableIntro2() => m_IntroBase_SpeedMod.SetActive(false);
+
+    void PlayClip()
+    {
+        if (_audio is not null && m_Sounds.Count > 0 && m_Sounds[0] is { } clip) _audio.PlayOneShot(clip);
+    }
+}
