@@ -28,7 +28,7 @@ public sealed class GameSession
         Sounds = SynthesisedSounds.Value;
         Localization = new LocalizationPackage(runtime, assetsFolder);
         if (language is not null) ChooseLanguage(language);
-        CarTemplates.Register(runtime.Templates, Assets);
+        CarTemplates.Register(runtime.Templates, Assets, Sounds);
         EffectTemplates.Register(runtime.Templates);
         runtime.Scenes.Register("MainMenu", _ => MainMenuSceneBuilder.Build(this));
         foreach (var level in Assets.Content.m_Levels)

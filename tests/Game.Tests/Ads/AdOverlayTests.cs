@@ -117,7 +117,8 @@ public sealed class AdOverlayTests
         Assert.Equal(["opened"], rig.Journal);
         Assert.Equal(new Rect(640f, 0f, 320f, 50f), rig.Part("StandardBanner").GetComponent<RectTransform>()!.GetPixelRect());
         var banner = rig.Network.StandardBanner!;
-        Assert.Equal(["Ad", banner.Creative.Title, banner.Creative.Description, banner.Creative.CallToAction].Order(), rig.Texts().Order());
+        string[] expected = ["Ad", banner.Creative.Title, banner.Creative.Description, banner.Creative.CallToAction];
+        Assert.Equal(expected.Order(), rig.Texts().Order());
 
         rig.Network.HideStandardBanner();
         rig.Frames(1);

@@ -56,9 +56,6 @@ public sealed class AdNetwork
     /// <summary>The standard banner shown last, hidden or not, until it is destroyed.</summary>
     public StandardBanner? StandardBanner { get; private set; }
 
-    /// <summary>Callbacks waiting for their moment.</summary>
-    public int PendingCallbacks => _queue.Count;
-
     /// <summary>Starts the network. Success receives the network's name; a key that is not 70 lowercase letters fails.</summary>
     public void Start(string applicationKey, Action<string> onSuccess, Action<AdError> onFailure)
     {

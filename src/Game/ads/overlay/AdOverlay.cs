@@ -7,9 +7,9 @@ namespace Brindle.Car.Ads;
 /// <summary>
 /// Draws the advertising network's adverts on top of everything: a canvas of the highest sort
 /// order, made in the current scene the first time there is something to show and made again
-/// after a scene load. The player closes a full-screen advert with its close button or Escape,
-/// once the advert allows it. The overlay reads the pointer itself: a scene need not carry a
-/// pointer dispatcher, and its backdrop keeps the pointer from the screens below.
+/// after a scene load. The player closes a full-screen advert with its close button (mouse or
+/// finger) or Escape, once the advert allows it. The overlay reads the pointer itself, as a scene
+/// need not carry a pointer dispatcher; its opaque backdrop stops the pointer for the screens below.
 /// </summary>
 public sealed class AdOverlay : IAdPresenter
 {
@@ -63,8 +63,9 @@ public sealed class AdOverlay : IAdPresenter
         var input = _runtime.Input;
         if (input.WentDown(Key.Escape)) return true;
         if (input.MouseWentDown && closeButton.Contains(input.MousePosition)) return true;
-        foreach (var touch in input.Touches)
-            if (touch.Phase == TouchPhase.Began && closeButton.Contains(touch.Position)) return true;
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].Phase == TouchPhase.Began && closeButton.Contains(touches[i].Position)) return true;
         return false;
     }
 }

@@ -25,13 +25,13 @@ public sealed class BannerAdView
         var frame = UiKit.Panel(banner, "PictureFrame", new Vector2(0f, 0.5f), new Vector2(5f, 0f), new Vector2(40f, 40f), Palette.PanelDark, 6f);
         _picture = UiKit.Panel(frame.GameObject, "Picture", UiKit.Centre, Vector2.Zero, new Vector2(32f, 32f), Palette.White);
         _picture.PreserveAspect = true;
-        _title = UiKit.Text(UiKit.Element(banner, "Title", UiKit.TopLeft, new Vector2(52f, -4f), new Vector2(190f, 20f)).GameObject, "Text", "", 16f, Palette.TextDark, TextAlignment.UpperLeft);
+        var mark = UiKit.Panel(banner, "AdMark", UiKit.TopLeft, new Vector2(52f, -7f), new Vector2(22f, 14f), Palette.Gold, 3f);
+        UiKit.Text(mark.GameObject, "Text", "Ad", 10f, Palette.TextDark);
+        _title = UiKit.Text(UiKit.Element(banner, "Title", UiKit.TopLeft, new Vector2(79f, -4f), new Vector2(163f, 20f)).GameObject, "Text", "", 16f, Palette.TextDark, TextAlignment.UpperLeft);
         _title.Wrap = false;
         _description = UiKit.Text(UiKit.Element(banner, "Description", UiKit.BottomLeft, new Vector2(52f, 3f), new Vector2(190f, 24f)).GameObject, "Text", "", 10f, Palette.Shade(Palette.TextDark, 0.35f), TextAlignment.LowerLeft);
         var button = UiKit.Panel(banner, "CallToAction", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(68f, 30f), Palette.ButtonBlue, 15f);
         _callToAction = UiKit.Text(button.GameObject, "Text", "", 12f, Palette.Text);
-        var mark = UiKit.Panel(banner, "AdMark", UiKit.TopRight, new Vector2(-2f, -2f), new Vector2(20f, 12f), Palette.Gold, 3f);
-        UiKit.Text(mark.GameObject, "Text", "Ad", 10f, Palette.TextDark);
     }
 
     /// <summary>Shows the banner, or hides the strip when there is none to show.</summary>

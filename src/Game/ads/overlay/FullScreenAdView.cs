@@ -28,7 +28,7 @@ public sealed class FullScreenAdView
     public FullScreenAdView(GameObject parent)
     {
         _root = UiKit.Stretched(parent, "FullScreenAd").GameObject;
-        _root.AddComponent<Image>().Color = Palette.WithAlpha(Palette.Hex(0x0E1522), 0.97f);
+        _root.AddComponent<Image>().Color = Palette.Hex(0x0E1522);
 
         var tag = UiKit.Panel(_root, "AdMark", UiKit.TopLeft, new Vector2(32f, -28f), new Vector2(64f, 34f), Palette.Gold, 8f);
         UiKit.Text(tag.GameObject, "Text", "Ad", 22f, Palette.TextDark);
@@ -38,13 +38,13 @@ public sealed class FullScreenAdView
         _closeBackground = UiKit.Panel(_root, "Close", UiKit.TopRight, new Vector2(-28f, -24f), new Vector2(64f, 64f), Palette.WithAlpha(Palette.White, 0.16f), 32f);
         _closeLabel = UiKit.Text(_closeBackground.GameObject, "Text", "", 40f, Palette.Text);
 
-        var card = UiKit.Panel(_root, "Card", UiKit.Centre, new Vector2(0f, 30f), new Vector2(820f, 520f), Palette.Panel, 32f).GameObject;
+        var card = UiKit.Panel(_root, "Card", UiKit.Centre, new Vector2(0f, 30f), new Vector2(820f, 560f), Palette.Panel, 32f).GameObject;
         var frame = UiKit.Panel(card, "PictureFrame", UiKit.TopCentre, new Vector2(0f, -36f), new Vector2(220f, 220f), Palette.PanelDark, 28f);
         _picture = UiKit.Panel(frame.GameObject, "Picture", UiKit.Centre, Vector2.Zero, new Vector2(180f, 180f), Palette.White);
         _picture.PreserveAspect = true;
         _title = UiKit.Text(UiKit.Element(card, "Title", UiKit.TopCentre, new Vector2(0f, -270f), new Vector2(760f, 70f)).GameObject, "Text", "", 56f, Palette.Text);
         _description = UiKit.Text(UiKit.Element(card, "Description", UiKit.TopCentre, new Vector2(0f, -344f), new Vector2(700f, 80f)).GameObject, "Text", "", 28f, Palette.Shade(Palette.ButtonGrey, 0.5f));
-        var button = UiKit.Panel(card, "CallToAction", BottomCentre, new Vector2(0f, 32f), new Vector2(320f, 70f), Palette.ButtonGreen, 35f);
+        var button = UiKit.Panel(card, "CallToAction", BottomCentre, new Vector2(0f, 36f), new Vector2(320f, 70f), Palette.ButtonGreen, 35f);
         _callToAction = UiKit.Text(button.GameObject, "Text", "", 32f, Palette.Text);
 
         var track = UiKit.Panel(_root, "Progress", BottomCentre, new Vector2(0f, 64f), new Vector2(620f, 10f), Palette.WithAlpha(Palette.White, 0.15f), 5f);

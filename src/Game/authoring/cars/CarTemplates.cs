@@ -34,16 +34,16 @@ public static class CarTemplates
 
     public static string NameFor(int carIndex) => $"Car_{carIndex}";
 
-    public static void Register(TemplateRegistry templates, GameAssets assets)
+    public static void Register(TemplateRegistry templates, GameAssets assets, IReadOnlyDictionary<string, AudioClip> sounds)
     {
         for (int i = 0; i < BodyColors.Length; i++)
         {
             var color = BodyColors[i];
-            templates.Register(new Template(NameFor(i), root => Build(root, color, assets)));
+            templates.Register(new Template(NameFor(i), root => Build(root, color, assets, sounds)));
         }
     }
 
-    static void Build(GameObject root, Color4 bodyColor, GameAssets assets)
+    static void Build(GameObject root, Color4 bodyColor, GameAssets assets, IReadOnlyDictionary<string, AudioClip> sounds)
     {
         root.Tag = Tags.Player;
         var body = root.AddComponent<Rigidbody>();
@@ -71,6 +71,7 @@ public static class CarTemplates
         car.m_Contents = assets.Content;
         car.m_DataStorage = assets.DataStorage;
         root.AddComponent<AudioSource>();
+        SceneAudio.AddEngineSound(car, sounds);
 
         // Wheel 0 is the rear wheel, wheel 1 the front.
         foreach (var z in new[] { -Wheelbase * 0.5f, Wheelbase * 0.5f })

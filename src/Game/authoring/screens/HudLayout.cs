@@ -30,7 +30,7 @@ public static class HudLayout
         ui.m_Contents = session.Assets.Content;
         ui.m_DataStorage = session.Assets.DataStorage;
         hud.AddComponent<AudioSource>();
-        ui.m_Sounds.Add(new AudioClip(GameSounds.Pop1, SoundEffects.Pop1(), GameSounds.SampleRate));
+        ui.m_Sounds.Add(session.Sounds[GameSounds.Pop1]);
 
         AddPackagePanel(hud, ui);
         AddCounters(hud, ui);
