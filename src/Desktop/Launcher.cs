@@ -37,7 +37,7 @@ public static class Launcher
         var platform = new HostPlatform(log, options.Android, options.Offline, launchUrls: !options.Headless);
         var prefs = new FilePreferenceStore(options.PrefsFile ?? FilePreferenceStore.DefaultPath(GameSession.GameFolderName), log);
         var runtime = new Runtime(platform, prefs, log, options.Seed);
-        var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language);
+        var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true));
 
         string scene = options.Scene ?? GameSession.FirstScene;
         if (!session.StartScene(scene))

@@ -14,12 +14,16 @@ sealed class GameFixture
         Prefs = prefs ?? new MemoryPreferenceStore();
         Platform = new HostPlatform(Log, isAndroid: android, offline: offline);
         Runtime = new Runtime(Platform, Prefs, Log, seed);
-        Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder);
+        AnalyticsFile = Path.Combine(Path.GetTempPath(), "brindle-tests", $"analytics-{Guid.NewGuid():N}.jsonl");
+        Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, analyticsFile: AnalyticsFile);
         Input = new ManualInput();
         Host = new HeadlessHost(Runtime, Input);
     }
 
     public Log Log { get; }
+
+    /// <summary>Where this game's analytics events go; never the player's own data folder.</summary>
+    public string AnalyticsFile { get; }
     public List<(LogLevel Level, string Text)> Lines { get; } = new();
     public MemoryPreferenceStore Prefs { get; }
     public HostPlatform Platform { get; }

@@ -1,3 +1,4 @@
+using Brindle.Car.Ads;
 using Brindle.Car.Audio;
 using Brindle.Car.Authoring;
 using Brindle.Car.Data;
@@ -20,13 +21,18 @@ public sealed class GameSession
     bool _progressLoaderPlaced;
 
     /// <param name="language">A language code ("EN", "FA") to start in, as if the player had chosen it; null keeps the stored choice.</param>
-    public GameSession(Runtime runtime, string assetsFolder, string? language = null)
+    /// <param name="adsMode">How the simulated advert network answers.</param>
+    /// <param name="analyticsFile">Where analytics events are written; the user's data folder when null.</param>
+    public GameSession(Runtime runtime, string assetsFolder, string? language = null, AdNetworkMode adsMode = AdNetworkMode.Fill, string? analyticsFile = null)
     {
         Runtime = runtime;
         AssetsFolder = assetsFolder;
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
         Sounds = SynthesisedSounds.Value;
         Localization = new LocalizationPackage(runtime, assetsFolder);
+        AdSettings = AdSettings.Load(Path.Combine(assetsFolder, "ads", "settings.json"), runtime.Log);
+        Ads = new AdNetwork(runtime, adsMode, AdSettings) { Presenter = new AdOverlay(runtime) };
+        Analytics = new AnalyticsReporter(analyticsFile ?? AnalyticsReporter.DefaultPath(GameFolderName), runtime.Log);
         if (language is not null) ChooseLanguage(language);
         CarTemplates.Register(runtime.Templates, Assets, Sounds);
         EffectTemplates.Register(runtime.Templates);
@@ -47,6 +53,14 @@ public sealed class GameSession
 
     /// <summary>The translations and the current language, for the whole run.</summary>
     public LocalizationPackage Localization { get; }
+
+    /// <summary>The advert network's build settings: the application key and the zone ids.</summary>
+    public AdSettings AdSettings { get; }
+
+    /// <summary>The advert network; like a real one it lives for the whole run.</summary>
+    public AdNetwork Ads { get; }
+
+    public AnalyticsReporter Analytics { get; }
 
     /// <summary>
     /// Loads the scene the run begins in; false (with an error in the log) when
