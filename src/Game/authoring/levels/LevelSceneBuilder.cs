@@ -28,6 +28,7 @@ public static class LevelSceneBuilder
         float GroundAt(float z) => profile.GroundHeightAt(z) ?? 0f;
 
         session.AddProgressLoader();
+        SceneAudio.AddLevelPlayer(session);
         AddLook(runtime, theme);
         AddTrack(runtime, profile, design.surfaceWidth, theme);
         LevelScenery.Add(runtime, design, profile, theme);
