@@ -9,13 +9,23 @@ namespace Brindle.Benchmarks.Simulation;
 /// </summary>
 public static class QuickSimulation
 {
-    const int Drives = 4;
+    const int Drives = 6;
+
+    /// <summary>
+    /// Drives before measuring, for at least this long: the JIT moves hot methods to their
+    /// optimised tier only after a quiet spell, about two seconds into the run.
+    /// </summary>
+    static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(4);
 
     public static int Run(TextWriter output)
     {
         var drive = new Level1Drive();
-        drive.Restart();
-        drive.Host.RunFrames(Level1Drive.DriveFrames);
+        var warming = Stopwatch.StartNew();
+        while (warming.Elapsed < WarmUp)
+        {
+            drive.Restart();
+            drive.Host.RunFrames(Level1Drive.DriveFrames);
+        }
 
         var frames = new FrameTimes(Drives * Level1Drive.DriveFrames);
         bool finishedEarly = false;
