@@ -57,7 +57,10 @@ public static class Launcher
             exitCode = ExitOk;
         }
         else
+        {
+            session.DrawLevelPictures();
             exitCode = Window.WindowHost.Run(runtime, platform, scripted, recorder, options.Frames, options.ScreenshotFile, errors: errors);
+        }
 
         if (recorder is not null && options.RecordFile is not null)
             File.WriteAllText(options.RecordFile, recorder.ToScript().ToText());

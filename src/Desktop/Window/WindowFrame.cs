@@ -24,7 +24,9 @@ sealed class WindowFrame : IDisposable
         _platform = platform;
         _fonts = new FontLibrary(settings.FontsFolder);
         _scene = new SceneRenderer(_fonts, settings.Shadows);
-        _pictures = new PictureTextures(GamePictures.Draw(), runtime.Log);
+        var pictures = GamePictures.Draw();
+        pictures.AddAll(runtime.Pictures);
+        _pictures = new PictureTextures(pictures, runtime.Log);
         _ui = new UIRenderer(_pictures, _fonts);
         _input = new RaylibInput(mouseIsFinger: platform.IsAndroid);
         // Escape belongs to the game (back, pause), not to closing the window.

@@ -38,6 +38,9 @@ public sealed class Runtime
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; } = new();
     public AudioMixer Audio { get; } = new();
+
+    /// <summary>Pictures the game draws for its own data (such as level buttons), beside the window's own set.</summary>
+    public Pictures Pictures { get; } = new();
     public DelayedCalls Timers { get; }
     public Routines Routines { get; }
     public PhysicsWorld Physics { get; }

@@ -13,6 +13,12 @@ public sealed class Pictures
             throw new ArgumentException($"There is already a picture named '{name}'; give each picture its own name.", nameof(name));
     }
 
+    /// <summary>Takes in every picture of another set.</summary>
+    public void AddAll(Pictures other)
+    {
+        foreach (var (name, image) in other._byName) Add(name, image);
+    }
+
     public PixelImage? Find(string name) => _byName.GetValueOrDefault(name);
 
     public bool Contains(string name) => _byName.ContainsKey(name);

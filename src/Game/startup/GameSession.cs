@@ -36,6 +36,7 @@ public sealed class GameSession
         if (language is not null) ChooseLanguage(language);
         CarTemplates.Register(runtime.Templates, Assets, Sounds);
         EffectTemplates.Register(runtime.Templates);
+        LevelObjectTemplates.Register(runtime.Templates);
         runtime.Scenes.Register("MainMenu", _ => MainMenuSceneBuilder.Build(this));
         foreach (var level in Assets.Content.m_Levels)
         {
@@ -78,6 +79,17 @@ public sealed class GameSession
             Assets.DataStorage.Level = level;
         }
         return Runtime.LoadSceneNow(name);
+    }
+
+    /// <summary>Draws each level's button picture (a side view of its track) into the runtime's pictures; the window needs them, headless runs do not.</summary>
+    public void DrawLevelPictures()
+    {
+        foreach (var level in Assets.Content.m_Levels)
+        {
+            if (level.m_LevelImage.Length == 0 || Runtime.Pictures.Contains(level.m_LevelImage)) continue;
+            if (LevelDesignLoader.TryLoad(LevelDesignLoader.PathFor(AssetsFolder, level.m_SceneName), out var design, out _))
+                Runtime.Pictures.Add(level.m_LevelImage, LevelPicture.Render(design!, 256, 128));
+        }
     }
 
     void BuildLevel(string scene)

@@ -31,8 +31,16 @@ public static class LevelObjectTemplates
         templates.Register(new Template(Coin, root => BuildCoin(root, templates.Find(CoinSparkle))));
         templates.Register(new Template(CoinSparkle, BuildSparkle));
         templates.Register(new Template(BoostPad, BuildBoostPad));
-        templates.Register(new Template(PickupPoint, root => BuildZone(root.AddComponent<Gameplay.PickupPoint>().GameObject, Palette.Gold)));
-        templates.Register(new Template(DeliveryPoint, root => BuildZone(root.AddComponent<Gameplay.DeliveryPoint>().GameObject, Palette.Checkpoint)));
+        templates.Register(new Template(PickupPoint, root =>
+        {
+            root.AddComponent<Gameplay.PickupPoint>();
+            BuildZone(root, Palette.Gold);
+        }));
+        templates.Register(new Template(DeliveryPoint, root =>
+        {
+            root.AddComponent<Gameplay.DeliveryPoint>();
+            BuildZone(root, Palette.Checkpoint);
+        }));
         templates.Register(new Template(Mine, BuildMine));
         templates.Register(new Template(SpikeStrip, BuildSpikes));
     }
@@ -107,6 +115,7 @@ public static class LevelObjectTemplates
     static void BuildZone(GameObject root, Color4 color)
     {
         var zone = root.CreateChild("Zone");
+        zone.Transform.LocalPosition = new Vector3(0f, -LevelObjects.CarLine + 0.03f, 0f);
         float half = ZoneSize * 0.5f;
         var side = new Vector3(0.3f, 0.05f, ZoneSize);
         var end = new Vector3(ZoneSize, 0.05f, 0.3f);
@@ -117,10 +126,10 @@ public static class LevelObjectTemplates
     }
 
     /// <summary>What waits at a pick-up or delivery point, on a post at the far side of the road so the car does not hide it.</summary>
-    public static GameObject AddItem(GameObject point, string kind, Vector3 localFoot)
+    public static GameObject AddItem(GameObject point, string kind, float surfaceWidth)
     {
         var item = point.CreateChild("Item");
-        item.Transform.LocalPosition = localFoot;
+        item.Transform.Position = new Vector3(-surfaceWidth * 0.5f + 0.6f, point.Transform.Position.Y - LevelObjects.CarLine, point.Transform.Position.Z);
         LevelSceneBuilder.Part(item, "Post", Meshes.UnitCylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 1.2f, 0.2f), Palette.Wood);
         switch (kind)
         {
@@ -146,9 +155,10 @@ public static class LevelObjectTemplates
         trigger.IsTrigger = true;
         trigger.Radius = 0.9f;
         root.AddComponent<Gameplay.Mine>();
-        LevelSceneBuilder.Part(root, "Shell", Meshes.UnitSphere, Vector3.Zero, new Vector3(1.4f, 0.55f, 1.4f), Palette.Hex(0x3B3F46));
-        LevelSceneBuilder.Part(root, "Band", Meshes.UnitCylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.46f, 0.05f, 1.46f), Palette.ButtonOrange);
-        LevelSceneBuilder.Part(root, "Lamp", Meshes.UnitSphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.32f), Palette.Danger);
+        // As wide as its trigger, with a lamp big enough to be seen coming.
+        LevelSceneBuilder.Part(root, "Shell", Meshes.UnitSphere, Vector3.Zero, new Vector3(1.8f, 0.6f, 1.8f), Palette.Hex(0x3B3F46));
+        LevelSceneBuilder.Part(root, "Band", Meshes.UnitCylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.86f, 0.05f, 1.86f), Palette.ButtonOrange);
+        LevelSceneBuilder.Part(root, "Lamp", Meshes.UnitSphere, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f), Palette.Danger);
     }
 
     static void BuildSpikes(GameObject root)

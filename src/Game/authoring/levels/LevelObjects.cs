@@ -40,13 +40,13 @@ public static class LevelObjects
                 case "pickup":
                 {
                     var point = Clone(templates, LevelObjectTemplates.PickupPoint, foot + new Vector3(0f, CarLine, 0f), parent);
-                    point.GetComponent<PickupPoint>()!.m_ItemObject = AddItem(point, placed.item ?? "parcel", design.surfaceWidth);
+                    point.GetComponent<PickupPoint>()!.m_ItemObject = LevelObjectTemplates.AddItem(point, placed.item ?? "parcel", design.surfaceWidth);
                     break;
                 }
                 case "delivery":
                 {
                     var point = Clone(templates, LevelObjectTemplates.DeliveryPoint, foot + new Vector3(0f, CarLine, 0f), parent);
-                    point.GetComponent<DeliveryPoint>()!.m_ItemObject = AddItem(point, placed.item ?? "flag", design.surfaceWidth);
+                    point.GetComponent<DeliveryPoint>()!.m_ItemObject = LevelObjectTemplates.AddItem(point, placed.item ?? "flag", design.surfaceWidth);
                     break;
                 }
                 case "mine":
@@ -57,11 +57,9 @@ public static class LevelObjects
         }
     }
 
-    static GameObject Clone(TemplateRegistry templates, string name, Vector3 position, Transform parent)
-    {
-        var template = templates.Find(name) ?? throw new InvalidOperationException($"The level object template {name} is not registered.");
-        return parent.GameObject.Runtime.Instantiate(template, position, Quaternion.Identity, parent);
-    }
+    // The builder registers the templates before it places anything.
+    static GameObject Clone(TemplateRegistry templates, string name, Vector3 position, Transform parent) =>
+        parent.GameObject.Runtime.Instantiate(templates.Find(name)!, position, Quaternion.Identity, parent);
 
     /// <summary>The pad lies on the road; the object itself faces where it pushes.</summary>
     static void AddBoost(TemplateRegistry templates, PlacedObject placed, Vector3 foot, Quaternion slope, Transform parent, GameAssets assets)
@@ -74,13 +72,6 @@ public static class LevelObjects
         boost.m_DataStorage = assets.DataStorage;
         boost.m_Boost!.Transform.SetPositionAndRotation(foot, slope);
         boost.m_Particle!.Transform.SetPositionAndRotation(foot, slope);
-    }
-
-    static GameObject AddItem(GameObject point, string kind, float surfaceWidth)
-    {
-        var localFoot = new Vector3(-point.Transform.Position.X - surfaceWidth * 0.5f + 0.6f, -CarLine, 0f);
-        point.FindInChildren("Zone")!.Transform.LocalPosition = new Vector3(0f, -CarLine + 0.03f, 0f);
-        return LevelObjectTemplates.AddItem(point, kind, localFoot);
     }
 
     /// <summary>A strip is a grid of spike tiles, stretched a little so it covers exactly its length and width.</summary>
