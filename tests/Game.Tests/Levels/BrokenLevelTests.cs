@@ -1,0 +1,121 @@
+using Brindle.Car;
+using Brindle.Car.Authoring;
+using Brindle.Car.Data;
+using Brindle.Engine;
+
+namespace Brindle.Game.Tests;
+
+/// <summary>Bad level data is reported with the file, the place in it and the reason, and never crashes the game.</summary>
+public class BrokenLevelTests : IDisposable
+{
+    readonly ScratchFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>A small level that passes every check, with its parts given as JSON text.</summary>
+    static string Level(
+        string pieces = """{ "kind": "flat", "length": 200 }""",
+        string objects = "",
+        string fields = """ "startZ": 10, "finishZ": 150 """) =>
+        $$"""
+        {
+          "name": "Broken",
+          {{fields}},
+          "pieces": [
+            {{pieces}}
+          ],
+          "objects": [
+            {{objects}}
+          ]
+        }
+        """;
+
+    const string Gap = """{ "kind": "flat", "length": 100 }, { "kind": "gap", "length": 20 }, { "kind": "flat", "length": 100 }""";
+
+    public static TheoryData<string, string, string[]> BrokenLevels => new()
+    {
+        { "not JSON", "{\n  \"name\": \"Broken\",\n  \"startZ\": 10\n  \"finishZ\": 150\n}", ["line 4", "not valid JSON", "comma"] },
+        { "a missing field", Level(fields: """ "startZ": 10 """), ["finishZ", "missing"] },
+        { "a misspelt field", Level(fields: """ "startZ": 10, "finishZ": 150, "finsihZ": 150 """), ["finsihZ", "check the spelling"] },
+        { "a value of the wrong type", Level(objects: """{ "kind": "coin", "z": 50, "value": "ten" }"""), ["$.objects[0].value", "whole number"] },
+        { "an unknown piece", Level(pieces: """{ "kind": "flat", "length": 100 }, { "kind": "loop", "length": 30 }"""), ["$.pieces[1].kind", "unknown piece 'loop'", "bridge"] },
+        { "a negative length", Level(pieces: """{ "kind": "flat", "length": -5 }"""), ["$.pieces[0].length", "more than 0", "-5"] },
+        { "a ramp going down", Level(pieces: """{ "kind": "flat", "length": 200 }, { "kind": "ramp", "length": 10, "height": -2 }"""), ["$.pieces[1].height", "positive height"] },
+        { "a start over a gap", Level(pieces: Gap, fields: """ "startZ": 110, "finishZ": 150 """), ["$.startZ", "not on the ground"] },
+        { "a finish beyond the track", Level(fields: """ "startZ": 10, "finishZ": 250 """), ["$.finishZ", "up to 200"] },
+        { "a checkpoint beyond the finish", Level(fields: """ "startZ": 10, "finishZ": 150, "checkpoints": [60, 170] """), ["$.checkpoints[1]", "170", "between the start 10 and the finish 150"] },
+        { "checkpoints out of order", Level(fields: """ "startZ": 10, "finishZ": 150, "checkpoints": [90, 60] """), ["$.checkpoints[1]", "in order"] },
+        { "an end wall off the track", Level(fields: """ "startZ": 10, "finishZ": 150, "endWallZ": 230 """), ["$.endWallZ", "fall off the end"] },
+        { "a death height above the road", Level(fields: """ "startZ": 10, "finishZ": 150, "deathY": 2 """), ["$.deathY", "below the lowest ground"] },
+        { "an unknown object", Level(objects: """{ "kind": "coin", "z": 40 }, { "kind": "rocket", "z": 50 }"""), ["$.objects[1].kind", "unknown object 'rocket'", "spike"] },
+        { "a coin worth nothing", Level(objects: """{ "kind": "coin", "z": 50, "value": 0 }"""), ["$.objects[0].value", "at least 1"] },
+        { "an object off the road", Level(objects: """{ "kind": "coin", "z": 50, "x": 6 }"""), ["$.objects[0].x", "off the road"] },
+        { "a floating mine", Level(objects: """{ "kind": "mine", "z": 50, "height": 2 }"""), ["$.objects[0].height", "only coins float"] },
+        { "a mine over a gap", Level(pieces: Gap, objects: """{ "kind": "mine", "z": 110 }"""), ["$.objects[0].z", "over a gap"] },
+        { "a mine at the start", Level(objects: """{ "kind": "mine", "z": 13 }"""), ["$.objects[0].z", "too close", "(10)"] },
+        { "a pad pointing straight up", Level(objects: """{ "kind": "boost", "z": 50, "angle": 90 }"""), ["$.objects[0].angle", "75"] },
+        { "a spike strip wider than the road", Level(objects: """{ "kind": "spike", "z": 50, "x": 2, "width": 6 }"""), ["$.objects[0].width", "stay on the road"] },
+        { "an unknown item", Level(objects: """{ "kind": "pickup", "z": 50, "item": "piano" }"""), ["$.objects[0].item", "unknown item 'piano'"] },
+        {
+            "a remark without its English line",
+            Level(fields: """ "startZ": 10, "finishZ": 150, "passenger": { "m_TalkTexts": ["یک", "دو"], "m_EnglishTalkTexts": ["One"] } """),
+            ["$.passenger.m_EnglishTalkTexts", "each remark needs both"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void A_broken_level_is_refused_with_the_file_the_place_and_the_reason(string problem, string text, string[] expected)
+    {
+        string path = _folder.Write("Broken.json", text);
+
+        Assert.False(LevelDesignLoader.TryLoad(path, out var design, out string error), $"{problem} was accepted");
+        Assert.Null(design);
+        Assert.Contains(path, error);
+        foreach (var part in expected) Assert.Contains(part, error);
+    }
+
+    [Fact]
+    public void The_base_of_the_broken_levels_is_itself_fine()
+    {
+        string path = _folder.Write("Fine.json", Level(objects: """{ "kind": "coin", "z": 50 }, { "kind": "mine", "z": 100, "x": -2 }"""));
+        Assert.True(LevelDesignLoader.TryLoad(path, out var design, out string error), error);
+        Assert.Equal(2, design!.objects.Count);
+    }
+
+    [Theory]
+    [InlineData("Level3", "{ \"name\": \"Level3\", ", "not valid JSON")]
+    [InlineData("Level4", null, "the file is missing")]
+    public void Starting_a_broken_level_logs_the_error_and_returns_to_the_main_menu(string scene, string? text, string reason)
+    {
+        CopyFolder(GameAssets.DefaultAssetsFolder, _folder.Path);
+        string levelPath = LevelDesignLoader.PathFor(_folder.Path, scene);
+        if (text is null) File.Delete(levelPath);
+        else File.WriteAllText(levelPath, text);
+
+        var errors = new List<string>();
+        var log = new Log { WriteToConsole = false };
+        log.AddListener((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
+        var platform = new HostPlatform(log, isAndroid: false, offline: false);
+        var runtime = new Runtime(platform, new MemoryPreferenceStore(), log, 1);
+        var session = new GameSession(runtime, _folder.Path);
+        var host = new HeadlessHost(runtime, new ManualInput());
+
+        session.StartScene(scene);
+        host.RunFrames(3);
+
+        Assert.Equal(GameSession.FirstScene, runtime.Scenes.ActiveSceneName);
+        var line = Assert.Single(errors, e => e.Contains(levelPath));
+        Assert.Contains(reason, line);
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}
