@@ -28,7 +28,7 @@ public static class LevelScenery
             float z = -200f + i * 60f;
             float width = 70f + Wobble(i, 25f);
             float height = 18f + Wobble(i + 3, 8f);
-            AddBackdrop(scenery, $"Hill{i}", new Vector3(-130f - Wobble(i + 7, 40f), plain, z), new Vector3(width, height * 2f, width * 1.2f), Palette.Shade(theme.Foliage, 0.1f));
+            AddBackdrop(scenery, $"Hill{i}", new Vector3(-130f - Wobble(i + 7, 40f), plain, z), new Vector3(width, height * 2f, width * 1.2f), Palette.Shade(theme.GroundTop, -0.1f));
         }
         for (int i = 0; i * 140f < length + 900f; i++)
         {
