@@ -22,16 +22,15 @@ public sealed class Level1Drive
 
     public Level1Drive(int screenWidth = 1600, int screenHeight = 900)
     {
-        Log = new Log { WriteToConsole = false };
-        Platform = new HostPlatform(Log) { ScreenWidth = screenWidth, ScreenHeight = screenHeight };
-        Runtime = new Runtime(Platform, new MemoryPreferenceStore(), Log);
+        var log = new Log { WriteToConsole = false };
+        Platform = new HostPlatform(log) { ScreenWidth = screenWidth, ScreenHeight = screenHeight };
+        Runtime = new Runtime(Platform, new MemoryPreferenceStore(), log);
         Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder);
         Input = new ManualInput();
         Input.Hold(Key.Right);
         Host = new HeadlessHost(Runtime, Input);
     }
 
-    public Log Log { get; }
     public HostPlatform Platform { get; }
     public Runtime Runtime { get; }
     public GameSession Session { get; }

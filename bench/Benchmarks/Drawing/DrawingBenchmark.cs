@@ -4,10 +4,10 @@ using Brindle.Desktop.Window;
 namespace Brindle.Benchmarks.Drawing;
 
 /// <summary>
-/// The game's window beside a bare Raylib-cs loop, in one process, at each window size:
-/// the game as shipped (shadows on), the same drive drawn by the bare loop, and the game
-/// with shadows off, which shows what the shadow pass costs. Times are taken around each
-/// frame after a warm-up; the median and the 95th percentile are compared.
+/// The game's window beside a bare Raylib-cs loop, frame for frame in one window, at each
+/// window size: once with the game as shipped (shadows on) and once with shadows off, which
+/// shows what the shadow pass costs. Each frame is timed after a warm-up; the medians and
+/// the 95th percentiles are compared.
 /// </summary>
 public static class DrawingBenchmark
 {
@@ -35,33 +35,40 @@ public static class DrawingBenchmark
             output.WriteLine($"The display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer; start Xvfb (xvfb-run -a) and run again.");
             return 1;
         }
-        output.WriteLine($"Level1 with its HUD, frames {WarmUpFrames} to {Frames - 1} of a drive with the throttle held ({Frames - WarmUpFrames} frames timed), anti-aliasing {(antiAliasing ? "4x MSAA" : "off")}, frame rate uncapped");
+
+        output.WriteLine($"Level1 with its HUD: frames {WarmUpFrames} to {Frames - 1} of a drive with the throttle held ({Frames - WarmUpFrames} timed), anti-aliasing {(antiAliasing ? "4x MSAA" : "off")}, frame rate uncapped; after each game frame the bare loop draws the same frame in the same window");
         bool met = true;
         foreach (var (width, height) in Sizes)
         {
             var recording = DriveRecording.Record(width, height, Frames);
             var settings = new WindowSettings { AntiAliasing = antiAliasing };
-            var game = GameWindowRun.Run(width, height, settings, Frames, WarmUpFrames, out var gameCamera);
-            var bare = BareLoop.Run(recording, antiAliasing, WarmUpFrames);
-            var unshadowed = GameWindowRun.Run(width, height, settings with { Shadows = false }, Frames, WarmUpFrames, out _);
+            var shipped = SideBySideRun.Play(recording, settings, WarmUpFrames);
+            var unshadowed = SideBySideRun.Play(recording, settings with { Shadows = false }, WarmUpFrames);
 
-            var lastFrame = recording.Frames[^1];
             var timed = recording.Frames.Skip(WarmUpFrames).ToList();
             output.WriteLine();
-            output.WriteLine($"{width}x{height}: per frame {Average(timed, f => f.OpaqueMeshes.Length + f.TransparentMeshes.Length):F0} meshes ({recording.Meshes.Count} distinct), {Average(timed, f => f.Rectangles.Length):F1} rectangles, {Average(timed, f => f.Labels.Length):F1} labels; particles in {recording.ParticleEmitterFrames} frames, 3D text in {recording.TextMeshFrames} (the bare loop draws neither)");
-            output.WriteLine($"  the window drove the recorded drive: {(Vector3.Distance(gameCamera, lastFrame.CameraPosition) < 1e-3f ? "yes" : $"no, its camera ended at {gameCamera}, the recording's at {lastFrame.CameraPosition}")}");
-            Line(output, "game, shadows on ", game);
-            Line(output, "game, shadows off", unshadowed);
-            Line(output, "bare Raylib-cs   ", bare);
-            double ratio = game.MedianMilliseconds / bare.MedianMilliseconds;
-            output.WriteLine($"  game / bare: median {ratio:F2}, 95th percentile {game.P95Milliseconds / bare.P95Milliseconds:F2} (target {TargetRatio}); shadows off: median {unshadowed.MedianMilliseconds / bare.MedianMilliseconds:F2}, 95th percentile {unshadowed.P95Milliseconds / bare.P95Milliseconds:F2}");
-            met &= ratio <= TargetRatio && game.AllocatedBytes == 0;
+            output.WriteLine($"{width}x{height}: per frame {timed.Average(f => f.OpaqueMeshes.Length + f.TransparentMeshes.Length):F0} meshes ({recording.Meshes.Count} distinct), {timed.Average(f => f.Rectangles.Length):F1} rectangles, {timed.Average(f => f.Labels.Length):F1} labels; particles in {recording.ParticleEmitterFrames} frames, 3D text in {recording.TextMeshFrames} (the bare loop draws neither)");
+            output.WriteLine($"  the windows drove the recorded drive: {SameDrive(recording, shipped)}, {SameDrive(recording, unshadowed)}");
+            Line(output, "game, shadows on ", shipped.Game);
+            Line(output, "bare loop beside it", shipped.Bare);
+            Ratio(output, "  game / bare", shipped);
+            Line(output, "game, shadows off", unshadowed.Game);
+            Line(output, "bare loop beside it", unshadowed.Bare);
+            Ratio(output, "  game / bare", unshadowed);
+            met &= shipped.Game.MedianMilliseconds / shipped.Bare.MedianMilliseconds <= TargetRatio && shipped.Game.AllocatedBytes == 0;
         }
         return met ? 0 : 1;
     }
 
     static void Line(TextWriter output, string name, FrameTimes times) =>
-        output.WriteLine($"  {name}: median {times.MedianMilliseconds:F2} ms, 95th percentile {times.P95Milliseconds:F2} ms; allocated {times.AllocatedBytes} bytes in {times.Count} frames ({times.AllocatingFrames} frames allocated, the largest {times.LargestAllocation} bytes)");
+        output.WriteLine($"  {name,-19}: median {times.MedianMilliseconds:F2} ms, 95th percentile {times.P95Milliseconds:F2} ms; allocated {times.AllocatedBytes} bytes in {times.Count} frames ({times.AllocatingFrames} frames allocated, the largest {times.LargestAllocation} bytes)");
 
-    static double Average(List<RecordedFrame> frames, Func<RecordedFrame, int> count) => frames.Count == 0 ? 0 : frames.Average(count);
+    static void Ratio(TextWriter output, string name, SideBySideRun run) =>
+        output.WriteLine($"  {name,-19}: median {run.Game.MedianMilliseconds / run.Bare.MedianMilliseconds:F2}, 95th percentile {run.Game.P95Milliseconds / run.Bare.P95Milliseconds:F2} (target {TargetRatio})");
+
+    static string SameDrive(DriveRecording recording, SideBySideRun run)
+    {
+        var recorded = recording.Frames[^1].CameraPosition;
+        return Vector3.Distance(run.FinalCameraPosition, recorded) < 1e-3f ? "yes" : $"no (camera at {run.FinalCameraPosition}, recorded {recorded})";
+    }
 }

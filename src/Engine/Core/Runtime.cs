@@ -9,6 +9,9 @@ public sealed class Runtime
 {
     readonly List<GameObject> _roots = new();
     readonly List<Component> _components = new();
+    readonly List<Component> _updating = new();
+    readonly List<Component> _lateUpdating = new();
+    readonly List<Component> _fixedUpdating = new();
     readonly List<Component> _awakeQueue = new();
     readonly List<Component> _startQueue = new();
     readonly List<GameObject> _destroyQueue = new();
@@ -102,18 +105,18 @@ public sealed class Runtime
         RunStarts();
         Physics.Simulate(Time.DeltaTime);
 
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _updating.Count; i++)
         {
-            var component = _components[i];
+            var component = _updating[i];
             if (component.Started && component.IsLive) component.Update();
         }
 
         Timers.RunDue();
         Routines.StepDue();
 
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _lateUpdating.Count; i++)
         {
-            var component = _components[i];
+            var component = _lateUpdating[i];
             if (component.Started && component.IsLive) component.LateUpdate();
         }
 
@@ -134,9 +137,9 @@ public sealed class Runtime
     /// <summary>The fixed-step callback of every live, started component; the physics world calls it before each step.</summary>
     internal void RunFixedUpdates()
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _fixedUpdating.Count; i++)
         {
-            var component = _components[i];
+            var component = _fixedUpdating[i];
             if (component.Started && component.IsLive) component.FixedUpdate();
         }
     }
@@ -169,11 +172,7 @@ public sealed class Runtime
 
         if (Scenes.PendingLoad is not null) LoadPendingScene();
 
-        if (_componentsDestroyed)
-        {
-            _components.RemoveAll(c => c.IsDestroyed);
-            _componentsDestroyed = false;
-        }
+        if (_componentsDestroyed) ForgetDestroyedComponents();
     }
 
     void LoadPendingScene()
@@ -183,7 +182,7 @@ public sealed class Runtime
         _roots.Clear();
         _delayedDestroys.Clear();
         _startQueue.Clear();
-        _components.RemoveAll(c => c.IsDestroyed);
+        ForgetDestroyedComponents();
         Timers.CancelAll();
         Routines.Clear();
 
@@ -213,13 +212,31 @@ public sealed class Runtime
         _awakeQueue.Clear();
     }
 
+    void Register(Component component)
+    {
+        _components.Add(component);
+        var callbacks = FrameCallbacksOf.For(component.GetType());
+        if ((callbacks & FrameCallbacks.Update) != 0) _updating.Add(component);
+        if ((callbacks & FrameCallbacks.LateUpdate) != 0) _lateUpdating.Add(component);
+        if ((callbacks & FrameCallbacks.FixedUpdate) != 0) _fixedUpdating.Add(component);
+    }
+
+    void ForgetDestroyedComponents()
+    {
+        _components.RemoveAll(c => c.IsDestroyed);
+        _updating.RemoveAll(c => c.IsDestroyed);
+        _lateUpdating.RemoveAll(c => c.IsDestroyed);
+        _fixedUpdating.RemoveAll(c => c.IsDestroyed);
+        _componentsDestroyed = false;
+    }
+
     void Activate(Component component)
     {
         if (component.IsDestroyed) return;
         if (!component.Awoken)
         {
             component.Awoken = true;
-            _components.Add(component);
+            Register(component);
             component.Awake();
         }
         if (component.IsLive && !component.EnableCalled)

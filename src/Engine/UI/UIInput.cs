@@ -32,6 +32,7 @@ public sealed class UIInput : Component
     ScrollView? _scrollView;
     bool _dragging;
     Button? _hovered;
+    Vector2 _lastMouse = new(float.NaN);
 
     /// <summary>The button a press at this window point (pixels, y down) would reach, or null; changes nothing.</summary>
     public Button? FindTopmostButton(Vector2 windowPoint)
@@ -42,8 +43,14 @@ public sealed class UIInput : Component
 
     protected internal override void Update()
     {
-        _targets.Build(Runtime);
         var input = Input;
+        // Walking every screen costs; with the pointer still and nothing pressed nothing can change.
+        bool pointerActive = _down || input.MouseWentDown || input.MouseWentUp || input.TouchCount > 0
+            || input.ScrollDelta != 0f || input.MousePosition != _lastMouse;
+        _lastMouse = input.MousePosition;
+        if (!pointerActive) return;
+
+        _targets.Build(Runtime);
         Button? clicked = null;
         if (!_down) TryBeginPress(input);
         else clicked = FollowPress(input);

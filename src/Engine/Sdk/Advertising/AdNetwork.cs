@@ -246,7 +246,7 @@ public sealed class AdNetwork
             if (ad.IsRewarded && !ad.RewardEarned && ad.CountdownComplete)
             {
                 ad.RewardEarned = true;
-                Answer(0f, () => ad.OnRewarded(ad.Ad));
+                QueueReward(ad);
             }
         }
 
@@ -261,6 +261,9 @@ public sealed class AdNetwork
 
         Presenter?.Present(this);
     }
+
+    // Its own method: a lambda in RunFrame would capture its local and allocate on every frame.
+    void QueueReward(FullScreenAd ad) => Answer(0f, () => ad.OnRewarded(ad.Ad));
 
     static GameObject? CommonParent(GameObject first, GameObject second, GameObject third)
     {
