@@ -23,5 +23,6 @@ public static class MainMenuSceneBuilder
         holder.m_EventCamera = camera;
         holder.m_DataStorage = session.Assets.DataStorage;
         screens.CreateChild("MainCanvas").AddComponent<Canvas>();
+        SceneAdverts.Add(session);
     }
 }

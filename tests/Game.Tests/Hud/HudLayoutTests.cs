@@ -61,7 +61,7 @@ public class HudLayoutTests
     }
 
     [Fact]
-    public void The_hud_lets_the_pointer_through_to_whatever_lies_below()
+    public void The_hud_lets_the_pointer_through_to_whatever_lies_below_but_its_own_buttons()
     {
         var drive = new Drive();
         var drawList = new UIDrawList();
@@ -69,7 +69,9 @@ public class HudLayoutTests
 
         foreach (var name in new[] { "CoinBase", "PackageBase", "MapBase", "IntroBase" })
             Assert.Null(drawList.GraphicAt(PixelRect(drive, name, 1600, 900).Center));
-        Assert.All(UIControl.m_Current!.m_InGameUI!.GetComponentsInChildren<Graphic>(includeInactive: true), graphic => Assert.False(graphic.BlocksPointer));
+        var decoration = UIControl.m_Current!.m_InGameUI!.GetComponentsInChildren<Graphic>(includeInactive: true)
+            .Where(graphic => graphic.GetComponent<Button>() is null);
+        Assert.All(decoration, graphic => Assert.False(graphic.BlocksPointer));
     }
 
     [Fact]

@@ -33,7 +33,6 @@ public static class LevelSceneBuilder
         AddTrack(runtime, profile, design.surfaceWidth, theme);
         LevelScenery.Add(runtime, design, profile, theme);
 
-        LevelObjectTemplates.Register(runtime.Templates);
         LevelObjects.Add(runtime, design, profile, assets);
 
         var startPoint = runtime.CreateObject("StartPoint");
@@ -75,11 +74,9 @@ public static class LevelSceneBuilder
         holder.m_EventCamera = eventCamera;
         holder.m_DataStorage = assets.DataStorage;
         DrivingPanel.Add(screens, eventCamera);
-        holder.m_InGameUI = LevelScreens.AddHud(screens, session);
-        LevelScreens.AddScreenStack(runtime);
-        holder.m_WinUI = LevelScreens.AddWinScreen(screens);
-        holder.m_LoseUI = LevelScreens.AddLoseScreen(screens);
-        holder.m_NoInternetConnectionMenuUI = LevelScreens.AddNoInternetNotice(screens);
+        holder.m_InGameUI = LevelScreens.AddHud(screens, session, design.passenger);
+        LevelScreens.AddEndScreens(holder, session);
+        SceneAdverts.Add(session);
     }
 
     static void AddLook(Runtime runtime, LevelTheme theme)

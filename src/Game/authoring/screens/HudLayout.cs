@@ -9,12 +9,14 @@ namespace Brindle.Car.Authoring;
 /// The in-game HUD over the 1600 x 900 reference canvas: package gauge top-left with the
 /// passenger's place below it, coins and stunts top-right, the progress bar at the top centre,
 /// and the intros, air time and flip message in the middle, clear of the driving buttons at the
-/// bottom corners. Everything is decoration the pointer passes through.
+/// bottom corners. Everything is decoration the pointer passes through, but for the Back and
+/// Restart buttons under the counters.
 /// </summary>
 public static class HudLayout
 {
     const float Margin = 28f;
     const float PanelAlpha = 0.8f;
+    const float ExitButtonSize = 76f;
 
     static readonly Vector2 MiddleLeft = new(0f, 0.5f);
     static readonly Vector2 MiddleRight = new(1f, 0.5f);
@@ -41,6 +43,7 @@ public static class HudLayout
         AddFlipMessage(hud, ui);
 
         foreach (var graphic in hud.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.BlocksPointer = false;
+        AddExitButtons(hud, ui);
         hud.SetActive(false);
         return hud;
     }
@@ -81,6 +84,25 @@ public static class HudLayout
         // The match's time panel: authored, hidden when the HUD starts and never shown.
         ui.m_TimeBase = UiKit.Panel(hud, "TimeBase", UiKit.TopRight, new Vector2(-Margin, -214f), new Vector2(230f, 72f), PanelColor, 36f);
         ui.m_TimeText = Caption(ui.m_TimeBase.GameObject, "TimeText", UiKit.Centre, Vector2.Zero, new Vector2(200f, 56f), "0:00", 40f, Palette.Text);
+    }
+
+    static void AddExitButtons(GameObject hud, InGameUI ui)
+    {
+        ExitButton(hud, "BtnBack", "IconBack", new Vector2(-Margin - ExitButtonSize - 16f, -214f)).OnClick.AddListener(ui.BtnBack);
+        ExitButton(hud, "BtnRestart", "IconRestart", new Vector2(-Margin, -214f)).OnClick.AddListener(ui.BtnRestart);
+    }
+
+    static Button ExitButton(GameObject hud, string name, string icon, Vector2 position)
+    {
+        var shape = UiKit.Panel(hud, name, UiKit.TopRight, position, new Vector2(ExitButtonSize), PanelColor, ExitButtonSize * 0.5f);
+        var ring = UiKit.Panel(shape.GameObject, "Ring", UiKit.Centre, Vector2.Zero, new Vector2(ExitButtonSize - 10f), Palette.WithAlpha(Palette.White, 0.14f), (ExitButtonSize - 10f) * 0.5f);
+        var glyph = UiKit.Panel(ring.GameObject, "Icon", UiKit.Centre, Vector2.Zero, new Vector2(ExitButtonSize * 0.55f), Palette.White);
+        glyph.Picture = icon;
+        glyph.PreserveAspect = true;
+        // Only the button's own shape takes the pointer; its ring and icon are decoration like the rest.
+        ring.BlocksPointer = false;
+        glyph.BlocksPointer = false;
+        return shape.GameObject.AddComponent<Button>();
     }
 
     static void AddProgressBar(GameObject hud, InGameUI ui, string caption)

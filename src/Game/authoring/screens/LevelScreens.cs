@@ -1,41 +1,41 @@
-using System.Numerics;
+using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;
 
-/// <summary>The fixed screens of a level scene, all hidden at first; the match shows them.</summary>
+/// <summary>The screens of a level scene: the HUD and, hidden at first, the end screens the match shows.</summary>
 public static class LevelScreens
 {
-    /// <summary>The HUD, captioned with the level's number when the scene being built is one of the catalogue's levels.</summary>
-    public static GameObject AddHud(GameObject screens, GameSession session)
+    /// <summary>The HUD in the player's language, captioned with the level's number when the scene being built is one of the catalogue's levels.</summary>
+    public static GameObject AddHud(GameObject screens, GameSession session, Data.Passenger? passenger)
     {
         string scene = session.Runtime.Scenes.ActiveSceneName;
         int index = session.Assets.Content.m_Levels.FindIndex(level => level.m_SceneName == scene);
-        string caption = index >= 0 ? $"LEVEL {index + 1}" : "LEVEL";
-        return HudLayout.Build(screens, session, caption);
+        var hud = HudLayout.Build(screens, session, "");
+        HudTexts.Apply(hud, session, passenger, index + 1);
+        return hud;
+    }
+
+    /// <summary>
+    /// The win and lose screens and the no-internet notice on the holder, the stack of named
+    /// screens with the notice and the video waiting screen, and the pointer that reaches them.
+    /// </summary>
+    public static void AddEndScreens(UIControl holder, GameSession session)
+    {
+        var runtime = session.Runtime;
+        runtime.CreateObject("UIInput").AddComponent<UIInput>();
+        AddScreenStack(session);
+        var screens = holder.GameObject;
+        holder.m_WinUI = WinScreenLayout.Build(screens, session);
+        holder.m_LoseUI = LoseScreenLayout.Build(screens, session);
+        holder.m_NoInternetConnectionMenuUI = NoInternetNoticeLayout.AddFixed(screens, session);
     }
 
     /// <summary>The scene's stack of named screens; level scenes open none at start.</summary>
-    public static UISystem AddScreenStack(Runtime runtime) => runtime.CreateObject("UISystem").AddComponent<UISystem>();
-
-    public static GameObject AddWinScreen(GameObject screens) =>
-        AddEndScreen(screens, "WinUI", "Level complete!", Palette.ButtonGreen);
-
-    public static GameObject AddLoseScreen(GameObject screens) =>
-        AddEndScreen(screens, "LoseUI", "You lost!", Palette.Danger);
-
-    public static GameObject AddNoInternetNotice(GameObject screens) =>
-        AddEndScreen(screens, "NoInternetConnectionMenuUI", "No internet connection", Palette.ButtonGrey);
-
-    static GameObject AddEndScreen(GameObject screens, string name, string caption, Color4 accent)
+    static void AddScreenStack(GameSession session)
     {
-        var screen = UiKit.Canvas(screens, name, sortOrder: 20).GameObject;
-        var dim = UiKit.Stretched(screen, "Dim").GameObject.AddComponent<Image>();
-        dim.Color = Palette.WithAlpha(Palette.Black, 0.45f);
-        var card = UiKit.Panel(screen, "Card", UiKit.Centre, Vector2.Zero, new Vector2(720f, 360f), Palette.Panel, 36f);
-        UiKit.Panel(card.GameObject, "Accent", UiKit.TopCentre, Vector2.Zero, new Vector2(720f, 18f), accent, 9f);
-        UiKit.Text(card.GameObject, "Caption", caption, 64f, Palette.Text);
-        screen.SetActive(false);
-        return screen;
+        var stack = session.Runtime.CreateObject("UISystem").AddComponent<UISystem>();
+        stack.m_UIData.m_UIPrefabs.Add(NoInternetNoticeLayout.Template(session));
+        stack.m_UIData.m_UIPrefabs.Add(VideoWaitingScreen.Template(session));
     }
 }

@@ -9,7 +9,8 @@ namespace Brindle.Car.UI;
 /// <summary>
 /// The heads-up display of a match: package gauge, level coins, progress to the finish,
 /// stunt score, air time, flip message, the passenger's remarks, and the opening intro of
-/// level or speed mode. The player car drives the flip, talk and air-time displays.
+/// level or speed mode. The player car drives the flip, talk and air-time displays. Back and
+/// Restart leave the match, after an interstitial when online.
 /// </summary>
 public sealed class InGameUI : Component
 {
@@ -61,6 +62,9 @@ public sealed class InGameUI : Component
 
     protected override void Start()
     {
+        // Preloaded now, so Back or Restart can show it at once.
+        if (m_DataStorage.CheckInternet()) TapsellPlusControl.m_Current?.RequestInterstitialBanner();
+
         m_PassengerShakeSpeed = 1f;
         m_AllowShowTalk = true;
         m_TalkBase.GameObject.SetActive(false);
@@ -179,6 +183,33 @@ public sealed class InGameUI : Component
     }
 
     public void DisableIntro2() => m_IntroBase_SpeedMod.SetActive(false);
+
+    public void BtnBack()
+    {
+        if (m_DataStorage.CheckInternet())
+        {
+            TapsellPlusControl.m_Current?.ShowInterstitialBanner();
+            Invoke(nameof(LoadNextScene), 1f);
+        }
+        else LoadNextScene();
+        MusicPlayer.PlaySound("CarDoor");
+    }
+
+    public void BtnRestart()
+    {
+        MusicPlayer.PlaySound("CarDoor");
+        if (m_DataStorage.CheckInternet())
+        {
+            TapsellPlusControl.m_Current?.ShowInterstitialBanner();
+            Invoke(nameof(LoadScene), 1f);
+        }
+        else LoadScene();
+    }
+
+    public void LoadNextScene() => Scenes.Load(TapsellPlusControl.MainMenuScene);
+
+    /// <summary>The same scene again, by its own name; the match decides where the car reappears.</summary>
+    public void LoadScene() => Scenes.Load(Scenes.ActiveSceneName);
 
     void PlayClip()
     {

@@ -1,0 +1,121 @@
+using System.Globalization;
+using Brindle.Car.Data;
+using Brindle.Engine;
+
+namespace Brindle.Car.UI;
+
+/// <summary>
+/// The win screen: the level and the coins of the match, the double-coin video, and Continue,
+/// which pays the coins and moves on to the next level (level mode) or the main menu (speed
+/// mode). Enter presses Continue, unless a full-screen advert covers the game.
+/// </summary>
+public sealed class WinUI : Component
+{
+    public const string DoubleCoinVideo = "Tapsell_DoubleCoin";
+    public const string NoInternetScreen = "NoInternetConnectionMenuUI";
+
+    /// <summary>The word for level, in presentation forms and visual order, written after the number.</summary>
+    public const string LevelWord = " \uFEEA\uFEE0\uFEA3\uFEAE\uFEE3";
+
+    /// <summary>The highest level index from which Continue moves on to a following level.</summary>
+    public const int LastLevelWithNext = 45;
+
+    public Content m_Contents = null!;
+    public DataStorage m_DataStorage = null!;
+    public GameData m_GameplayData = null!;
+    public AdNetwork m_AdNetwork = null!;
+    public Button m_FreeCoinBtn = null!;
+    public Label m_Level = null!;
+    public Label m_CoinText = null!;
+
+    TapsellVideoObject? _video;
+
+    protected override void Start()
+    {
+        if (m_DataStorage.CheckInternet()) TapsellPlusControl.m_Current?.RequestInterstitialBanner();
+        MusicPlayer.PlaySound("win4");
+        m_Level.Text = Number(m_DataStorage.Level + 1) + LevelWord;
+        m_CoinText.Text = "+" + Number(m_DataStorage.LevelCoin);
+        if (m_DataStorage.GameType == DataStorage.GameType_Speeds) m_Level.Text = "";
+        _video = DoubleCoinVideoObject();
+        if (_video is not null) _video.OnHandleReward += SeenVideo;
+    }
+
+    protected override void Update()
+    {
+        if (m_GameplayData.m_CheckReward)
+        {
+            m_FreeCoinBtn.GameObject.SetActive(false);
+            m_GameplayData.m_CheckReward = false;
+        }
+        if (m_AdNetwork.FullScreenAd is null && Input.WentDown(Key.Enter)) Continue();
+    }
+
+    // A reward after the scene has changed pays nothing.
+    protected override void OnDestroy()
+    {
+        if (_video is not null) _video.OnHandleReward -= SeenVideo;
+    }
+
+    public void Continue()
+    {
+        MusicPlayer.PlaySound("CarDoor");
+        m_DataStorage.Coin += m_DataStorage.LevelCoin;
+        m_DataStorage.SaveData();
+
+        if (m_DataStorage.GameType == DataStorage.GameType_Speeds)
+        {
+            if (!m_DataStorage.CheckInternet()) LoadScene();
+            else
+            {
+                TapsellPlusControl.m_Current?.ShowInterstitialBanner();
+                Invoke(nameof(LoadScene), 1f);
+            }
+            return;
+        }
+
+        int n = m_DataStorage.Level;
+        if (n > LastLevelWithNext)
+        {
+            Scenes.Load(TapsellPlusControl.MainMenuScene);
+            Log.Info("level upper");
+            return;
+        }
+        if (n + 1 >= m_Contents.m_Levels.Count)
+        {
+            Log.Info($"No level after index {n} in the catalogue: back to the main menu");
+            Scenes.Load(TapsellPlusControl.MainMenuScene);
+            return;
+        }
+        m_DataStorage.Level = n + 1;
+        if (n >= m_DataStorage.LevelUnlocked) m_DataStorage.LevelUnlocked = n + 1;
+        m_DataStorage.SaveData();
+        Scenes.Load(m_Contents.m_Levels[n + 1].m_SceneName);
+    }
+
+    /// <summary>Away from Android the bonus is paid at once; the video is still asked for.</summary>
+    public void BtnDoubleCoin()
+    {
+        if (!m_DataStorage.CheckInternet())
+        {
+            UISystem.ShowUI(NoInternetScreen);
+            return;
+        }
+        if (!Platform.IsAndroid) SeenVideo();
+        DoubleCoinVideoObject()?.RequestVideoAd();
+    }
+
+    public void SeenVideo()
+    {
+        m_GameplayData.m_CheckReward = true;
+        m_DataStorage.Coin += 2 * m_DataStorage.LevelCoin;
+        m_DataStorage.SaveData();
+    }
+
+    public void LoadScene() => Scenes.Load(TapsellPlusControl.MainMenuScene);
+
+    static TapsellVideoObject? DoubleCoinVideoObject() =>
+        TapsellPlusControl.m_Current is { } control && control.m_VideoObjectsList.TryGetValue(DoubleCoinVideo, out var video) ? video : null;
+
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

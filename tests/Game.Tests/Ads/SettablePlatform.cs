@@ -1,0 +1,27 @@
+using Brindle.Engine;
+
+namespace Brindle.Game.Tests.Ads;
+
+/// <summary>A platform whose connection and identity the test sets, and may change mid-run.</summary>
+sealed class SettablePlatform : IPlatform
+{
+    public bool IsAndroid { get; set; }
+    public InternetReachability Reachability { get; set; } = InternetReachability.ViaLocalAreaNetwork;
+    public int ScreenWidth => 1600;
+    public int ScreenHeight => 900;
+    public int RefreshRate => 60;
+    public int TargetFrameRate { get; set; } = 60;
+    public bool QuitRequested { get; private set; }
+
+    public bool Online
+    {
+        get => Reachability != InternetReachability.NotReachable;
+        set => Reachability = value ? InternetReachability.ViaLocalAreaNetwork : InternetReachability.NotReachable;
+    }
+
+    public void OpenUrl(string address)
+    {
+    }
+
+    public void Quit() => QuitRequested = true;
+}

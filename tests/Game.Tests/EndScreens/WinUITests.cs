@@ -1,0 +1,261 @@
+using Brindle.Car.Authoring;
+using Brindle.Car.Data;
+using Brindle.Car.UI;
+using Brindle.Engine;
+using Brindle.Game.Tests.Ads;
+
+namespace Brindle.Game.Tests.EndScreens;
+
+public sealed class WinUITests
+{
+    static readonly int Answer = AdGame.AnswerFrames;
+
+    /// <summary>The quoted caption: the number, then a space and the word for level in presentation forms.</summary>
+    static string PersianLevelCaption(int number) => number + " ﻪﻠﺣﺮﻣ";
+
+    [Fact]
+    public void A_win_at_index_0_with_7_coins_shows_them_and_continue_pays_them_and_loads_the_next_level()
+    {
+        var game = new AdGame();
+        game.Start("Level1");
+        game.Progress.Coin = 30;
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 7);
+        var win = game.Win;
+        int mark = game.Mark;
+
+        Assert.Equal("+7", win.m_CoinText.Text);
+        Assert.Equal(PersianLevelCaption(1), win.m_Level.Text);
+        Assert.Equal("win4", game.SoundsPlayed().Last());
+        game.Frames(Answer);
+        Assert.Contains(game.AdLinesSince(mark), line => line == "on response " + TapsellPlusControl.m_BannerResponseId);
+
+        win.Continue();
+        game.Frames(1);
+
+        Assert.Equal("CarDoor", game.SoundsPlayed().Last());
+        Assert.Equal((37, 1, 1), (game.Progress.Coin, game.Progress.Level, game.Progress.LevelUnlocked));
+        Assert.Equal((37, 1, 1), (game.Prefs.GetInt("Coin"), game.Prefs.GetInt("Level"), game.Prefs.GetInt("LevelUnlocked")));
+        Assert.Equal("Level2", game.Scene);
+    }
+
+    [Fact]
+    public void The_level_caption_is_the_persian_one_in_english_too_and_speed_mode_leaves_it_empty()
+    {
+        var game = new AdGame();
+        game.StartFlat("TestLevel5", level: 4);
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 12);
+        Assert.Equal(PersianLevelCaption(5), game.Win.m_Level.Text);
+
+        var speed = new AdGame();
+        speed.StartFlat("TestSpeedWin", DataStorage.GameType_Speeds, level: 4);
+        speed.DriveToWin(fromNearTheFinish: true, levelCoins: 12);
+        Assert.Equal("", speed.Win.m_Level.Text);
+        Assert.Equal("+12", speed.Win.m_CoinText.Text);
+    }
+
+    [Fact]
+    public void On_android_the_video_watched_to_its_reward_then_continue_pays_three_times_the_coins_and_the_button_goes()
+    {
+        var game = new AdGame(android: true);
+        game.Start("Level1");
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 7);
+        var win = game.Win;
+
+        game.Click(win.m_FreeCoinBtn);
+        Assert.Equal(1, game.OpenScreens(TapsellVideoObject.WaitingScreen));
+        Assert.Equal(0, game.Progress.Coin);
+        game.Frames(2 * Answer);
+        game.WatchToTheEnd();
+        Assert.Equal(14, game.Progress.Coin);
+        Assert.False(win.m_FreeCoinBtn.GameObject.ActiveSelf);
+
+        game.Tap(Key.Enter);
+        Assert.Equal(21, game.Progress.Coin);
+        Assert.Equal("Level2", game.Scene);
+    }
+
+    [Fact]
+    public void Away_from_android_the_double_coin_button_pays_at_once_and_still_asks_for_the_video()
+    {
+        var game = new AdGame();
+        game.Start("Level1");
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 7);
+        var win = game.Win;
+        int sounds = game.Sounds.OneShots.Count;
+
+        game.Click(win.m_FreeCoinBtn);
+
+        Assert.Equal(14, game.Progress.Coin);
+        Assert.Equal(14, game.Prefs.GetInt("Coin"));
+        Assert.False(win.m_FreeCoinBtn.GameObject.ActiveSelf);
+        Assert.Equal(1, game.OpenScreens(TapsellVideoObject.WaitingScreen));
+        Assert.Equal(sounds, game.Sounds.OneShots.Count);
+        game.Frames(2 * Answer);
+        Assert.True(game.Ads.FullScreenAd!.IsRewarded);
+    }
+
+    [Fact]
+    public void Offline_the_double_coin_button_opens_the_no_internet_notice_instead_of_a_video()
+    {
+        var game = new AdGame(online: false);
+        game.Start("Level1");
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 7);
+
+        game.Click(game.Win.m_FreeCoinBtn);
+        game.Frames(2 * Answer);
+
+        Assert.Equal(1, game.OpenScreens("NoInternetConnectionMenuUI"));
+        Assert.Equal(0, game.OpenScreens(TapsellVideoObject.WaitingScreen));
+        Assert.Equal(0, game.Progress.Coin);
+        Assert.True(game.Win.m_FreeCoinBtn.GameObject.ActiveSelf);
+        Assert.Empty(game.AdLinesSince(0));
+
+        var notice = UISystem.FindOpenUIByName("NoInternetConnectionMenuUI")!;
+        game.Click(notice.GetComponentsInChildren<Button>().Single());
+        Assert.False(notice.ActiveSelf);
+        Assert.Equal(1, game.OpenScreens("NoInternetConnectionMenuUI"));
+        Assert.Equal("CarDoor", game.SoundsPlayed().Last());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_paid_reward_hides_the_double_coin_button_on_the_next_frame_even_when_there_were_no_coins(int levelCoins)
+    {
+        var game = new AdGame(android: true);
+        game.Start("Level1");
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: levelCoins);
+        var win = game.Win;
+
+        game.Video(WinUI.DoubleCoinVideo).CallOnHandleReward();
+        Assert.True(win.m_FreeCoinBtn.GameObject.ActiveSelf);
+        Assert.Equal(2 * levelCoins, game.Progress.Coin);
+        game.Frames(1);
+
+        Assert.False(win.m_FreeCoinBtn.GameObject.ActiveSelf);
+        Assert.False(game.Session.Assets.GameData.m_CheckReward);
+    }
+
+    [Fact]
+    public void Replaying_an_earlier_level_moves_on_and_leaves_the_unlocked_level_alone()
+    {
+        var game = new AdGame();
+        game.Start("Level1");
+        game.Progress.LevelUnlocked = 5;
+        game.DriveToWin(fromNearTheFinish: true);
+
+        game.Tap(Key.Enter);
+
+        Assert.Equal((1, 5), (game.Progress.Level, game.Progress.LevelUnlocked));
+        Assert.Equal("Level2", game.Scene);
+    }
+
+    [Theory]
+    [InlineData(45, "Level47", 46, false)]
+    [InlineData(46, "MainMenu", 46, true)]
+    public void Past_the_last_level_index_continue_goes_back_to_the_main_menu_and_still_pays(int level, string scene, int levelAfter, bool logged)
+    {
+        var game = new AdGame();
+        var levels = game.Session.Assets.Content.m_Levels;
+        for (int number = levels.Count + 1; number <= 47; number++)
+            levels.Add(new Level { m_LevelNum = number, m_SceneName = "Level" + number });
+        game.Runtime.Scenes.Register("Level47", _ => LevelSceneBuilder.Build(game.Session, Drive.Flat("Level47")));
+        game.StartFlat("TestLevelEnd", level: level);
+        game.Progress.LevelUnlocked = level;
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 4);
+        int mark = game.Mark;
+
+        game.Win.Continue();
+        game.Frames(1);
+
+        Assert.Equal(scene, game.Scene);
+        Assert.Equal((4, levelAfter, levelAfter), (game.Progress.Coin, game.Progress.Level, game.Progress.LevelUnlocked));
+        Assert.Equal(logged, game.LinesSince(mark).Contains("level upper"));
+    }
+
+    [Fact]
+    public void Continue_after_the_last_level_of_the_catalogue_goes_back_to_the_main_menu()
+    {
+        var game = new AdGame();
+        game.Start("Level12");
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 3);
+
+        game.Win.Continue();
+        game.Frames(1);
+
+        Assert.Equal("MainMenu", game.Scene);
+        Assert.Equal((3, 11), (game.Progress.Coin, game.Progress.Level));
+        Assert.DoesNotContain(game.Lines, line => line.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_speed_mode_win_pays_and_goes_back_to_the_main_menu_a_second_after_the_interstitial_is_asked_for()
+    {
+        var game = new AdGame();
+        game.StartFlat("TestSpeedContinue", DataStorage.GameType_Speeds);
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 6);
+        game.Frames(Answer);
+        int mark = game.Mark;
+
+        game.Win.Continue();
+        Assert.Equal(6, game.Progress.Coin);
+        game.Frames(Answer);
+        Assert.Equal("onOpenAd " + game.Session.AdSettings.ZoneId("Interstitial"), game.AdLinesSince(mark).Single());
+        game.Frames(Answer - 1);
+        Assert.Equal("TestSpeedContinue", game.Scene);
+        game.Frames(1);
+        Assert.Equal("MainMenu", game.Scene);
+    }
+
+    [Fact]
+    public void A_speed_mode_win_offline_goes_back_to_the_main_menu_at_once()
+    {
+        var game = new AdGame(online: false);
+        game.StartFlat("TestSpeedOffline", DataStorage.GameType_Speeds);
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 6);
+
+        game.Win.Continue();
+        game.Frames(1);
+
+        Assert.Equal("MainMenu", game.Scene);
+        Assert.Equal(6, game.Progress.Coin);
+        Assert.Empty(game.AdLinesSince(0));
+    }
+
+    [Fact]
+    public void Enter_presses_continue_once_however_long_it_is_held_and_not_at_all_while_an_advert_covers_the_game()
+    {
+        var game = new AdGame(android: true);
+        game.StartFlat("TestSpeedKeys", DataStorage.GameType_Speeds);
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 6);
+
+        game.Video(WinUI.DoubleCoinVideo).RequestVideoAd();
+        game.Frames(2 * Answer);
+        Assert.NotNull(game.Ads.FullScreenAd);
+        game.Tap(Key.Enter);
+        Assert.Equal(0, game.Progress.Coin);
+        game.Ads.FullScreenAd!.Close();
+        game.Frames(1);
+
+        game.Input.Hold(Key.Enter);
+        game.Frames(30);
+        Assert.Equal(6, game.Progress.Coin);
+        Assert.Equal(1, game.SoundsPlayed().Count(name => name == "CarDoor"));
+    }
+
+    [Fact]
+    public void A_reward_after_the_win_screen_has_gone_pays_nothing()
+    {
+        var game = new AdGame(android: true);
+        game.Start("Level1");
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 7);
+        var video = game.Video(WinUI.DoubleCoinVideo);
+
+        game.Win.Continue();
+        game.Frames(1);
+        video.CallOnHandleReward();
+
+        Assert.Equal("Level2", game.Scene);
+        Assert.Equal(7, game.Progress.Coin);
+    }
+}
