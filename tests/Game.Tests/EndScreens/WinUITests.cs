@@ -39,6 +39,21 @@ public sealed class WinUITests
     }
 
     [Fact]
+    public void Continuing_to_the_next_level_starts_it_at_its_beginning_not_at_the_last_checkpoint_number()
+    {
+        var game = new AdGame();
+        game.Start("Level1");
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 0);
+        game.Session.Assets.GameData.m_Checkpoint = 2;
+
+        game.Win.Continue();
+        game.Frames(1);
+
+        Assert.Equal("Level2", game.Scene);
+        Assert.Equal(0, game.Session.Assets.GameData.m_Checkpoint);
+    }
+
+    [Fact]
     public void The_level_caption_is_the_persian_one_in_english_too_and_speed_mode_leaves_it_empty()
     {
         var game = new AdGame();

@@ -90,6 +90,8 @@ public sealed class WinUI : Component
         m_DataStorage.Level = n + 1;
         if (n >= m_DataStorage.LevelUnlocked) m_DataStorage.LevelUnlocked = n + 1;
         m_DataStorage.SaveData();
+        // The checkpoint belongs to the level just won; the next one starts at its beginning.
+        m_GameplayData.m_Checkpoint = 0;
         Scenes.Load(m_Contents.m_Levels[n + 1].m_SceneName);
     }
 
