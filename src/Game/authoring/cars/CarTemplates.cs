@@ -59,13 +59,13 @@ public static class CarTemplates
         var hull = root.AddComponent<BoxCollider>();
         hull.Size = new Vector3(BodyWidth, BodyHeight, BodyLength);
 
-        AddPart(root, "Body", Meshes.Cube, new Vector3(0f, 0f, 0f), new Vector3(BodyWidth, BodyHeight, BodyLength), bodyColor);
-        AddPart(root, "Cabin", Meshes.Cube, new Vector3(0f, 0.65f, -0.2f), new Vector3(BodyWidth * 0.9f, 0.6f, 2.0f), Palette.Shade(bodyColor, -0.15f));
-        AddPart(root, "Windows", Meshes.Cube, new Vector3(0f, 0.67f, -0.2f), new Vector3(BodyWidth * 0.92f, 0.42f, 1.7f), Palette.Glass);
-        AddPart(root, "Bumper", Meshes.Cube, new Vector3(0f, -0.2f, BodyLength * 0.5f), new Vector3(BodyWidth * 0.95f, 0.25f, 0.2f), Palette.Shade(bodyColor, -0.35f));
-        AddPart(root, "Lamp", Meshes.Cube, new Vector3(0.6f, 0.1f, BodyLength * 0.5f + 0.02f), new Vector3(0.35f, 0.2f, 0.05f), Palette.GoldLight);
-        var package = AddPart(root, "Package", Meshes.Cube, new Vector3(0f, 0.75f, -1.65f), new Vector3(1.1f, 0.75f, 0.8f), Palette.Cardboard);
-        AddPart(package, "Tape", Meshes.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(1.12f, 0.2f, 0.82f), Palette.CardboardDark);
+        MeshParts.Add(root, "Body", Meshes.Cube, new Vector3(0f, 0f, 0f), new Vector3(BodyWidth, BodyHeight, BodyLength), bodyColor);
+        MeshParts.Add(root, "Cabin", Meshes.Cube, new Vector3(0f, 0.65f, -0.2f), new Vector3(BodyWidth * 0.9f, 0.6f, 2.0f), Palette.Shade(bodyColor, -0.15f));
+        MeshParts.Add(root, "Windows", Meshes.Cube, new Vector3(0f, 0.67f, -0.2f), new Vector3(BodyWidth * 0.92f, 0.42f, 1.7f), Palette.Glass);
+        MeshParts.Add(root, "Bumper", Meshes.Cube, new Vector3(0f, -0.2f, BodyLength * 0.5f), new Vector3(BodyWidth * 0.95f, 0.25f, 0.2f), Palette.Shade(bodyColor, -0.35f));
+        MeshParts.Add(root, "Lamp", Meshes.Cube, new Vector3(0.6f, 0.1f, BodyLength * 0.5f + 0.02f), new Vector3(0.35f, 0.2f, 0.05f), Palette.GoldLight);
+        var package = MeshParts.Add(root, "Package", Meshes.Cube, new Vector3(0f, 0.75f, -1.65f), new Vector3(1.1f, 0.75f, 0.8f), Palette.Cardboard);
+        MeshParts.Add(package, "Tape", Meshes.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(1.12f, 0.2f, 0.82f), Palette.CardboardDark);
 
         var car = root.AddComponent<PlayerCar>();
         car.m_Contents = assets.Content;
@@ -87,23 +87,12 @@ public static class CarTemplates
 
             var visual = root.CreateChild(label + "Wheel");
             // The unit cylinder stands 2 high along y; lying on its side its axis is the axle (x).
-            AddPart(visual, "Tyre", Meshes.UnitCylinder, Vector3.Zero, new Vector3(WheelRadius * 2f, (BodyWidth + 0.1f) * 0.5f, WheelRadius * 2f), Palette.Tyre)
+            MeshParts.Add(visual, "Tyre", Meshes.UnitCylinder, Vector3.Zero, new Vector3(WheelRadius * 2f, (BodyWidth + 0.1f) * 0.5f, WheelRadius * 2f), Palette.Tyre)
                 .Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-            AddPart(visual, "Rim", Meshes.UnitCylinder, Vector3.Zero, new Vector3(WheelRadius * 1.2f, (BodyWidth + 0.16f) * 0.5f, WheelRadius * 1.2f), Palette.Rim)
+            MeshParts.Add(visual, "Rim", Meshes.UnitCylinder, Vector3.Zero, new Vector3(WheelRadius * 1.2f, (BodyWidth + 0.16f) * 0.5f, WheelRadius * 1.2f), Palette.Rim)
                 .Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-            AddPart(visual, "Spoke", Meshes.Cube, Vector3.Zero, new Vector3(BodyWidth + 0.2f, WheelRadius * 1.1f, 0.16f), Palette.Shade(Palette.Rim, -0.35f));
+            MeshParts.Add(visual, "Spoke", Meshes.Cube, Vector3.Zero, new Vector3(BodyWidth + 0.2f, WheelRadius * 1.1f, 0.16f), Palette.Shade(Palette.Rim, -0.35f));
             car.m_WheelPoints.Add(visual);
         }
-    }
-
-    static GameObject AddPart(GameObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color4 color)
-    {
-        var part = parent.CreateChild(name);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Color = color;
-        return part;
     }
 }

@@ -54,8 +54,8 @@ public static class LevelObjectTemplates
 
         // Faces the camera on +x.
         var face = Rotations.Euler(0f, 0f, 90f);
-        LevelSceneBuilder.Part(root, "Rim", Meshes.UnitCylinder, Vector3.Zero, new Vector3(1.2f, 0.1f, 1.2f), Palette.GoldDark).Transform.LocalRotation = face;
-        LevelSceneBuilder.Part(root, "Face", Meshes.UnitCylinder, Vector3.Zero, new Vector3(0.9f, 0.13f, 0.9f), Palette.Gold).Transform.LocalRotation = face;
+        MeshParts.Add(root, "Rim", Meshes.UnitCylinder, Vector3.Zero, new Vector3(1.2f, 0.1f, 1.2f), Palette.GoldDark).Transform.LocalRotation = face;
+        MeshParts.Add(root, "Face", Meshes.UnitCylinder, Vector3.Zero, new Vector3(0.9f, 0.13f, 0.9f), Palette.Gold).Transform.LocalRotation = face;
     }
 
     static void BuildSparkle(GameObject root)
@@ -83,12 +83,12 @@ public static class LevelObjectTemplates
         boost.m_Collider = trigger;
 
         var pad = root.CreateChild("Pad");
-        LevelSceneBuilder.Part(pad, "Slab", Meshes.Cube, new Vector3(0f, 0.06f, 0f), new Vector3(2.6f, 0.12f, 3.4f), Palette.Shade(Palette.Boost, -0.25f));
+        MeshParts.Add(pad, "Slab", Meshes.Cube, new Vector3(0f, 0.06f, 0f), new Vector3(2.6f, 0.12f, 3.4f), Palette.Shade(Palette.Boost, -0.25f));
         for (int i = 0; i < 2; i++)
         {
             float z = -0.6f + i * 1.2f;
             foreach (float side in new[] { -1f, 1f })
-                LevelSceneBuilder.Part(pad, $"Chevron{i}{(side < 0 ? "L" : "R")}", Meshes.Cube, new Vector3(side * 0.45f, 0.14f, z), new Vector3(0.22f, 0.06f, 1.2f), Palette.White)
+                MeshParts.Add(pad, $"Chevron{i}{(side < 0 ? "L" : "R")}", Meshes.Cube, new Vector3(side * 0.45f, 0.14f, z), new Vector3(0.22f, 0.06f, 1.2f), Palette.White)
                     .Transform.LocalRotation = Rotations.Euler(0f, side * -40f, 0f);
         }
         boost.m_Boost = pad;
@@ -119,10 +119,10 @@ public static class LevelObjectTemplates
         float half = ZoneSize * 0.5f;
         var side = new Vector3(0.3f, 0.05f, ZoneSize);
         var end = new Vector3(ZoneSize, 0.05f, 0.3f);
-        LevelSceneBuilder.Part(zone, "Near", Meshes.Cube, new Vector3(half, 0f, 0f), side, color);
-        LevelSceneBuilder.Part(zone, "Far", Meshes.Cube, new Vector3(-half, 0f, 0f), side, color);
-        LevelSceneBuilder.Part(zone, "Back", Meshes.Cube, new Vector3(0f, 0f, -half), end, color);
-        LevelSceneBuilder.Part(zone, "Front", Meshes.Cube, new Vector3(0f, 0f, half), end, color);
+        MeshParts.Add(zone, "Near", Meshes.Cube, new Vector3(half, 0f, 0f), side, color);
+        MeshParts.Add(zone, "Far", Meshes.Cube, new Vector3(-half, 0f, 0f), side, color);
+        MeshParts.Add(zone, "Back", Meshes.Cube, new Vector3(0f, 0f, -half), end, color);
+        MeshParts.Add(zone, "Front", Meshes.Cube, new Vector3(0f, 0f, half), end, color);
     }
 
     /// <summary>What waits at a pick-up or delivery point, on a post at the far side of the road so the car does not hide it.</summary>
@@ -130,20 +130,20 @@ public static class LevelObjectTemplates
     {
         var item = point.CreateChild("Item");
         item.Transform.Position = new Vector3(-surfaceWidth * 0.5f + 0.6f, point.Transform.Position.Y - LevelObjects.CarLine, point.Transform.Position.Z);
-        LevelSceneBuilder.Part(item, "Post", Meshes.UnitCylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 1.2f, 0.2f), Palette.Wood);
+        MeshParts.Add(item, "Post", Meshes.UnitCylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 1.2f, 0.2f), Palette.Wood);
         switch (kind)
         {
             case "crate":
-                LevelSceneBuilder.Part(item, "Crate", Meshes.Cube, new Vector3(0f, 2.9f, 0f), new Vector3(1.3f, 1.3f, 1.3f), Palette.Wood);
-                LevelSceneBuilder.Part(item, "Slats", Meshes.Cube, new Vector3(0f, 2.9f, 0f), new Vector3(1.34f, 0.25f, 1.34f), Palette.Shade(Palette.Wood, -0.3f));
+                MeshParts.Add(item, "Crate", Meshes.Cube, new Vector3(0f, 2.9f, 0f), new Vector3(1.3f, 1.3f, 1.3f), Palette.Wood);
+                MeshParts.Add(item, "Slats", Meshes.Cube, new Vector3(0f, 2.9f, 0f), new Vector3(1.34f, 0.25f, 1.34f), Palette.Shade(Palette.Wood, -0.3f));
                 break;
             case "flag":
-                LevelSceneBuilder.Part(item, "Pole", Meshes.UnitCylinder, new Vector3(0f, 3.4f, 0f), new Vector3(0.12f, 1.2f, 0.12f), Palette.White);
-                LevelSceneBuilder.Part(item, "Cloth", Meshes.Cube, new Vector3(0f, 4.1f, 0.7f), new Vector3(0.06f, 0.9f, 1.3f), Palette.Checkpoint);
+                MeshParts.Add(item, "Pole", Meshes.UnitCylinder, new Vector3(0f, 3.4f, 0f), new Vector3(0.12f, 1.2f, 0.12f), Palette.White);
+                MeshParts.Add(item, "Cloth", Meshes.Cube, new Vector3(0f, 4.1f, 0.7f), new Vector3(0.06f, 0.9f, 1.3f), Palette.Checkpoint);
                 break;
             default:
-                LevelSceneBuilder.Part(item, "Parcel", Meshes.Cube, new Vector3(0f, 2.85f, 0f), new Vector3(1.1f, 0.9f, 1.3f), Palette.Cardboard);
-                LevelSceneBuilder.Part(item, "Tape", Meshes.Cube, new Vector3(0f, 2.85f, 0f), new Vector3(1.12f, 0.92f, 0.25f), Palette.CardboardDark);
+                MeshParts.Add(item, "Parcel", Meshes.Cube, new Vector3(0f, 2.85f, 0f), new Vector3(1.1f, 0.9f, 1.3f), Palette.Cardboard);
+                MeshParts.Add(item, "Tape", Meshes.Cube, new Vector3(0f, 2.85f, 0f), new Vector3(1.12f, 0.92f, 0.25f), Palette.CardboardDark);
                 break;
         }
         return item;
@@ -156,9 +156,9 @@ public static class LevelObjectTemplates
         trigger.Radius = 0.9f;
         root.AddComponent<Gameplay.Mine>();
         // As wide as its trigger, with a lamp big enough to be seen coming.
-        LevelSceneBuilder.Part(root, "Shell", Meshes.UnitSphere, Vector3.Zero, new Vector3(1.8f, 0.6f, 1.8f), Palette.Hex(0x3B3F46));
-        LevelSceneBuilder.Part(root, "Band", Meshes.UnitCylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.86f, 0.05f, 1.86f), Palette.ButtonOrange);
-        LevelSceneBuilder.Part(root, "Lamp", Meshes.UnitSphere, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f), Palette.Danger);
+        MeshParts.Add(root, "Shell", Meshes.UnitSphere, Vector3.Zero, new Vector3(1.8f, 0.6f, 1.8f), Palette.Hex(0x3B3F46));
+        MeshParts.Add(root, "Band", Meshes.UnitCylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.86f, 0.05f, 1.86f), Palette.ButtonOrange);
+        MeshParts.Add(root, "Lamp", Meshes.UnitSphere, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f), Palette.Danger);
     }
 
     static void BuildSpikes(GameObject root)
@@ -168,12 +168,12 @@ public static class LevelObjectTemplates
         trigger.Size = new Vector3(SpikeTile, 1.2f, SpikeTile);
         trigger.Center = new Vector3(0f, 0.6f, 0f);
         root.AddComponent<Spike>();
-        LevelSceneBuilder.Part(root, "Plate", Meshes.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(SpikeTile, 0.1f, SpikeTile), Palette.Hex(0x3B3F46));
+        MeshParts.Add(root, "Plate", Meshes.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(SpikeTile, 0.1f, SpikeTile), Palette.Hex(0x3B3F46));
         for (int i = 0; i < 4; i++)
         {
             float x = (i % 2 - 0.5f) * SpikeTile * 0.5f;
             float z = (i / 2 - 0.5f) * SpikeTile * 0.5f;
-            LevelSceneBuilder.Part(root, $"Spike{i}", Meshes.UnitCone, new Vector3(x, 0.45f, z), new Vector3(0.5f, 0.75f, 0.5f), Palette.Rim);
+            MeshParts.Add(root, $"Spike{i}", Meshes.UnitCone, new Vector3(x, 0.45f, z), new Vector3(0.5f, 0.75f, 0.5f), Palette.Rim);
         }
     }
 }

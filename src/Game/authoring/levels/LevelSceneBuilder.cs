@@ -159,8 +159,8 @@ public static class LevelSceneBuilder
         checkpoint.m_CPNum = number;
         checkpoint.m_GameData = assets.GameData;
 
-        Part(gate, "Pole", Meshes.UnitCylinder, new Vector3(-width * 0.5f - 0.4f, 2.5f - SpawnLift, 0f), new Vector3(0.25f, 2.5f, 0.25f), Palette.White);
-        Part(gate, "Flag", Meshes.Cube, new Vector3(-width * 0.5f - 0.4f, 4.4f - SpawnLift, 0.7f), new Vector3(0.08f, 1.1f, 1.4f), Palette.Checkpoint);
+        MeshParts.Add(gate, "Pole", Meshes.UnitCylinder, new Vector3(-width * 0.5f - 0.4f, 2.5f - SpawnLift, 0f), new Vector3(0.25f, 2.5f, 0.25f), Palette.White);
+        MeshParts.Add(gate, "Flag", Meshes.Cube, new Vector3(-width * 0.5f - 0.4f, 4.4f - SpawnLift, 0.7f), new Vector3(0.08f, 1.1f, 1.4f), Palette.Checkpoint);
         return checkpoint;
     }
 
@@ -172,8 +172,8 @@ public static class LevelSceneBuilder
         line.m_FinishParticle = runtime.Templates.Find(EffectTemplates.Confetti);
 
         float postX = width * 0.5f + 0.6f;
-        Part(finish, "PostNear", Meshes.UnitCylinder, new Vector3(postX, 3.5f, 0f), new Vector3(0.5f, 3.5f, 0.5f), Palette.White);
-        Part(finish, "PostFar", Meshes.UnitCylinder, new Vector3(-postX, 3.5f, 0f), new Vector3(0.5f, 3.5f, 0.5f), Palette.White);
+        MeshParts.Add(finish, "PostNear", Meshes.UnitCylinder, new Vector3(postX, 3.5f, 0f), new Vector3(0.5f, 3.5f, 0.5f), Palette.White);
+        MeshParts.Add(finish, "PostFar", Meshes.UnitCylinder, new Vector3(-postX, 3.5f, 0f), new Vector3(0.5f, 3.5f, 0.5f), Palette.White);
         var banner = finish.CreateChild("Banner");
         banner.Transform.LocalPosition = new Vector3(0f, 7f, 0f);
         line.m_ShakeBase = banner;
@@ -181,12 +181,12 @@ public static class LevelSceneBuilder
         {
             var color = i % 2 == 0 ? Palette.TextDark : Palette.White;
             float x = -postX + (i + 0.5f) * postX * 2f / 8f;
-            Part(banner, $"Square{i}", Meshes.Cube, new Vector3(x, -0.6f, 0f), new Vector3(postX * 2f / 8f, 1.2f, 0.3f), color);
+            MeshParts.Add(banner, $"Square{i}", Meshes.Cube, new Vector3(x, -0.6f, 0f), new Vector3(postX * 2f / 8f, 1.2f, 0.3f), color);
         }
         for (int i = 0; i < 6; i++)
         {
             var color = i % 2 == 0 ? Palette.White : Palette.TextDark;
-            Part(finish, $"Line{i}", Meshes.Cube, new Vector3(-width * 0.5f + (i + 0.5f) * width / 6f, 0.03f, 0f), new Vector3(width / 6f, 0.06f, 1.2f), color);
+            MeshParts.Add(finish, $"Line{i}", Meshes.Cube, new Vector3(-width * 0.5f + (i + 0.5f) * width / 6f, 0.03f, 0f), new Vector3(width / 6f, 0.06f, 1.2f), color);
         }
     }
 
@@ -196,16 +196,5 @@ public static class LevelSceneBuilder
         wall.Transform.Position = new Vector3(0f, ground + 20f, z);
         wall.AddComponent<BoxCollider>().Size = new Vector3(40f, 80f, 2f);
         return wall;
-    }
-
-    internal static GameObject Part(GameObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color4 color)
-    {
-        var part = parent.CreateChild(name);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Color = color;
-        return part;
     }
 }

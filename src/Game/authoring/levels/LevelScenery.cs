@@ -19,7 +19,7 @@ public static class LevelScenery
         // that runs to the fogged distance, low hills on it, and mountains far away.
         float lowest = profile.Runs.Min(run => run.Points.Min(p => p.Y));
         float plain = lowest - 8f;
-        var land = LevelSceneBuilder.Part(scenery, "Plain", Meshes.Cube, new Vector3(-370f, plain - 5f, length * 0.5f),
+        var land = MeshParts.Add(scenery, "Plain", Meshes.Cube, new Vector3(-370f, plain - 5f, length * 0.5f),
             new Vector3(860f, 10f, length + 1200f), Palette.Shade(theme.GroundTop, -0.12f));
         land.GetComponent<MeshRenderer>()!.CastShadows = false;
 
@@ -60,16 +60,16 @@ public static class LevelScenery
             {
                 case "tree": AddTree(scenery, $"Decoration{n}", at, item.scale, theme); break;
                 case "rock":
-                    LevelSceneBuilder.Part(scenery, $"Decoration{n}", Meshes.UnitSphere, at + new Vector3(0f, 0.4f * item.scale, 0f),
+                    MeshParts.Add(scenery, $"Decoration{n}", Meshes.UnitSphere, at + new Vector3(0f, 0.4f * item.scale, 0f),
                         new Vector3(2.2f, 1.4f, 1.8f) * item.scale, Palette.Rock);
                     break;
                 case "sign":
-                    var sign = LevelSceneBuilder.Part(scenery, $"Decoration{n}", Meshes.UnitCylinder, at + new Vector3(0f, 1.2f * item.scale, 0f),
+                    var sign = MeshParts.Add(scenery, $"Decoration{n}", Meshes.UnitCylinder, at + new Vector3(0f, 1.2f * item.scale, 0f),
                         new Vector3(0.2f, 1.2f, 0.2f) * item.scale, Palette.Wood);
-                    LevelSceneBuilder.Part(sign, "Board", Meshes.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(4f, 0.6f, 7f), Palette.ButtonOrange);
+                    MeshParts.Add(sign, "Board", Meshes.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(4f, 0.6f, 7f), Palette.ButtonOrange);
                     break;
                 case "hill":
-                    LevelSceneBuilder.Part(scenery, $"Decoration{n}", Meshes.UnitSphere, at + new Vector3(-20f, -4f, 0f),
+                    MeshParts.Add(scenery, $"Decoration{n}", Meshes.UnitSphere, at + new Vector3(-20f, -4f, 0f),
                         new Vector3(30f, 14f, 26f) * item.scale, theme.Hills);
                     break;
             }
@@ -80,7 +80,7 @@ public static class LevelScenery
     /// <summary>A landform standing on the plain: a half-buried sphere, or a cone lifted by <paramref name="lift"/> of its height.</summary>
     static void AddBackdrop(GameObject parent, string name, Vector3 foot, Vector3 size, Color4 color, Mesh? mesh = null, float lift = 0f)
     {
-        var shape = LevelSceneBuilder.Part(parent, name, mesh ?? Meshes.UnitSphere, foot + new Vector3(0f, size.Y * lift, 0f), size, color);
+        var shape = MeshParts.Add(parent, name, mesh ?? Meshes.UnitSphere, foot + new Vector3(0f, size.Y * lift, 0f), size, color);
         shape.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 
@@ -89,8 +89,8 @@ public static class LevelScenery
         var tree = parent.CreateChild(name);
         tree.Transform.Position = at;
         tree.Transform.LocalScale = new Vector3(scale);
-        LevelSceneBuilder.Part(tree, "Trunk", Meshes.UnitCylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.6f, 1.2f, 0.6f), Palette.Wood);
-        LevelSceneBuilder.Part(tree, "Leaves", Meshes.UnitCone, new Vector3(0f, 2.2f, 0f), new Vector3(3.6f, 4.5f, 3.6f), theme.Foliage);
+        MeshParts.Add(tree, "Trunk", Meshes.UnitCylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.6f, 1.2f, 0.6f), Palette.Wood);
+        MeshParts.Add(tree, "Leaves", Meshes.UnitCone, new Vector3(0f, 2.2f, 0f), new Vector3(3.6f, 4.5f, 3.6f), theme.Foliage);
     }
 
     // A repeatable value in [-amount, amount] for an index.
