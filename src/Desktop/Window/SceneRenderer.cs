@@ -124,8 +124,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var renderer = renderers[i];
             if ((renderer.Color.A >= 1f) != opaque || renderer.Mesh is null || (castersOnly && !renderer.CastShadows)) continue;
+            var world = renderer.Transform.LocalToWorld;
+            // Only what falls inside the shadow square can darken anything.
+            if (castersOnly && !_shadows!.Covers(renderer.Mesh, world)) continue;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(renderer.Color);
-            var model = Matrix4x4.Transpose(renderer.Transform.LocalToWorld);
+            var model = Matrix4x4.Transpose(world);
             foreach (var part in _meshes.Get(renderer.Mesh)) Raylib.DrawMesh(part, _material, model);
         }
     }
