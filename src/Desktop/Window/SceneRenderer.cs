@@ -69,9 +69,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         SetLighting(look, horizon, cameraPosition, lightDirection);
         _shader.SetShadows(shadowed ? _shadows : null, look?.ShadowStrength ?? 0.75f);
-        DrawMeshes(opaque: true, castersOnly: false);
+        var seen = new ViewVolume(cameraPosition, cameraRotation, camera.FieldOfView, (float)width / Math.Max(1, height), camera.FarClip);
+        DrawMeshes(opaque: true, castersOnly: false, seen);
         Rlgl.DisableDepthMask();
-        DrawMeshes(opaque: false, castersOnly: false);
+        DrawMeshes(opaque: false, castersOnly: false, seen);
         LitShader.UnbindShadows();
 
         Rlgl.DisableBackfaceCulling();
@@ -105,7 +106,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _shader.SetShadows(null, 0f);
         _shadows!.Begin(lightDirection, cameraPosition, cameraForward);
-        DrawMeshes(opaque: true, castersOnly: true);
+        DrawMeshes(opaque: true, castersOnly: true, default);
         _shadows.End();
     }
 
@@ -117,7 +118,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetView(cameraPosition, Rgb(fog), look?.FogStart ?? 40f, look?.FogEnd ?? 220f);
     }
 
-    void DrawMeshes(bool opaque, bool castersOnly)
+    /// <param name="seen">What the camera takes in; meshes outside it are skipped (not used for the casters).</param>
+    void DrawMeshes(bool opaque, bool castersOnly, ViewVolume seen)
     {
         var renderers = _contents.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -125,8 +127,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             var renderer = renderers[i];
             if ((renderer.Color.A >= 1f) != opaque || renderer.Mesh is null || (castersOnly && !renderer.CastShadows)) continue;
             var world = renderer.Transform.LocalToWorld;
-            // Only what falls inside the shadow square can darken anything.
-            if (castersOnly && !_shadows!.Covers(renderer.Mesh, world)) continue;
+            var bounds = BoundingSphere.Of(renderer.Mesh, world);
+            // Only what falls inside the shadow square can darken anything, and only what the camera takes in shows.
+            if (castersOnly ? !_shadows!.Covers(bounds) : !seen.Sees(bounds)) continue;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(renderer.Color);
             var model = Matrix4x4.Transpose(world);
             foreach (var part in _meshes.Get(renderer.Mesh)) Raylib.DrawMesh(part, _material, model);

@@ -51,15 +51,11 @@ public sealed class ShadowMap : IDisposable
         return new ShadowMap(target);
     }
 
-    /// <summary>Whether a mesh placed by <paramref name="world"/> may fall inside the square the shadows cover (tested by its bounding sphere).</summary>
-    public bool Covers(Engine.Mesh mesh, Matrix4x4 world)
+    /// <summary>Whether a sphere may fall inside the square the shadows cover.</summary>
+    public bool Covers(BoundingSphere sphere)
     {
-        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
-        var seen = Vector3.Transform(centre, View);
-        return MathF.Abs(seen.X) <= HalfExtent + radius && MathF.Abs(seen.Y) <= HalfExtent + radius;
+        var seen = Vector3.Transform(sphere.Centre, View);
+        return MathF.Abs(seen.X) <= HalfExtent + sphere.Radius && MathF.Abs(seen.Y) <= HalfExtent + sphere.Radius;
     }
 
     /// <summary>Starts drawing the casters as the sun sees them, centred ahead of the camera.</summary>
