@@ -51,6 +51,28 @@ public sealed class WindowTests
     }
 
     [DisplayFact]
+    public void Level1_draws_in_the_real_game_with_its_red_car_near_the_middle()
+    {
+        var folder = Directory.CreateTempSubdirectory("brindle-level1-").FullName;
+        try
+        {
+            string screenshot = Path.Combine(folder, "level1.png");
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            int code = Launcher.Run(["--scene", "Level1", "--frames", "60", "--screenshot", screenshot, "--prefs", Path.Combine(folder, "prefs.json")], output, errors);
+
+            Assert.True(code == Launcher.ExitOk, errors.ToString());
+            using var shot = new Screenshot(screenshot, keep: true);
+            Assert.True(shot.DistinctColours() > 200, $"Only {shot.DistinctColours()} colours: the frame looks blank.");
+            Assert.True(shot.AnyNear(560, 500, 160, c => c.R > 150 && c.G < 90 && c.B < 90), "The red car is not near the middle.");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [DisplayFact]
     public void What_lies_further_along_the_track_appears_to_the_right()
     {
         var run = new Run(runtime =>
