@@ -38,7 +38,7 @@ sealed class AdGame
     public string AnalyticsFile { get; }
     public ManualInput Input { get; } = new();
     public HeadlessHost Host { get; }
-    public OneShotRecorder Sounds { get; } = new();
+    public RecordingAudioOutput Sounds { get; } = new();
 
     public DataStorage Progress => Session.Assets.DataStorage;
     public AdNetwork Ads => Session.Ads;
@@ -149,5 +149,5 @@ sealed class AdGame
 
     public int OpenScreens(string name) => UISystem.m_Main!.m_UIStack.Count(screen => screen.Name == name && !screen.IsDestroyed);
 
-    public List<string> SoundsPlayed() => Sounds.OneShots.Select(shot => shot.Clip.Name).ToList();
+    public List<string> SoundsPlayed() => Sounds.OneShots.Select(shot => shot.Clip!.Name).ToList();
 }

@@ -29,7 +29,7 @@ sealed class AdOverlayRig
 
     public Log Log { get; } = new() { WriteToConsole = false };
     public List<string> LogLines { get; } = new();
-    public ReachabilityPlatform Platform { get; } = new();
+    public SettablePlatform Platform { get; } = new();
     public Runtime Runtime { get; }
     public ManualInput Input { get; } = new();
     public HeadlessHost Host { get; }

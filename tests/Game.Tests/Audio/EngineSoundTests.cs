@@ -2,7 +2,7 @@ using System.Numerics;
 using Brindle.Car.Audio;
 using Brindle.Car.Authoring;
 using Brindle.Car.Gameplay;
-using Kind = Brindle.Game.Tests.Audio.RecordingAudioOutput.Kind;
+using Kind = Brindle.Game.Tests.RecordingAudioOutput.Kind;
 
 namespace Brindle.Game.Tests.Audio;
 

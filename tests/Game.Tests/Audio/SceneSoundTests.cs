@@ -1,6 +1,6 @@
 using Brindle.Car.Audio;
 using Brindle.Engine;
-using Kind = Brindle.Game.Tests.Audio.RecordingAudioOutput.Kind;
+using Kind = Brindle.Game.Tests.RecordingAudioOutput.Kind;
 
 namespace Brindle.Game.Tests.Audio;
 

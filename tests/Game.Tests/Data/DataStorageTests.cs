@@ -19,7 +19,7 @@ public class DataStorageTests
     static readonly string[] SavedLists = ["Unlocks_Cars", "Unlocks_SpeedModThemes"];
 
     readonly RecordingPreferenceStore _store = new();
-    readonly ReachabilityPlatform _platform = new();
+    readonly SettablePlatform _platform = new();
     readonly RecordingLog _log = new();
 
     DataStorage NewStorage(int cars = 5, int levels = 8)

@@ -8,7 +8,7 @@ public class SharedDataAssetsTests : IDisposable
 {
     readonly ScratchFolder _folder = new();
     readonly RecordingPreferenceStore _store = new();
-    readonly ReachabilityPlatform _platform = new();
+    readonly SettablePlatform _platform = new();
     readonly RecordingLog _log = new();
 
     public void Dispose() => _folder.Dispose();

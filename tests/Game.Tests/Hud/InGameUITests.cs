@@ -9,7 +9,7 @@ namespace Brindle.Game.Tests;
 
 public class InGameUITests
 {
-    readonly OneShotRecorder _sounds = new();
+    readonly RecordingAudioOutput _sounds = new();
 
     /// <summary>
     /// Starts Level1 as its level button would, or a level built in the test in the given

@@ -1,6 +1,6 @@
 using Brindle.Engine;
 
-namespace Brindle.Game.Tests.Audio;
+namespace Brindle.Game.Tests;
 
 /// <summary>An audio output that notes what it was told to play, for tests to read.</summary>
 sealed class RecordingAudioOutput : IAudioOutput
@@ -24,4 +24,9 @@ sealed class RecordingAudioOutput : IAudioOutput
     public void SetVolume(float volume) => Volumes.Add(volume);
 
     public IEnumerable<Call> Of(Kind kind) => Calls.Where(call => call.Kind == kind);
+
+    /// <summary>The one-shots played so far, oldest first.</summary>
+    public List<Call> OneShots => Of(Kind.OneShot).ToList();
+
+    public int CountFrom(AudioSource? source) => Calls.Count(call => call.Kind == Kind.OneShot && call.Source == source);
 }
