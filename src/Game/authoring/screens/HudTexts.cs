@@ -26,7 +26,7 @@ public static class HudTexts
     {
         var localization = session.Localization;
         foreach (var (path, textId) in Captions)
-            if (hud.Transform.Find(path) is { } caption) LocalizedLabels.Add(localization, caption.GameObject, textId);
+            LocalizedLabels.Add(localization, Find(hud, path), textId);
 
         string level = levelNumber > 0
             ? localization.GetText("LEVEL_NUMBER").Replace("#", levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture))
@@ -41,12 +41,16 @@ public static class HudTexts
         if (talk.Count > 0) Authored(hud, localization, "TalkText", persian ? PersianShaper.Shape(talk[0]) : talk[0]);
     }
 
+    // The HUD's layout names these labels; a renamed one must fail the build of the scene, not go unlocalized.
+    static GameObject Find(GameObject hud, string path) =>
+        (path.Contains('/') ? hud.Transform.Find(path)?.GameObject : hud.FindInChildren(path))
+        ?? throw new InvalidOperationException($"The HUD has no label '{path}'; HudTexts and HudLayout must name it alike.");
+
     // A text written for the current language: the label keeps it and takes the language's font and side.
     static void Authored(GameObject hud, LocalizationPackage localization, string path, string text)
     {
-        var found = path.Contains('/') ? hud.Transform.Find(path)?.GameObject : hud.FindInChildren(path);
-        if (found?.GetComponent<Label>() is not { } label) return;
-        label.Text = text;
+        var found = Find(hud, path);
+        found.GetComponent<Label>()!.Text = text;
         LocalizedLabels.Add(localization, found, "").text = false;
     }
 }
