@@ -39,7 +39,7 @@ public static class Launcher
         var runtime = new Runtime(platform, prefs, log, options.Seed);
         var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true));
 
-        string scene = options.Scene ?? GameSession.FirstScene;
+        string scene = options.Scene ?? session.FirstScene;
         if (!session.StartScene(scene))
         {
             errors.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");

@@ -53,7 +53,9 @@ public sealed class AppMetricaLogingEvents : Component
 
     public AnalyticsReporter m_Reporter = null!;
 
-    protected override void Awake() => m_Current = this;
+    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
 
     public void SendLevelStart(int levelNumber) =>
         Report(LevelStartEvent, new Dictionary<string, object> { ["LevelNumber"] = levelNumber });

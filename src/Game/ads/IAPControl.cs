@@ -10,7 +10,9 @@ public sealed class IAPControl : Component
     /// <summary>A build setting; never written to the log.</summary>
     public string m_ApplicationKey = "";
 
-    protected override void Awake() => MainIAPControl = this;
+    protected override void Awake() => SingleInstance.Claim(ref MainIAPControl, this);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref MainIAPControl, this);
 
     protected override void Start() =>
         m_AdNetwork.Start(m_ApplicationKey,

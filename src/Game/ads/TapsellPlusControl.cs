@@ -25,7 +25,9 @@ public sealed class TapsellPlusControl : Component
     public List<TapsellVideoObject> m_VideoObjects = new();
     public Dictionary<string, TapsellVideoObject> m_VideoObjectsList = new();
 
-    protected override void Awake() => m_Current = this;
+    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
 
     protected override void Start()
     {
@@ -42,11 +44,6 @@ public sealed class TapsellPlusControl : Component
         if (!inMainMenu) HideStandardBannerAd();
     }
 
-    // A scene without a controller of its own shows none of these adverts.
-    protected override void OnDestroy()
-    {
-        if (m_Current == this) m_Current = null;
-    }
 
     public void RequestInterstitialBanner() =>
         m_AdNetwork.RequestRewardedVideo(m_IntersitialBannerZoneID,

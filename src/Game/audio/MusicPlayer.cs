@@ -18,19 +18,16 @@ public sealed class MusicPlayer : Component
 
     protected override void Awake()
     {
-        Current = this;
+        SingleInstance.Claim(ref Current, this);
         MyAudio = GetComponent<AudioSource>();
         SoundList = SoundDictionary.Build(Musics);
     }
 
+    protected override void OnDestroy() => SingleInstance.Release(ref Current, this);
+
     // Each scene re-applies the stored switch a second after it starts.
     protected override void Start() => Invoke(nameof(HandleMute), 1f);
 
-    // A scene without a player of its own plays none of its sounds.
-    protected override void OnDestroy()
-    {
-        if (Current == this) Current = null;
-    }
 
     public static void PlaySound(string sound) => PlaySoundPitch(sound, 1f);
 

@@ -12,15 +12,13 @@ public sealed class SoundGallery : Component
 
     protected override void Awake()
     {
-        MainSoundGallery = this;
+        SingleInstance.Claim(ref MainSoundGallery, this);
         _audio = GetComponent<AudioSource>();
         SoundList = SoundDictionary.Build(sounds);
     }
 
-    protected override void OnDestroy()
-    {
-        if (MainSoundGallery == this) MainSoundGallery = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref MainSoundGallery, this);
+
 
     public static void PlaySound(string sound) => PlaySoundPitch(sound, 1f);
 

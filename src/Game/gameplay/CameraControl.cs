@@ -30,7 +30,9 @@ public sealed class CameraControl : Component
 
     Camera? _camera;
 
-    protected override void Awake() => m_Current = this;
+    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
 
     protected override void Start()
     {

@@ -12,7 +12,9 @@ public sealed class FinishLine : Component
     public GameObject? m_ShakeBase;
     public float m_ShakeTimer;
 
-    protected override void Awake() => m_Current = this;
+    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
 
     protected override void Update()
     {

@@ -35,7 +35,9 @@ public sealed class GameControl : Component
     public DataStorage m_DataStorage = null!;
     public GameData m_GameData = null!;
 
-    protected override void Awake() => m_Current = this;
+    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
 
     protected override void Start()
     {

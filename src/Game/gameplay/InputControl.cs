@@ -14,10 +14,12 @@ public sealed class InputControl : Component
 
     protected override void Awake()
     {
-        m_Current = this;
+        SingleInstance.Claim(ref m_Current, this);
         ButtonDown = new List<bool>(new bool[5]);
         ButtonPressed = new List<bool>(new bool[5]);
     }
+
+    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
 
     protected override void Update()
     {

@@ -16,5 +16,7 @@ public sealed class Joystick : Component
     public List<RaycastHit> RayCastResults = new();
     public List<GameObject> RayCastObjects = new();
 
-    protected override void Awake() => GeneralJoystick = this;
+    protected override void Awake() => SingleInstance.Claim(ref GeneralJoystick, this);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref GeneralJoystick, this);
 }

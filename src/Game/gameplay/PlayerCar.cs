@@ -44,10 +44,12 @@ public sealed class PlayerCar : Component
 
     protected override void Awake()
     {
-        m_Current = this;
+        SingleInstance.Claim(ref m_Current, this);
         _body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException("A player car needs a Rigidbody on its object.");
         _audio = GetComponent<AudioSource>();
     }
+
+    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
 
     protected override void Start()
     {

@@ -13,7 +13,6 @@ namespace Brindle.Car;
 public sealed class GameSession
 {
     public const string GameFolderName = "brindle-car";
-    public const string FirstScene = "MainMenu";
 
     // The sounds come out the same on every run and nothing changes them, so one process makes them once.
     static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> SynthesisedSounds = new(GameSounds.CreateAll);
@@ -37,13 +36,20 @@ public sealed class GameSession
         CarTemplates.Register(runtime.Templates, Assets, Sounds);
         EffectTemplates.Register(runtime.Templates);
         LevelObjectTemplates.Register(runtime.Templates);
-        runtime.Scenes.Register("MainMenu", _ => MainMenuSceneBuilder.Build(this));
-        foreach (var level in Assets.Content.m_Levels)
-        {
-            string scene = level.m_SceneName;
-            runtime.Scenes.Register(scene, _ => BuildLevel(scene));
-        }
+        var scenes = GameScenes.For(this);
+        FirstScene = scenes[0].Name;
+        foreach (var scene in scenes) AddScene(scene);
     }
+
+    /// <summary>Registers a scene on the runtime; the first scene the run builds also reads the saved progress.</summary>
+    public void AddScene(GameScene scene) => Runtime.Scenes.Register(scene.Name, _ =>
+    {
+        AddProgressLoader();
+        scene.Build(this);
+    });
+
+    /// <summary>The scene a run opens on.</summary>
+    public string FirstScene { get; }
 
     public Runtime Runtime { get; }
     public string AssetsFolder { get; }
@@ -92,18 +98,6 @@ public sealed class GameSession
         }
     }
 
-    void BuildLevel(string scene)
-    {
-        string path = LevelDesignLoader.PathFor(AssetsFolder, scene);
-        if (LevelDesignLoader.TryLoad(path, out var design, out string error))
-        {
-            LevelSceneBuilder.Build(this, design!);
-            return;
-        }
-        Runtime.Log.Error(error);
-        Runtime.Scenes.Load(FirstScene);
-    }
-
     /// <summary>Switches the language and stores it where the language button keeps the player's choice.</summary>
     void ChooseLanguage(string code)
     {
@@ -117,7 +111,7 @@ public sealed class GameSession
     /// run only: loading again later would throw away unsaved changes such as
     /// coins paid for an upgrade.
     /// </summary>
-    public void AddProgressLoader()
+    void AddProgressLoader()
     {
         if (_progressLoaderPlaced) return;
         _progressLoaderPlaced = true;

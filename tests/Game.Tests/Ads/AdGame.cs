@@ -61,7 +61,7 @@ sealed class AdGame
     /// </summary>
     public void StartFlat(string name, int gameType = DataStorage.GameType_Levels, int level = 0)
     {
-        Runtime.Scenes.Register(name, _ => LevelSceneBuilder.Build(Session, Drive.Flat(name)));
+        Session.AddScene(new GameScene(name, session => MatchSceneBuilder.Build(session, new LevelFileTrack(Drive.Flat(name)))));
         Progress.GameType = gameType;
         Start(name);
         Progress.Level = level;

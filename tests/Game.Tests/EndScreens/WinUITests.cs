@@ -174,7 +174,7 @@ public sealed class WinUITests
         var levels = game.Session.Assets.Content.m_Levels;
         for (int number = levels.Count + 1; number <= 47; number++)
             levels.Add(new Level { m_LevelNum = number, m_SceneName = "Level" + number });
-        game.Runtime.Scenes.Register("Level47", _ => LevelSceneBuilder.Build(game.Session, Drive.Flat("Level47")));
+        game.Session.AddScene(new GameScene("Level47", session => MatchSceneBuilder.Build(session, new LevelFileTrack(Drive.Flat("Level47")))));
         game.StartFlat("TestLevelEnd", level: level);
         game.Progress.LevelUnlocked = level;
         game.DriveToWin(fromNearTheFinish: true, levelCoins: 4);

@@ -19,7 +19,7 @@ sealed class Drive
     public static Drive On(LevelDesign design, GameFixture? game = null)
     {
         game ??= new GameFixture();
-        game.Runtime.Scenes.Register(design.name, _ => LevelSceneBuilder.Build(game.Session, design));
+        game.Session.AddScene(new GameScene(design.name, session => MatchSceneBuilder.Build(session, new LevelFileTrack(design))));
         return new Drive(design.name, game);
     }
 

@@ -104,7 +104,7 @@ public class BrokenLevelTests : IDisposable
         session.StartScene(scene);
         host.RunFrames(3);
 
-        Assert.Equal(GameSession.FirstScene, runtime.Scenes.ActiveSceneName);
+        Assert.Equal(GameScenes.MainMenu, runtime.Scenes.ActiveSceneName);
         var line = Assert.Single(errors, e => e.Contains(levelPath));
         Assert.Contains(reason, line);
     }

@@ -26,7 +26,9 @@ public sealed class UIControl : Component
     public Camera? m_EventCamera;
     public DataStorage? m_DataStorage;
 
-    protected override void Awake() => m_Current = this;
+    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
 
     protected override void Start()
     {

@@ -26,7 +26,7 @@ public sealed class UISystem : Component
 
     protected override void Awake()
     {
-        m_Main = this;
+        SingleInstance.Claim(ref m_Main, this);
         m_Graphics.d_Graphics = new Dictionary<string, UIPicture>();
         foreach (var picture in m_Graphics.m_Graphics)
             m_Graphics.d_Graphics.TryAdd(picture.m_Name, picture);
@@ -34,6 +34,8 @@ public sealed class UISystem : Component
         m_LayerOrder = 1;
         m_MessageLayerOrder = 100;
     }
+
+    protected override void OnDestroy() => SingleInstance.Release(ref m_Main, this);
 
     protected override void Start()
     {

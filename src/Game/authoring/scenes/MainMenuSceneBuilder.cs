@@ -15,7 +15,6 @@ public static class MainMenuSceneBuilder
     {
         var runtime = session.Runtime;
         var assets = session.Assets;
-        session.AddProgressLoader();
         SceneAudio.AddMenuPlayers(session);
         AddShowroom(session);
 
@@ -55,13 +54,7 @@ public static class MainMenuSceneBuilder
     {
         var runtime = session.Runtime;
         var theme = LevelTheme.For("meadow");
-        var look = runtime.CreateObject("World").AddComponent<SceneLook>();
-        look.SkyTop = theme.SkyTop;
-        look.SkyHorizon = theme.SkyHorizon;
-        look.FogColor = theme.SkyHorizon;
-        var sun = runtime.CreateObject("Sun");
-        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(-0.45f, -0.8f, 0.35f), Vector3.UnitY);
-        sun.AddComponent<DirectionalLight>().Color = theme.Sun;
+        SceneLooks.Add(runtime, theme);
 
         var road = MeshParts.Add(runtime.CreateObject("Showroom"), "Road", Meshes.Cube, new Vector3(0f, -1f, 0f), new Vector3(8f, 2f, 60f), theme.Road);
         road.AddComponent<BoxCollider>();

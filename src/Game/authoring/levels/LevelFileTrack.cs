@@ -1,0 +1,83 @@
+using System.Numerics;
+using Brindle.Engine;
+
+namespace Brindle.Car.Authoring;
+
+/// <summary>A hand-built track from a level file: the road on its embankment, the placed objects and the scenery.</summary>
+public sealed class LevelFileTrack(LevelDesign design) : IMatchTrack
+{
+    const float GroundThickness = 30f;
+    const float BridgeThickness = 0.5f;
+
+    public LevelTheme Theme { get; } = LevelTheme.For(design.theme);
+
+    public TrackLayout Lay(GameSession session)
+    {
+        var runtime = session.Runtime;
+        var profile = TrackProfile.Build(design.pieces);
+        AddRoad(runtime, profile, design.surfaceWidth, Theme);
+        LevelScenery.Add(runtime, design, profile, Theme);
+        LevelObjects.Add(runtime, design, profile, session.Assets);
+
+        Vector3 OnRoad(float z) => new(0f, profile.GroundHeightAt(z) ?? 0f, z);
+
+        // A match spawns at checkpoint 0 until the car passes another, so with checkpoints the start is gate 0.
+        var gates = design.checkpoints.Count == 0
+            ? new List<Vector3>()
+            : design.checkpoints.Prepend(design.startZ).Select(OnRoad).ToList();
+        // Behind the road's beginning the wall stands on the height of the road's first point.
+        var startWall = OnRoad(MathF.Max(design.StartWallZ, 0f)) with { Z = design.StartWallZ };
+        return new TrackLayout(OnRoad(design.startZ), gates, OnRoad(design.finishZ), startWall, OnRoad(design.EndWallZ),
+            design.surfaceWidth, design.deathY, design.timeLimit, design.passenger);
+    }
+
+    static void AddRoad(Runtime runtime, TrackProfile profile, float width, LevelTheme theme)
+    {
+        var track = runtime.CreateObject("Track");
+        int index = 0;
+        foreach (var run in profile.Runs)
+        {
+            var piece = track.CreateChild(run.IsBridge ? $"Bridge{index}" : $"Ground{index}");
+            var points = run.Points.ToArray();
+            var renderer = piece.AddComponent<MeshRenderer>();
+            renderer.Mesh = run.IsBridge
+                ? Meshes.Strip(points, width, BridgeThickness, Palette.Wood, Palette.Shade(Palette.Wood, -0.3f))
+                : Meshes.Strip(points, width, GroundThickness, theme.Road, theme.GroundSide);
+            AddSurfaceCollider(piece, points, width, run.IsBridge ? BridgeThickness : GroundThickness);
+            index++;
+        }
+    }
+
+    /// <summary>The driving surface and the two end walls of one run, wound to face outwards.</summary>
+    static void AddSurfaceCollider(GameObject piece, Vector2[] points, float width, float thickness)
+    {
+        float half = width * 0.5f;
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        foreach (var p in points)
+        {
+            vertices.Add(new Vector3(-half, p.Y, p.X));
+            vertices.Add(new Vector3(half, p.Y, p.X));
+        }
+        for (int i = 0; i + 1 < points.Length; i++)
+        {
+            int leftNear = 2 * i, rightNear = 2 * i + 1, leftFar = 2 * i + 2, rightFar = 2 * i + 3;
+            triangles.AddRange(new[] { leftNear, leftFar, rightNear, rightNear, leftFar, rightFar });
+        }
+
+        void Wall(Vector2 top, bool facingForward)
+        {
+            int first = vertices.Count;
+            vertices.Add(new Vector3(-half, top.Y, top.X));
+            vertices.Add(new Vector3(half, top.Y, top.X));
+            vertices.Add(new Vector3(-half, top.Y - thickness, top.X));
+            vertices.Add(new Vector3(half, top.Y - thickness, top.X));
+            if (facingForward) triangles.AddRange(new[] { first + 1, first, first + 3, first + 3, first, first + 2 });
+            else triangles.AddRange(new[] { first, first + 1, first + 2, first + 2, first + 1, first + 3 });
+        }
+        Wall(points[0], facingForward: false);
+        Wall(points[^1], facingForward: true);
+
+        piece.AddComponent<MeshCollider>().SetMesh(vertices, triangles);
+    }
+}

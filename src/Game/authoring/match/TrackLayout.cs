@@ -1,0 +1,21 @@
+using System.Numerics;
+using Brindle.Car.Data;
+
+namespace Brindle.Car.Authoring;
+
+/// <summary>
+/// Where a track puts the match's fixed points. Points stand on the road (y is the road's
+/// height there); the match lifts what it places above them.
+/// </summary>
+/// <param name="Checkpoints">Checkpoint gates in order; gate 0 stands at the start. Empty for a track without checkpoints.</param>
+/// <param name="Passenger">Who rides along and what they say; none for a track without one.</param>
+public sealed record TrackLayout(
+    Vector3 Start,
+    IReadOnlyList<Vector3> Checkpoints,
+    Vector3 Finish,
+    Vector3 StartWall,
+    Vector3 EndWall,
+    float SurfaceWidth,
+    float DeathY,
+    float TimeLimit,
+    Passenger? Passenger);

@@ -1,0 +1,34 @@
+namespace Brindle.Car.Authoring;
+
+/// <summary>
+/// The table of the game's scenes. The run opens on the first; a level of the catalogue is a
+/// match on the track of its level file.
+/// </summary>
+public static class GameScenes
+{
+    public const string MainMenu = "MainMenu";
+
+    public static IReadOnlyList<GameScene> For(GameSession session)
+    {
+        var scenes = new List<GameScene> { new(MainMenu, MainMenuSceneBuilder.Build) };
+        foreach (var level in session.Assets.Content.m_Levels)
+        {
+            string name = level.m_SceneName;
+            scenes.Add(new GameScene(name, s => BuildLevel(s, name)));
+        }
+        return scenes;
+    }
+
+    // A level whose file does not load is logged and left for the main menu, never half built.
+    static void BuildLevel(GameSession session, string scene)
+    {
+        string path = LevelDesignLoader.PathFor(session.AssetsFolder, scene);
+        if (LevelDesignLoader.TryLoad(path, out var design, out string error))
+        {
+            MatchSceneBuilder.Build(session, new LevelFileTrack(design!));
+            return;
+        }
+        session.Runtime.Log.Error(error);
+        session.Runtime.Scenes.Load(MainMenu);
+    }
+}
