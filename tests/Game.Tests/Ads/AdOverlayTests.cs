@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindle.Car.Ads;
 using Brindle.Car.Authoring;
+using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Game.Tests.Ads;

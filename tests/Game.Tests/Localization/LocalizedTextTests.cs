@@ -1,4 +1,5 @@
 using Brindle.Car.Authoring;
+using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Game.Tests.Localization;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Game.Tests;
@@ -193,5 +194,30 @@ public class ScreenStackTests
         Assert.Same(root.GetComponent<Image>(), UISystem.FindImage(root, "Price"));
         Assert.Null(UISystem.FindImage(root, "Page"));
         Assert.Null(UISystem.FindText(root, "Missing"));
+    }
+
+    [Fact]
+    public void In_a_level_a_screen_opened_later_draws_above_every_screen_opened_before_it_and_above_the_end_screens()
+    {
+        _game.Start("Level1");
+        _game.Frames(1);
+        UIControl.m_Current!.m_WinUI!.SetActive(true);
+        var waiting = UISystem.ShowUI("VideoWaitingUI")!;
+        var notice = UISystem.ShowUI("NoInternetConnectionMenuUI")!;
+
+        var list = new UIDrawList();
+        list.Build(_game.Runtime);
+        int Last(GameObject screen) => list.Items.Select((item, i) => (item, i)).Last(x => Within(x.item.Element, screen)).i;
+        int First(GameObject screen) => list.Items.Select((item, i) => (item, i)).First(x => Within(x.item.Element, screen)).i;
+
+        Assert.True(Last(UIControl.m_Current.m_WinUI) < First(waiting), "the waiting screen draws under the win screen");
+        Assert.True(Last(waiting) < First(notice), "the notice opened last draws under the waiting screen");
+    }
+
+    static bool Within(Component element, GameObject screen)
+    {
+        for (var t = element.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == screen) return true;
+        return false;
     }
 }

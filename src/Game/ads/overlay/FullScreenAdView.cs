@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brindle.Car.Authoring;
+using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Car.Ads;

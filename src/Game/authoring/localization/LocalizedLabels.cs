@@ -1,3 +1,4 @@
+using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindle.Car.Gameplay;
+using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;

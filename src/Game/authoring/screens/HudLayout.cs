@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Brindle.Car.Audio;
+using Brindle.Car.Data;
 using Brindle.Car.UI;
 using Brindle.Engine;
 
@@ -24,9 +26,14 @@ public static class HudLayout
 
     static Color4 PanelColor => Palette.WithAlpha(Palette.PanelDark, PanelAlpha);
 
-    /// <param name="caption">The level's caption, for the progress bar and the intro.</param>
-    public static GameObject Build(GameObject screens, GameSession session, string caption)
+    /// <param name="passenger">Who rides along; the layout's stand-in when none.</param>
+    /// <param name="levelNumber">The level's number from 1, or 0 outside the catalogue's levels.</param>
+    public static GameObject Build(GameObject screens, GameSession session, Passenger? passenger, int levelNumber)
     {
+        var words = session.Localization;
+        string caption = levelNumber > 0
+            ? words.GetText("LEVEL_NUMBER").Replace("#", levelNumber.ToString(CultureInfo.InvariantCulture))
+            : words.GetText("LEVEL");
         var hud = UiKit.Canvas(screens, "InGameUI", sortOrder: 10).GameObject;
         var ui = hud.AddComponent<InGameUI>();
         ui.m_Contents = session.Assets.Content;
@@ -34,13 +41,13 @@ public static class HudLayout
         hud.AddComponent<AudioSource>();
         ui.m_Sounds.Add(session.Sounds[GameSounds.Pop1]);
 
-        AddPackagePanel(hud, ui);
-        AddCounters(hud, ui);
-        AddProgressBar(hud, ui, caption);
-        AddPassenger(hud, ui, caption);
-        AddSpeedIntro(hud, ui);
-        AddAirTime(hud, ui);
-        AddFlipMessage(hud, ui);
+        AddPackagePanel(hud, ui, words);
+        AddCounters(hud, ui, words);
+        AddProgressBar(hud, ui, words, caption);
+        AddPassenger(hud, ui, words, caption, passenger);
+        AddSpeedIntro(hud, ui, words);
+        AddAirTime(hud, ui, words);
+        AddFlipMessage(hud, ui, words);
 
         foreach (var graphic in hud.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.BlocksPointer = false;
         AddExitButtons(hud, ui);
@@ -48,7 +55,7 @@ public static class HudLayout
         return hud;
     }
 
-    static void AddPackagePanel(GameObject hud, InGameUI ui)
+    static void AddPackagePanel(GameObject hud, InGameUI ui, LocalizationPackage words)
     {
         ui.m_PackageBase = UiKit.Panel(hud, "PackageBase", UiKit.TopLeft, new Vector2(Margin, -Margin), new Vector2(400f, 104f), PanelColor, 30f);
         var panel = ui.m_PackageBase.GameObject;
@@ -58,7 +65,7 @@ public static class HudLayout
         picture.PreserveAspect = true;
         ui.m_PackageImage = picture;
 
-        Caption(panel, "PackageCaption", UiKit.TopLeft, new Vector2(110f, -12f), new Vector2(260f, 30f), "PACKAGE", 24f, Palette.WithAlpha(Palette.White, 0.85f), TextAlignment.MiddleLeft);
+        Words(words, panel, "PackageCaption", "PACKAGE", UiKit.TopLeft, new Vector2(110f, -12f), new Vector2(260f, 30f), 24f, Palette.WithAlpha(Palette.White, 0.85f), TextAlignment.MiddleLeft);
 
         ui.m_FlipBarBase = UiKit.Panel(panel, "FlipBarBase", UiKit.BottomLeft, new Vector2(110f, 18f), new Vector2(270f, 34f), Palette.WithAlpha(Palette.Black, 0.45f), 17f);
         var fill = UiKit.Panel(ui.m_FlipBarBase.GameObject, "FlipBar", UiKit.Centre, Vector2.Zero, new Vector2(260f, 24f), Palette.Danger, 12f);
@@ -68,7 +75,7 @@ public static class HudLayout
         ui.m_FlipBar = fill;
     }
 
-    static void AddCounters(GameObject hud, InGameUI ui)
+    static void AddCounters(GameObject hud, InGameUI ui, LocalizationPackage words)
     {
         var coins = UiKit.Panel(hud, "CoinBase", UiKit.TopRight, new Vector2(-Margin, -Margin), new Vector2(230f, 84f), PanelColor, 42f).GameObject;
         var coin = UiKit.Panel(coins, "CoinImage", MiddleLeft, new Vector2(10f, 0f), new Vector2(66f), Palette.White);
@@ -78,7 +85,7 @@ public static class HudLayout
         var stunts = UiKit.Panel(hud, "StuntBase", UiKit.TopRight, new Vector2(-Margin, -126f), new Vector2(230f, 72f), PanelColor, 36f).GameObject;
         var icon = UiKit.Panel(stunts, "StuntIcon", MiddleLeft, new Vector2(14f, 0f), new Vector2(50f), Palette.Gold);
         icon.Picture = "Boost";
-        Caption(stunts, "StuntCaption", MiddleLeft, new Vector2(70f, 0f), new Vector2(100f, 40f), "STUNTS", 22f, Palette.WithAlpha(Palette.White, 0.85f), TextAlignment.MiddleLeft);
+        Words(words, stunts, "StuntCaption", "STUNTS", MiddleLeft, new Vector2(70f, 0f), new Vector2(100f, 40f), 22f, Palette.WithAlpha(Palette.White, 0.85f), TextAlignment.MiddleLeft);
         ui.m_StuntCountText = Caption(stunts, "StuntCountText", MiddleRight, new Vector2(-26f, 0f), new Vector2(60f, 56f), "0", 40f, Palette.GoldLight, TextAlignment.MiddleRight);
 
         // The match's time panel: authored, hidden when the HUD starts and never shown.
@@ -105,14 +112,14 @@ public static class HudLayout
         return shape.GameObject.AddComponent<Button>();
     }
 
-    static void AddProgressBar(GameObject hud, InGameUI ui, string caption)
+    static void AddProgressBar(GameObject hud, InGameUI ui, LocalizationPackage words, string caption)
     {
         var groove = UiKit.Panel(hud, "MapBase", UiKit.TopCentre, new Vector2(0f, -62f), new Vector2(InGameUI.MapLength + 44f, 28f), Palette.WithAlpha(Palette.Black, 0.4f), 14f).GameObject;
         var track = UiKit.Panel(groove, "MapTrack", UiKit.Centre, Vector2.Zero, new Vector2(InGameUI.MapLength, 10f), Palette.WithAlpha(Palette.White, 0.85f), 5f).GameObject;
         UiKit.Panel(track, "MapStart", MiddleLeft, new Vector2(-9f, 0f), new Vector2(18f), Palette.Checkpoint, 9f);
         AddFinishFlag(track);
         ui.m_MapCar = AddMapCar(track);
-        ui.m_Level = Caption(hud, "LevelText", UiKit.TopCentre, new Vector2(0f, -100f), new Vector2(320f, 34f), caption, 26f, Palette.WithAlpha(Palette.White, 0.9f));
+        ui.m_Level = ScreenKit.Authored(words, Caption(hud, "LevelText", UiKit.TopCentre, new Vector2(0f, -100f), new Vector2(320f, 34f), "", 26f, Palette.WithAlpha(Palette.White, 0.9f)), caption);
     }
 
     // A chequered flag on a pole standing at the track's finish end.
@@ -146,15 +153,15 @@ public static class HudLayout
     }
 
     // The passenger panel starts in the level intro and later settles into its slot under the package panel.
-    static void AddPassenger(GameObject hud, InGameUI ui, string caption)
+    static void AddPassenger(GameObject hud, InGameUI ui, LocalizationPackage words, string caption, Passenger? passenger)
     {
         // Centred on its slot, so the panel settling to the slot's origin ends in the middle of it.
         var slot = UiKit.Element(hud, "PassengerBase2", UiKit.TopLeft, Vector2.Zero, new Vector2(400f, 126f));
         ui.m_PassengerBase2 = Repivot(slot, UiKit.Centre, new Vector2(Margin - 8f + 200f, -146f - 63f)).Transform;
 
         var intro = IntroCard(hud, "IntroBase", new Vector2(660f, 240f), Palette.ButtonOrange);
-        Caption(intro, "IntroTitle", MiddleLeft, new Vector2(200f, 40f), new Vector2(430f, 70f), caption, 56f, Palette.Gold, TextAlignment.MiddleLeft);
-        Caption(intro, "IntroText", MiddleLeft, new Vector2(200f, -34f), new Vector2(430f, 80f), "Get my package there in one piece!", 28f, Palette.Text, TextAlignment.MiddleLeft);
+        ScreenKit.Authored(words, Caption(intro, "IntroTitle", MiddleLeft, new Vector2(200f, 40f), new Vector2(430f, 70f), "", 56f, Palette.Gold, TextAlignment.MiddleLeft), caption);
+        Words(words, intro, "IntroText", "INTRO_LINE", MiddleLeft, new Vector2(200f, -34f), new Vector2(430f, 80f), 28f, Palette.Text, TextAlignment.MiddleLeft);
         ui.m_IntroBase = intro;
 
         var panel = UiKit.Element(intro, "PassengerBase1", UiKit.Centre, new Vector2(-90f, -10f), new Vector2(440f, 140f)).GameObject;
@@ -173,13 +180,19 @@ public static class HudLayout
         var tail = UiKit.Panel(ui.m_TalkBase.GameObject, "TalkTail", MiddleLeft, new Vector2(-9f, -10f), new Vector2(24f), Palette.White, 3f);
         tail.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
         ui.m_TalkText = Caption(ui.m_TalkBase.GameObject, "TalkText", UiKit.Centre, Vector2.Zero, new Vector2(250f, 90f), "Careful with my package!", 28f, Palette.TextDark);
+
+        if (passenger is null) return;
+        bool persian = words.IsRightToLeft;
+        ScreenKit.Authored(words, ui.m_PassengerName, persian ? PersianShaper.Shape(passenger.m_Name) : passenger.m_EnglishName);
+        var talk = persian ? passenger.m_TalkTexts : passenger.m_EnglishTalkTexts;
+        if (talk.Count > 0) ScreenKit.Authored(words, ui.m_TalkText, persian ? PersianShaper.Shape(talk[0]) : talk[0]);
     }
 
-    static void AddSpeedIntro(GameObject hud, InGameUI ui)
+    static void AddSpeedIntro(GameObject hud, InGameUI ui, LocalizationPackage words)
     {
         var intro = IntroCard(hud, "IntroBase_SpeedMod", new Vector2(620f, 200f), Palette.Boost);
-        Caption(intro, "IntroTitle", UiKit.Centre, new Vector2(0f, 26f), new Vector2(580f, 80f), "SPEED MODE", 64f, Palette.Gold);
-        Caption(intro, "IntroText", UiKit.Centre, new Vector2(0f, -48f), new Vector2(580f, 50f), "Ready? Go!", 32f, Palette.Text);
+        Words(words, intro, "IntroTitle", "SPEED_MODE", UiKit.Centre, new Vector2(0f, 26f), new Vector2(580f, 80f), 64f, Palette.Gold);
+        Words(words, intro, "IntroText", "READY_GO", UiKit.Centre, new Vector2(0f, -48f), new Vector2(580f, 50f), 32f, Palette.Text);
         intro.SetActive(false);
         ui.m_IntroBase_SpeedMod = intro;
     }
@@ -192,19 +205,19 @@ public static class HudLayout
         return card;
     }
 
-    static void AddAirTime(GameObject hud, InGameUI ui)
+    static void AddAirTime(GameObject hud, InGameUI ui, LocalizationPackage words)
     {
         ui.m_AirTimeBase = UiKit.Panel(hud, "AirTimeBase", UiKit.Centre, new Vector2(0f, 200f), new Vector2(280f, 112f), PanelColor, 30f);
         var panel = ui.m_AirTimeBase.GameObject;
-        Caption(panel, "AirTimeCaption", UiKit.TopCentre, new Vector2(0f, -10f), new Vector2(260f, 32f), "AIR TIME", 26f, Palette.Boost);
+        Words(words, panel, "AirTimeCaption", "AIR_TIME", UiKit.TopCentre, new Vector2(0f, -10f), new Vector2(260f, 32f), 26f, Palette.Boost);
         ui.m_AirTimeText = Caption(panel, "AirTimeText", BottomCentre, new Vector2(0f, 8f), new Vector2(260f, 64f), "0", 60f, Palette.Text);
     }
 
-    static void AddFlipMessage(GameObject hud, InGameUI ui)
+    static void AddFlipMessage(GameObject hud, InGameUI ui, LocalizationPackage words)
     {
         ui.m_FlipMessage = UiKit.Panel(hud, "FlipMessage", UiKit.Centre, new Vector2(0f, 60f), new Vector2(340f, 120f), Palette.GoldDark, 40f);
         var face = UiKit.Panel(ui.m_FlipMessage.GameObject, "FlipFace", UiKit.Centre, new Vector2(0f, 4f), new Vector2(332f, 108f), Palette.ButtonOrange, 36f).GameObject;
-        Caption(face, "FlipText", UiKit.Centre, Vector2.Zero, new Vector2(320f, 100f), "FLIP!", 84f, Palette.Text);
+        Words(words, face, "FlipText", "FLIP", UiKit.Centre, Vector2.Zero, new Vector2(320f, 100f), 84f, Palette.Text);
     }
 
     /// <summary>Moves an element's pivot away from its anchor and places it there.</summary>
@@ -215,14 +228,9 @@ public static class HudLayout
         return element;
     }
 
-    /// <summary>A label in its own rectangle, anchored and pivoted at one point of its parent.</summary>
-    static Label Caption(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color4 color, TextAlignment alignment = TextAlignment.MiddleCenter)
-    {
-        var label = UiKit.Element(parent, name, anchor, position, size).GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = alignment;
-        return label;
-    }
+    static Label Caption(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color4 color, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        ScreenKit.Caption(parent, name, anchor, position, size, text, fontSize, color, alignment);
+
+    static Label Words(LocalizationPackage words, GameObject parent, string name, string textId, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color4 color, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        ScreenKit.Words(words, parent, name, textId, anchor, position, size, fontSize, color, alignment);
 }

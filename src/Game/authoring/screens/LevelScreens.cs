@@ -11,9 +11,7 @@ public static class LevelScreens
     {
         string scene = session.Runtime.Scenes.ActiveSceneName;
         int index = session.Assets.Content.m_Levels.FindIndex(level => level.m_SceneName == scene);
-        var hud = HudLayout.Build(screens, session, "");
-        HudTexts.Apply(hud, session, passenger, index + 1);
-        return hud;
+        return HudLayout.Build(screens, session, passenger, index + 1);
     }
 
     /// <summary>
@@ -31,10 +29,14 @@ public static class LevelScreens
         holder.m_NoInternetConnectionMenuUI = NoInternetNoticeLayout.AddFixed(screens, session);
     }
 
+    /// <summary>Stacked screens draw above the HUD, the end screens and the fixed notice.</summary>
+    const int StackSortOrderBase = 50;
+
     /// <summary>The scene's stack of named screens; level scenes open none at start.</summary>
     static void AddScreenStack(GameSession session)
     {
         var stack = session.Runtime.CreateObject("UISystem").AddComponent<UISystem>();
+        stack.m_SortOrderBase = StackSortOrderBase;
         stack.m_UIData.m_UIPrefabs.Add(NoInternetNoticeLayout.Template(session));
         stack.m_UIData.m_UIPrefabs.Add(VideoWaitingScreen.Template(session));
     }

@@ -18,25 +18,25 @@ public static class LoseScreenLayout
     public static GameObject Build(GameObject screens, GameSession session)
     {
         var localization = session.Localization;
-        var screen = EndScreenKit.Screen(screens, "LoseUI", SortOrder);
+        var screen = ScreenKit.Screen(screens, "LoseUI", SortOrder);
         var ui = screen.AddComponent<LoseUI>();
         ui.m_Contents = session.Assets.Content;
         ui.m_DataStorage = session.Assets.DataStorage;
         ui.m_Localization = localization;
         ui.m_AdNetwork = session.Ads;
 
-        var card = EndScreenKit.Card(screen, new Vector2(0f, 70f), CardSize);
-        var ribbon = EndScreenKit.Ribbon(card, new Vector2(540f, 104f), Palette.Danger, 50f);
-        EndScreenKit.FollowLanguage(localization, ribbon);
+        var card = ScreenKit.Card(screen, new Vector2(0f, 70f), CardSize);
+        var ribbon = ScreenKit.Ribbon(card, new Vector2(540f, 104f), Palette.Danger, 50f);
+        ScreenKit.FollowLanguage(localization, ribbon);
         ui.m_Level = ribbon;
 
         var package = UiKit.Panel(card, "Package", UiKit.TopCentre, new Vector2(0f, -80f), new Vector2(150f), Palette.White);
         package.Picture = "Package";
         package.PreserveAspect = true;
-        EndScreenKit.PivotAtCentre(package);
+        ScreenKit.PivotAtCentre(package);
         package.Transform.LocalRotation = Rotations.Euler(0f, 0f, -18f);
 
-        ui.m_EndText = EndScreenKit.Words(localization, card, "EndText", "PACKAGE_LOST", UiKit.TopCentre, new Vector2(0f, -246f), new Vector2(620f, 60f), 36f, Palette.Text);
+        ui.m_EndText = ScreenKit.Words(localization, card, "EndText", "PACKAGE_LOST", UiKit.TopCentre, new Vector2(0f, -246f), new Vector2(620f, 60f), 36f, Palette.Text);
 
         var retry = ChoiceButton(card, localization, "RetryButton", new Vector2(-166f, 40f), Palette.ButtonGreen, "RETRY", "IconRestart");
         retry.OnClick.AddListener(ui.Yes);
@@ -50,10 +50,10 @@ public static class LoseScreenLayout
 
     static Button ChoiceButton(GameObject card, LocalizationPackage localization, string name, Vector2 position, Color4 color, string textId, string icon)
     {
-        var button = EndScreenKit.Button(card, name, EndScreenKit.BottomCentre, position, ButtonSize, color);
-        var face = EndScreenKit.Face(button);
-        EndScreenKit.Icon(face, "Icon", icon, EndScreenKit.MiddleLeft, new Vector2(18f, 0f), 48f);
-        EndScreenKit.Words(localization, face, "Text", textId, EndScreenKit.MiddleLeft, new Vector2(72f, 0f), new Vector2(214f, 80f), 32f, Palette.Text);
+        var button = ScreenKit.Button(card, name, ScreenKit.BottomCentre, position, ButtonSize, color);
+        var face = ScreenKit.Face(button);
+        ScreenKit.Icon(face, "Icon", icon, ScreenKit.MiddleLeft, new Vector2(18f, 0f), 48f);
+        ScreenKit.Words(localization, face, "Text", textId, ScreenKit.MiddleLeft, new Vector2(72f, 0f), new Vector2(214f, 80f), 32f, Palette.Text);
         return button;
     }
 }

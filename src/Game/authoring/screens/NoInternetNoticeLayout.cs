@@ -24,25 +24,24 @@ public static class NoInternetNoticeLayout
         return screen;
     }
 
-    /// <summary>The stack screen's template; its content draws above the fixed screens.</summary>
     public static Template Template(GameSession session) =>
-        StackScreens.Template(ScreenName, SortOrder, (root, content) => Fill(root.AddComponent<NoInternetConnectionMenuU>(), content, session.Localization));
+        StackScreens.Template(ScreenName, root => Fill(root.AddComponent<NoInternetConnectionMenuU>(), root, session.Localization));
 
     /// <summary>Lays the notice out on the screen; its OK hides the notice's own object.</summary>
     static void Fill(NoInternetConnectionMenuU notice, GameObject screen, LocalizationPackage localization)
     {
-        EndScreenKit.Backdrop(screen, 0.6f);
-        var card = EndScreenKit.Card(screen, Vector2.Zero, new Vector2(640f, 420f));
+        ScreenKit.Backdrop(screen, 0.6f);
+        var card = ScreenKit.Card(screen, Vector2.Zero, new Vector2(640f, 420f));
 
         var mark = UiKit.Panel(card, "Mark", UiKit.TopCentre, new Vector2(0f, -34f), new Vector2(110f), Palette.GoldDark, 55f).GameObject;
         UiKit.Panel(mark, "MarkFace", UiKit.Centre, new Vector2(0f, 3f), new Vector2(104f), Palette.Gold, 52f);
-        EndScreenKit.Caption(mark, "Text", UiKit.Centre, new Vector2(0f, 4f), new Vector2(100f, 100f), "!", 76f, Palette.TextDark);
+        ScreenKit.Caption(mark, "Text", UiKit.Centre, new Vector2(0f, 4f), new Vector2(100f, 100f), "!", 76f, Palette.TextDark);
 
-        EndScreenKit.Words(localization, card, "Title", "NO_INTERNET", UiKit.TopCentre, new Vector2(0f, -160f), new Vector2(600f, 56f), 40f, Palette.Text);
-        EndScreenKit.Words(localization, card, "Hint", "NO_INTERNET_HINT", UiKit.TopCentre, new Vector2(0f, -220f), new Vector2(560f, 60f), 26f, Palette.WithAlpha(Palette.White, 0.75f));
+        ScreenKit.Words(localization, card, "Title", "NO_INTERNET", UiKit.TopCentre, new Vector2(0f, -160f), new Vector2(600f, 56f), 40f, Palette.Text);
+        ScreenKit.Words(localization, card, "Hint", "NO_INTERNET_HINT", UiKit.TopCentre, new Vector2(0f, -220f), new Vector2(560f, 60f), 26f, Palette.WithAlpha(Palette.White, 0.75f));
 
-        var ok = EndScreenKit.Button(card, "OkButton", EndScreenKit.BottomCentre, new Vector2(0f, 34f), new Vector2(260f, 92f), Palette.ButtonBlue);
-        EndScreenKit.Words(localization, EndScreenKit.Face(ok), "Text", "OK", UiKit.Centre, Vector2.Zero, new Vector2(220f, 70f), 40f, Palette.Text);
+        var ok = ScreenKit.Button(card, "OkButton", ScreenKit.BottomCentre, new Vector2(0f, 34f), new Vector2(260f, 92f), Palette.ButtonBlue);
+        ScreenKit.Words(localization, ScreenKit.Face(ok), "Text", "OK", UiKit.Centre, Vector2.Zero, new Vector2(220f, 70f), 40f, Palette.Text);
         ok.OnClick.AddListener(notice.Yes);
     }
 }

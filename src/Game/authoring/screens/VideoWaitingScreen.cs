@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;
@@ -9,25 +10,23 @@ namespace Brindle.Car.Authoring;
 /// </summary>
 public static class VideoWaitingScreen
 {
-    public const int SortOrder = 40;
-
     public static Template Template(GameSession session) =>
-        StackScreens.Template(TapsellVideoObject.WaitingScreen, SortOrder, (_, content) => Fill(content, session.Localization));
+        StackScreens.Template(TapsellVideoObject.WaitingScreen, root => Fill(root, session.Localization));
 
     static void Fill(GameObject screen, LocalizationPackage localization)
     {
-        EndScreenKit.Backdrop(screen, 0.65f);
-        var card = EndScreenKit.Card(screen, Vector2.Zero, new Vector2(520f, 340f));
+        ScreenKit.Backdrop(screen, 0.65f);
+        var card = ScreenKit.Card(screen, Vector2.Zero, new Vector2(520f, 340f));
 
-        var spinner = EndScreenKit.Icon(card, "Spinner", "IconRestart", UiKit.TopCentre, new Vector2(0f, -36f), 104f);
+        var spinner = ScreenKit.Icon(card, "Spinner", "IconRestart", UiKit.TopCentre, new Vector2(0f, -36f), 104f);
         spinner.Color = Palette.Gold;
-        EndScreenKit.PivotAtCentre(spinner);
+        ScreenKit.PivotAtCentre(spinner);
         spinner.GameObject.AddComponent<UIAnimation_Spin>().m_Speed = -300f;
 
-        EndScreenKit.Words(localization, card, "Text", "LOADING_VIDEO", UiKit.TopCentre, new Vector2(0f, -160f), new Vector2(480f, 56f), 34f, Palette.Text);
+        ScreenKit.Words(localization, card, "Text", "LOADING_VIDEO", UiKit.TopCentre, new Vector2(0f, -160f), new Vector2(480f, 56f), 34f, Palette.Text);
 
-        var cancel = EndScreenKit.Button(card, "CancelButton", EndScreenKit.BottomCentre, new Vector2(0f, 30f), new Vector2(240f, 80f), Palette.ButtonGrey);
-        EndScreenKit.Words(localization, EndScreenKit.Face(cancel), "Text", "CANCEL", UiKit.Centre, Vector2.Zero, new Vector2(210f, 60f), 32f, Palette.Text);
+        var cancel = ScreenKit.Button(card, "CancelButton", ScreenKit.BottomCentre, new Vector2(0f, 30f), new Vector2(240f, 80f), Palette.ButtonGrey);
+        ScreenKit.Words(localization, ScreenKit.Face(cancel), "Text", "CANCEL", UiKit.Centre, Vector2.Zero, new Vector2(210f, 60f), 32f, Palette.Text);
         cancel.OnClick.AddListener(() =>
         {
             MusicPlayer.PlaySound("CarDoor");

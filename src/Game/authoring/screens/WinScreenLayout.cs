@@ -17,33 +17,33 @@ public static class WinScreenLayout
     public static GameObject Build(GameObject screens, GameSession session)
     {
         var localization = session.Localization;
-        var screen = EndScreenKit.Screen(screens, "WinUI", SortOrder);
+        var screen = ScreenKit.Screen(screens, "WinUI", SortOrder);
         var ui = screen.AddComponent<WinUI>();
         ui.m_Contents = session.Assets.Content;
         ui.m_DataStorage = session.Assets.DataStorage;
         ui.m_GameplayData = session.Assets.GameData;
         ui.m_AdNetwork = session.Ads;
 
-        var card = EndScreenKit.Card(screen, new Vector2(0f, -20f), CardSize);
-        var title = EndScreenKit.Ribbon(card, new Vector2(560f, 104f), Palette.ButtonGreen, 50f);
+        var card = ScreenKit.Card(screen, new Vector2(0f, -20f), CardSize);
+        var title = ScreenKit.Ribbon(card, new Vector2(560f, 104f), Palette.ButtonGreen, 50f);
         LocalizedLabels.Add(localization, title.GameObject, "LEVEL_COMPLETE");
 
         // Always the Persian word for level, whatever the language, so always the font that has it.
-        ui.m_Level = EndScreenKit.Caption(card, "LevelText", UiKit.TopCentre, new Vector2(0f, -78f), new Vector2(600f, 56f), "", 42f, Palette.GoldLight);
+        ui.m_Level = ScreenKit.Caption(card, "LevelText", UiKit.TopCentre, new Vector2(0f, -78f), new Vector2(600f, 56f), "", 42f, Palette.GoldLight);
         ui.m_Level.Font = Label.PersianFont;
 
         var coins = UiKit.Panel(card, "CoinBase", UiKit.TopCentre, new Vector2(0f, -150f), new Vector2(420f, 140f), Palette.PanelDark, 70f).GameObject;
-        var coin = UiKit.Panel(coins, "CoinImage", EndScreenKit.MiddleLeft, new Vector2(22f, 0f), new Vector2(108f), Palette.White);
+        var coin = UiKit.Panel(coins, "CoinImage", ScreenKit.MiddleLeft, new Vector2(22f, 0f), new Vector2(108f), Palette.White);
         coin.Picture = "Coin";
-        ui.m_CoinText = EndScreenKit.Caption(coins, "CoinText", EndScreenKit.MiddleLeft, new Vector2(140f, 0f), new Vector2(260f, 110f), "+0", 88f, Palette.Gold);
+        ui.m_CoinText = ScreenKit.Caption(coins, "CoinText", ScreenKit.MiddleLeft, new Vector2(140f, 0f), new Vector2(260f, 110f), "+0", 88f, Palette.Gold);
 
         ui.m_FreeCoinBtn = DoubleCoinButton(card, localization);
         ui.m_FreeCoinBtn.OnClick.AddListener(ui.BtnDoubleCoin);
 
-        var next = EndScreenKit.Button(card, "ContinueButton", EndScreenKit.BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 104f), Palette.ButtonGreen);
-        var face = EndScreenKit.Face(next);
-        EndScreenKit.Words(localization, face, "Text", "CONTINUE", UiKit.Centre, Vector2.Zero, new Vector2(420f, 80f), 46f, Palette.Text);
-        EndScreenKit.Icon(face, "Arrow", "IconPlay", EndScreenKit.MiddleRight, new Vector2(-22f, 0f), 56f);
+        var next = ScreenKit.Button(card, "ContinueButton", ScreenKit.BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 104f), Palette.ButtonGreen);
+        var face = ScreenKit.Face(next);
+        ScreenKit.Words(localization, face, "Text", "CONTINUE", UiKit.Centre, Vector2.Zero, new Vector2(420f, 80f), 46f, Palette.Text);
+        ScreenKit.Icon(face, "Arrow", "IconPlay", ScreenKit.MiddleRight, new Vector2(-22f, 0f), 56f);
         next.OnClick.AddListener(ui.Continue);
 
         screen.SetActive(false);
@@ -54,15 +54,15 @@ public static class WinScreenLayout
     // "watch a video, double the coins" at a glance.
     static Button DoubleCoinButton(GameObject card, LocalizationPackage localization)
     {
-        var button = EndScreenKit.Button(card, "DoubleCoinButton", UiKit.TopCentre, new Vector2(0f, -318f), new Vector2(560f, 104f), Palette.ButtonOrange);
-        var face = EndScreenKit.Face(button);
-        var badge = UiKit.Panel(face, "VideoBadge", EndScreenKit.MiddleLeft, new Vector2(16f, 0f), new Vector2(88f, 64f), Palette.Danger, 16f).GameObject;
-        EndScreenKit.Icon(badge, "Play", "IconPlay", UiKit.Centre, new Vector2(3f, 0f), 44f);
-        EndScreenKit.Words(localization, face, "Title", "DOUBLE_COINS_TITLE", EndScreenKit.MiddleLeft, new Vector2(112f, 15f), new Vector2(340f, 44f), 32f, Palette.Text);
-        EndScreenKit.Words(localization, face, "Subtitle", "WATCH_VIDEO", EndScreenKit.MiddleLeft, new Vector2(112f, -22f), new Vector2(340f, 30f), 22f, Palette.WithAlpha(Palette.White, 0.85f));
-        var chip = UiKit.Panel(face, "Times2", EndScreenKit.MiddleRight, new Vector2(-16f, 0f), new Vector2(76f), Palette.GoldDark, 38f).GameObject;
+        var button = ScreenKit.Button(card, "DoubleCoinButton", UiKit.TopCentre, new Vector2(0f, -318f), new Vector2(560f, 104f), Palette.ButtonOrange);
+        var face = ScreenKit.Face(button);
+        var badge = UiKit.Panel(face, "VideoBadge", ScreenKit.MiddleLeft, new Vector2(16f, 0f), new Vector2(88f, 64f), Palette.Danger, 16f).GameObject;
+        ScreenKit.Icon(badge, "Play", "IconPlay", UiKit.Centre, new Vector2(3f, 0f), 44f);
+        ScreenKit.Words(localization, face, "Title", "DOUBLE_COINS_TITLE", ScreenKit.MiddleLeft, new Vector2(112f, 15f), new Vector2(340f, 44f), 32f, Palette.Text);
+        ScreenKit.Words(localization, face, "Subtitle", "WATCH_VIDEO", ScreenKit.MiddleLeft, new Vector2(112f, -22f), new Vector2(340f, 30f), 22f, Palette.WithAlpha(Palette.White, 0.85f));
+        var chip = UiKit.Panel(face, "Times2", ScreenKit.MiddleRight, new Vector2(-16f, 0f), new Vector2(76f), Palette.GoldDark, 38f).GameObject;
         UiKit.Panel(chip, "ChipFace", UiKit.Centre, new Vector2(0f, 2f), new Vector2(70f), Palette.Gold, 35f);
-        EndScreenKit.Caption(chip, "Text", UiKit.Centre, new Vector2(0f, 2f), new Vector2(70f, 60f), "\u00D72", 34f, Palette.TextDark);
+        ScreenKit.Caption(chip, "Text", UiKit.Centre, new Vector2(0f, 2f), new Vector2(70f, 60f), "\u00D72", 34f, Palette.TextDark);
         return button;
     }
 }

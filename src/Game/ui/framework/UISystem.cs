@@ -5,7 +5,8 @@ using Brindle.Engine;
 /// The scene's stack of named screens. A screen opens as a clone of its template under
 /// this object and draws at the next sort order; screens close by name or by object from
 /// anywhere in the stack. The counters only rise, so a later screen always draws above
-/// every earlier one of its kind. Message boxes use the second counter, from 100 up.
+/// every earlier one of its kind. Message boxes use the second counter, from 100 up. Both
+/// count from the stack's base order, which a scene sets above its fixed screens.
 /// </summary>
 public sealed class UISystem : Component
 {
@@ -18,6 +19,9 @@ public sealed class UISystem : Component
     public int m_LayerOrder;
     public int m_MessageLayerOrder;
     public Camera? m_UICamera;
+
+    /// <summary>The sort order the counters add to, so stacked screens draw over the scene's fixed screens.</summary>
+    public int m_SortOrderBase;
 
     /// <summary>The screen opened when the scene starts; empty opens none.</summary>
     public string m_InitUI = "";
@@ -79,8 +83,11 @@ public sealed class UISystem : Component
         main.m_LastUI = screen;
         main.m_UIStack.Add(screen);
 
-        var canvas = screen.GetComponentInChildren<Canvas>();
-        if (canvas is not null) canvas.SortOrder = main.m_LayerOrder++;
+        // Every canvas of the screen takes its place, so no part of it draws under a screen opened before it.
+        var canvases = screen.GetComponentsInChildren<Canvas>(includeInactive: true);
+        if (canvases.Count == 0) return screen;
+        int order = main.m_SortOrderBase + main.m_LayerOrder++;
+        foreach (var canvas in canvases) canvas.SortOrder = order;
         return screen;
     }
 

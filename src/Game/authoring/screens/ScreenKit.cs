@@ -1,14 +1,16 @@
 using System.Numerics;
+using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;
 
 /// <summary>
-/// The parts the end screens and notices are made of: a dimmed backdrop that keeps the pointer
-/// from the game below, a card with a soft shadow, a ribbon across its top, and chunky buttons
-/// that darken while pressed. Words come from the localization tables.
+/// The parts the game's screens are made of: a dimmed backdrop that keeps the pointer from the
+/// game below, a card with a soft shadow, a ribbon across its top, chunky buttons that darken
+/// while pressed, and captions. Fixed words take their text id when they are made, so they
+/// follow the language from the start.
 /// </summary>
-public static class EndScreenKit
+public static class ScreenKit
 {
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
     public static readonly Vector2 MiddleLeft = new(0f, 0.5f);
@@ -93,9 +95,9 @@ public static class EndScreenKit
     }
 
     /// <summary>A caption whose words come from the tables and follow the language.</summary>
-    public static Label Words(LocalizationPackage localization, GameObject parent, string name, string textId, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color4 color)
+    public static Label Words(LocalizationPackage localization, GameObject parent, string name, string textId, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color4 color, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
-        var label = Caption(parent, name, anchor, position, size, "", fontSize, color);
+        var label = Caption(parent, name, anchor, position, size, "", fontSize, color, alignment);
         LocalizedLabels.Add(localization, label.GameObject, textId);
         return label;
     }
@@ -103,4 +105,12 @@ public static class EndScreenKit
     /// <summary>Gives a label the screen writes itself the current language's font and writing side, but no words.</summary>
     public static void FollowLanguage(LocalizationPackage localization, Label label) =>
         LocalizedLabels.Add(localization, label.GameObject, "").text = false;
+
+    /// <summary>A label with words written for the current language (a level's caption, a passenger's name), in that language's font and writing side.</summary>
+    public static Label Authored(LocalizationPackage localization, Label label, string text)
+    {
+        label.Text = text;
+        FollowLanguage(localization, label);
+        return label;
+    }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brindle.Engine;
 
-namespace Brindle.Car.Authoring;
+namespace Brindle.Car.UI;
 
-/// <summary>Small helpers that scene builders use to lay out screens in canvas units (y up).</summary>
+/// <summary>Small helpers that lay out screens in canvas units (y up), for scene builders and for screens made at run time.</summary>
 public static class UiKit
 {
     public static Canvas Canvas(GameObject parent, string name, int sortOrder)
