@@ -15,7 +15,7 @@ public sealed class StartMatchButton : Component
 
     public void BtnClicked()
     {
-        MusicPlayer.PlaySound("Button1");
+        SoundGallery.PlaySound("Button1");
         int last = m_Contents.m_Levels.Count - 1;
         if (last < 0) return;
         m_DataStorage.GameType = DataStorage.GameType_Levels;
