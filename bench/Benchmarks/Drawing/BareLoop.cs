@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.Car;
 using Brindle.Desktop.Window;
 using Brindle.Engine;
 using Raylib_cs;

@@ -40,8 +40,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _contents.Collect(runtime);
         var look = _contents.Look;
-        var skyTop = look?.SkyTop ?? Palette.SkyTop;
-        var horizon = look?.SkyHorizon ?? Palette.SkyHorizon;
+        var skyTop = look?.SkyTop ?? SceneLook.DefaultSkyTop;
+        var horizon = look?.SkyHorizon ?? SceneLook.DefaultSkyHorizon;
         var camera = _contents.Camera;
 
         if (camera is null)

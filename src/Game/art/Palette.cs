@@ -1,4 +1,6 @@
-namespace Brindle.Engine;
+using Brindle.Engine;
+
+namespace Brindle.Car;
 
 /// <summary>The game's colours in one place, for scenes, pictures and screens alike.</summary>
 public static class Palette
@@ -63,11 +65,7 @@ public static class Palette
     public static Color4 WithAlpha(Color4 color, float alpha) => color with { A = alpha };
 
     /// <summary>Straight blend from a (t = 0) to b (t = 1), t clamped.</summary>
-    public static Color4 Lerp(Color4 a, Color4 b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
-    }
+    public static Color4 Lerp(Color4 a, Color4 b, float t) => Color4.Lerp(a, b, t);
 
     /// <summary>Lighter (amount &gt; 0, towards white) or darker (amount &lt; 0, towards black).</summary>
     public static Color4 Shade(Color4 color, float amount) =>
