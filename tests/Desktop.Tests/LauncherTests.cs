@@ -1,8 +1,9 @@
 using System.Text.Json;
-using Brindle.Desktop;
 
-namespace Brindle.Game.Tests;
+namespace Brindle.Desktop.Tests;
 
+// The game keeps its single live instances in static fields, so its runs take turns with the window's.
+[Collection(WindowCollection.Name)]
 public sealed class LauncherTests : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("launcher-").FullName;
@@ -87,5 +88,15 @@ public sealed class LauncherTests : IDisposable
         var (code, _, _) = Run("--headless", "--input", input, "--record", record, "--frames", "7", "--prefs", Prefs);
         Assert.Equal(0, code);
         Assert.Equal("3 Right\nclick 100 100\n2 Up+Z\n", File.ReadAllText(record));
+    }
+
+    [Fact]
+    public void The_lang_flag_reaches_the_preference_file()
+    {
+        var (code, _, _) = Run("--headless", "--frames", "2", "--lang", "FA", "--prefs", Prefs);
+
+        Assert.Equal(0, code);
+        using var saved = JsonDocument.Parse(File.ReadAllText(Prefs));
+        Assert.Equal("FA", saved.RootElement.GetProperty(LanguageSwitcher.CurrentLanguageKey).GetString());
     }
 }
