@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Brindle.Desktop.Window;
 
-/// <summary>The start-up pictures as textures, by name. A name nobody drew is reported once in the log.</summary>
+/// <summary>The runtime's pictures as textures, by name, uploaded when the window opens. A name nobody drew is reported once in the log.</summary>
 public sealed class PictureTextures : IDisposable
 {
     readonly Dictionary<string, Texture2D> _byName = new(StringComparer.Ordinal);

@@ -1,47 +1,45 @@
 using System.Numerics;
-using Brindle.Car;
 using Brindle.Engine;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Car;
 
 /// <summary>
-/// The game's pictures, drawn at start-up. Icons are white on clear so screens can
-/// tint them; badges, the coin, the package, the passenger and the flags have their
-/// own colours from the palette.
+/// The game's pictures, each drawn the first time it is looked at. Icons are white on
+/// clear so screens can tint them; badges, the coin, the package, the passenger and the
+/// flags have their own colours from the palette.
 /// </summary>
 public static class GamePictures
 {
     const int Size = 128;
 
-    public static readonly string[] Names =
+    static readonly (string Name, Func<PixelImage> Draw)[] Drawings =
     [
-        "Coin", "LockBadge", "PassedBadge", "Package", "PassengerPortrait", "FlagEN", "FlagFA",
-        "IconPlay", "IconBack", "IconRestart", "IconSettings", "IconSoundOn", "IconSoundOff",
-        "ArrowLeft", "ArrowRight", "TiltBack", "TiltForward", "Boost",
+        (PictureNames.Coin, Coin),
+        (PictureNames.LockBadge, LockBadge),
+        (PictureNames.PassedBadge, PassedBadge),
+        (PictureNames.Package, Package),
+        (PictureNames.PassengerPortrait, PassengerPortrait),
+        (PictureNames.FlagEN, FlagEnglish),
+        (PictureNames.FlagFA, FlagPersian),
+        (PictureNames.IconPlay, () => Icon(image => image.FillPolygon([V(42, 26), V(104, 64), V(42, 102)], Palette.White))),
+        (PictureNames.IconBack, () => Icon(BackArrow)),
+        (PictureNames.IconRestart, () => Icon(image => CurvedArrow(image, clockwise: true))),
+        (PictureNames.IconSettings, () => Icon(Gear)),
+        (PictureNames.IconSoundOn, () => Icon(image => Speaker(image, on: true))),
+        (PictureNames.IconSoundOff, () => Icon(image => Speaker(image, on: false))),
+        (PictureNames.ArrowLeft, () => Icon(image => image.FillPolygon([V(20, 64), V(76, 16), V(76, 44), V(108, 44), V(108, 84), V(76, 84), V(76, 112)], Palette.White))),
+        (PictureNames.ArrowRight, () => Icon(image => image.FillPolygon([V(108, 64), V(52, 16), V(52, 44), V(20, 44), V(20, 84), V(52, 84), V(52, 112)], Palette.White))),
+        (PictureNames.TiltBack, () => Icon(image => CurvedArrow(image, clockwise: false))),
+        (PictureNames.TiltForward, () => Icon(image => CurvedArrow(image, clockwise: true))),
+        (PictureNames.Boost, () => Icon(image => image.FillPolygon([V(74, 8), V(30, 72), V(60, 72), V(50, 120), V(98, 52), V(68, 52), V(82, 8)], Palette.White))),
     ];
 
-    public static Pictures Draw()
+    public static readonly string[] Names = Array.ConvertAll(Drawings, drawing => drawing.Name);
+
+    /// <summary>Adds every picture, to be drawn when first looked at (in a run with a window, at start-up).</summary>
+    public static void AddTo(Pictures pictures)
     {
-        var pictures = new Pictures();
-        pictures.Add("Coin", Coin());
-        pictures.Add("LockBadge", LockBadge());
-        pictures.Add("PassedBadge", PassedBadge());
-        pictures.Add("Package", Package());
-        pictures.Add("PassengerPortrait", PassengerPortrait());
-        pictures.Add("FlagEN", FlagEnglish());
-        pictures.Add("FlagFA", FlagPersian());
-        pictures.Add("IconPlay", Icon(image => image.FillPolygon([V(42, 26), V(104, 64), V(42, 102)], Palette.White)));
-        pictures.Add("IconBack", Icon(BackArrow));
-        pictures.Add("IconRestart", Icon(image => CurvedArrow(image, clockwise: true)));
-        pictures.Add("IconSettings", Icon(Gear));
-        pictures.Add("IconSoundOn", Icon(image => Speaker(image, on: true)));
-        pictures.Add("IconSoundOff", Icon(image => Speaker(image, on: false)));
-        pictures.Add("ArrowLeft", Icon(image => image.FillPolygon([V(20, 64), V(76, 16), V(76, 44), V(108, 44), V(108, 84), V(76, 84), V(76, 112)], Palette.White)));
-        pictures.Add("ArrowRight", Icon(image => image.FillPolygon([V(108, 64), V(52, 16), V(52, 44), V(20, 44), V(20, 84), V(52, 84), V(52, 112)], Palette.White)));
-        pictures.Add("TiltBack", Icon(image => CurvedArrow(image, clockwise: false)));
-        pictures.Add("TiltForward", Icon(image => CurvedArrow(image, clockwise: true)));
-        pictures.Add("Boost", Icon(image => image.FillPolygon([V(74, 8), V(30, 72), V(60, 72), V(50, 120), V(98, 52), V(68, 52), V(82, 8)], Palette.White)));
-        return pictures;
+        foreach (var (name, draw) in Drawings) pictures.Add(name, draw);
     }
 
     static Vector2 V(float x, float y) => new(x, y);

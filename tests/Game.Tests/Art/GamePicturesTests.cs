@@ -1,11 +1,18 @@
-using Brindle.Desktop.Window;
+using Brindle.Car;
 using Brindle.Engine;
 
-namespace Brindle.Desktop.Tests.Window;
+namespace Brindle.Game.Tests.Art;
 
 public sealed class GamePicturesTests
 {
-    static readonly Pictures Drawn = GamePictures.Draw();
+    static readonly Pictures Drawn = Draw();
+
+    static Pictures Draw()
+    {
+        var pictures = new Pictures();
+        GamePictures.AddTo(pictures);
+        return pictures;
+    }
 
     public static TheoryData<string> Names => new(GamePictures.Names);
 
@@ -66,5 +73,13 @@ public sealed class GamePicturesTests
                 if (back.GetPixel(x, y) != forward.GetPixel(x, y)) different++;
             }
         Assert.True(different > 500, "The two tilt arrows look the same; one should turn the other way.");
+    }
+
+    [Fact]
+    public void A_game_without_a_window_holds_the_same_pictures()
+    {
+        var game = new GameFixture();
+
+        Assert.All(GamePictures.Names, name => Assert.True(game.Runtime.Pictures.Contains(name), $"The headless game has no picture '{name}'."));
     }
 }
