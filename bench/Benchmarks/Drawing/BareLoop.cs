@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindle.Car;
-using Brindle.Desktop.Window;
+using Brindle.Desktop.Rendering;
+using Brindle.Desktop.Text;
 using Brindle.Engine;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;

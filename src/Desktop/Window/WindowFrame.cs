@@ -1,3 +1,6 @@
+using Brindle.Desktop.Input;
+using Brindle.Desktop.Rendering;
+using Brindle.Desktop.Text;
 using Brindle.Engine;
 using Raylib_cs;
 

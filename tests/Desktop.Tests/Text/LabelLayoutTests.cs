@@ -1,7 +1,8 @@
-using Brindle.Desktop.Window;
+using Brindle.Desktop.Tests.Window;
+using Brindle.Desktop.Text;
 using Brindle.Engine;
 
-namespace Brindle.Desktop.Tests.Window;
+namespace Brindle.Desktop.Tests.Text;
 
 /// <summary>Line breaking of labels, measured with the shipped fonts.</summary>
 [Collection(WindowCollection.Name)]

@@ -1,6 +1,6 @@
 using Brindle.Engine;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Rendering;
 
 /// <summary>
 /// What there is to draw this frame: the live drawing components of the scene, found

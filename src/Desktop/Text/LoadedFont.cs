@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Text;
 
 /// <summary>One font face rasterised at one pixel size, with a fast codepoint-to-glyph lookup.</summary>
 public sealed unsafe class LoadedFont : IDisposable

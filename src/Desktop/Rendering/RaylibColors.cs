@@ -1,7 +1,7 @@
 using Brindle.Engine;
 using Raylib_cs;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Rendering;
 
 /// <summary>The engine's colours as Raylib's bytes.</summary>
 public static class RaylibColors

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brindle.Engine;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Rendering;
 
 /// <summary>
 /// Camera matrices for OpenGL from our left-handed world. The view turns the world

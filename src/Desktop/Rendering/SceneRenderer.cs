@@ -1,8 +1,9 @@
 using System.Numerics;
+using Brindle.Desktop.Text;
 using Brindle.Engine;
 using Raylib_cs;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the scene holds in 3D: the sky, every live mesh renderer lit by the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Rendering;
 
 /// <summary>A sphere around a placed mesh, for quick tests of whether it can be seen at all.</summary>
 public readonly record struct BoundingSphere(Vector3 Centre, float Radius)

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Brindle.Desktop.Window;
+using Brindle.Desktop.Rendering;
 using Brindle.Engine;
 
-namespace Brindle.Desktop.Tests.Window;
+namespace Brindle.Desktop.Tests.Rendering;
 
 /// <summary>The world is left-handed and OpenGL right-handed: these pin down that the view shows it the right way round.</summary>
 public sealed class ViewMatricesTests

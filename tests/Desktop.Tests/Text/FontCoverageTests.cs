@@ -1,6 +1,6 @@
-using Brindle.Desktop.Window;
+using Brindle.Desktop.Text;
 
-namespace Brindle.Desktop.Tests.Window;
+namespace Brindle.Desktop.Tests.Text;
 
 public sealed class FontCoverageTests
 {

@@ -4,7 +4,7 @@ using Raylib_cs;
 using Mesh = Brindle.Engine.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Rendering;
 
 /// <summary>
 /// The uploaded copies of the scene's meshes. A mesh is uploaded the first time it is

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brindle.Engine;
 using Raylib_cs;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Input;
 
 /// <summary>
 /// The window's keyboard, mouse (with its wheel) and touch screen as the engine's input. A key pressed

@@ -1,6 +1,6 @@
 using Brindle.Engine;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Text;
 
 /// <summary>
 /// The shipped fonts, each rasterised at a few sizes on first use; text is drawn from

@@ -1,9 +1,10 @@
+using Brindle.Desktop.Text;
 using Brindle.Engine;
 using Raylib_cs;
 using Image = Brindle.Engine.Image;
 using Rect = Brindle.Engine.Rect;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Rendering;
 
 /// <summary>
 /// Draws the screens over the 3D view: every canvas's graphics in the engine's drawing

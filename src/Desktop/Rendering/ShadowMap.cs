@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Rendering;
 
 /// <summary>
 /// The sun's depth picture of the shadow casters around where the camera looks. It is

@@ -4,7 +4,7 @@ using Raylib_cs;
 using Image = Brindle.Engine.Image;
 using Rect = Brindle.Engine.Rect;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Rendering;
 
 /// <summary>Draws images (solid, rounded, pictures; horizontal and radial fills) and raw images into window rectangles.</summary>
 public sealed class ImagePainter

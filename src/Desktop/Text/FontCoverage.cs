@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Text;
 
 /// <summary>
 /// Reads which codepoints a TrueType font has glyphs for, from its character map,

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Brindle.Desktop.Rendering;
 using Brindle.Engine;
 using Raylib_cs;
 using Rect = Brindle.Engine.Rect;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Text;
 
 /// <summary>
 /// Lays out and draws labels: lines broken at '\n' and, when wrapping, at spaces to fit

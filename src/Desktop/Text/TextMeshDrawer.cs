@@ -1,8 +1,9 @@
 using System.Numerics;
+using Brindle.Desktop.Rendering;
 using Brindle.Engine;
 using Raylib_cs;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Text;
 
 /// <summary>Draws text meshes as textured quads in their objects' planes, inside the 3D pass.</summary>
 public sealed class TextMeshDrawer

@@ -1,6 +1,6 @@
 using Brindle.Engine;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Text;
 
 /// <summary>Widths of text and the alignment arithmetic shared by labels and text meshes.</summary>
 public static class TextMetrics

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Rendering;
 
 /// <summary>What a perspective camera takes in: a pyramid along its +z, cut at the far clip.</summary>
 public readonly struct ViewVolume

@@ -1,7 +1,7 @@
 using Brindle.Engine;
 using Raylib_cs;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Rendering;
 
 /// <summary>The runtime's pictures as textures, by name, uploaded when the window opens. A name nobody drew is reported once in the log.</summary>
 public sealed class PictureTextures : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Rendering;
 
 /// <summary>
 /// The shader of every mesh: one directional light, ambient light that blends from

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Brindle.Desktop.Window;
+using Brindle.Desktop.Rendering;
 using Brindle.Engine;
 
-namespace Brindle.Desktop.Tests.Window;
+namespace Brindle.Desktop.Tests.Rendering;
 
 public sealed class ViewVolumeTests
 {

@@ -2,7 +2,7 @@ using Brindle.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 
-namespace Brindle.Desktop.Window;
+namespace Brindle.Desktop.Rendering;
 
 /// <summary>Turns the program's pictures into textures.</summary>
 public static unsafe class TextureUpload
