@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.Car;
 using Brindle.Engine;
 
 namespace Brindle.Desktop.Tests;
@@ -18,6 +19,7 @@ public static class DemoScene
 
     public static void Build(Runtime runtime)
     {
+        GamePictures.AddTo(runtime.Pictures);
         var camera = runtime.CreateObject("Camera");
         camera.Transform.Position = new Vector3(16f, 4.5f, 2f);
         camera.Transform.Rotation = Rotations.Euler(10f, -90f, 0f);

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Brindle.Desktop.Window;
+using Brindle.Car;
+using Brindle.Desktop.Rendering;
+using Brindle.Desktop.Text;
 using Brindle.Engine;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
@@ -22,7 +24,7 @@ public sealed unsafe class BareLoop : IDisposable
     readonly DriveRecording _recording;
     readonly LitShader _shader = new();
     readonly GpuMeshCache _uploads = new();
-    readonly PictureTextures _pictures = new(GamePictures.Draw(), new Log { WriteToConsole = false });
+    readonly PictureTextures _pictures = new(GamePicturesOnly(), new Log { WriteToConsole = false });
     readonly Font _font = Raylib.LoadFontEx(Path.Combine(FontLibrary.DefaultFolder, FontLibrary.BoldFile), 32, null!, 0);
     readonly RlMesh[][] _meshes;
     readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
@@ -93,6 +95,13 @@ public sealed unsafe class BareLoop : IDisposable
     }
 
     static Vector3 Rgb(Color4 color) => new(color.R, color.G, color.B);
+
+    static Pictures GamePicturesOnly()
+    {
+        var pictures = new Pictures();
+        GamePictures.AddTo(pictures);
+        return pictures;
+    }
 
     public void Dispose()
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brindle.Desktop.Window;
+using Brindle.Desktop.Rendering;
 using Brindle.Engine;
 using Image = Brindle.Engine.Image;
 

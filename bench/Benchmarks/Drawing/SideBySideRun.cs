@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Brindle.Desktop.Rendering;
 using Brindle.Desktop.Window;
 
 namespace Brindle.Benchmarks.Drawing;

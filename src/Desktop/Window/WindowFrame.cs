@@ -1,3 +1,6 @@
+using Brindle.Desktop.Input;
+using Brindle.Desktop.Rendering;
+using Brindle.Desktop.Text;
 using Brindle.Engine;
 using Raylib_cs;
 
@@ -24,9 +27,7 @@ sealed class WindowFrame : IDisposable
         _platform = platform;
         _fonts = new FontLibrary(settings.FontsFolder);
         _scene = new SceneRenderer(_fonts, settings.Shadows);
-        var pictures = GamePictures.Draw();
-        pictures.AddAll(runtime.Pictures);
-        _pictures = new PictureTextures(pictures, runtime.Log);
+        _pictures = new PictureTextures(runtime.Pictures, runtime.Log);
         _ui = new UIRenderer(_pictures, _fonts);
         _input = new RaylibInput(mouseIsFinger: platform.IsAndroid);
         // Escape belongs to the game (back, pause), not to closing the window.

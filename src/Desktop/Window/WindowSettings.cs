@@ -1,3 +1,5 @@
+using Brindle.Desktop.Text;
+
 namespace Brindle.Desktop.Window;
 
 /// <summary>How the window opens. Multisampling costs about half the frame rate on a software renderer, so it is off by default.</summary>

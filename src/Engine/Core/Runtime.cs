@@ -42,7 +42,7 @@ public sealed class Runtime
     public TemplateRegistry Templates { get; } = new();
     public AudioMixer Audio { get; } = new();
 
-    /// <summary>Pictures the game draws for its own data (such as level buttons), beside the window's own set.</summary>
+    /// <summary>Every picture of the game by name; the window uploads them all as textures.</summary>
     public Pictures Pictures { get; } = new();
     public DelayedCalls Timers { get; }
     public Routines Routines { get; }

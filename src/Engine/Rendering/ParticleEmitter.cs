@@ -47,7 +47,7 @@ public sealed class ParticleEmitter : Component
 
     public float SizeAt(in Particle particle) => StartSize + (EndSize - StartSize) * particle.Progress;
 
-    public Color4 ColorAt(in Particle particle) => Palette.Lerp(StartColor, EndColor, particle.Progress);
+    public Color4 ColorAt(in Particle particle) => Color4.Lerp(StartColor, EndColor, particle.Progress);
 
     protected internal override void Start()
     {

@@ -1,25 +1,27 @@
 namespace Brindle.Engine;
 
-/// <summary>The pictures drawn at start-up, by name, so data and screens can refer to them.</summary>
+/// <summary>
+/// The game's pictures by name, so data and screens can refer to them. A picture may be
+/// given as a way to draw it: it is drawn the first time someone looks at it, so a run
+/// without a window knows every name without paying for the pixels.
+/// </summary>
 public sealed class Pictures
 {
-    readonly Dictionary<string, PixelImage> _byName = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Lazy<PixelImage>> _byName = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<string> Names => _byName.Keys;
 
-    public void Add(string name, PixelImage image)
+    public void Add(string name, PixelImage image) => Add(name, new Lazy<PixelImage>(image));
+
+    public void Add(string name, Func<PixelImage> draw) => Add(name, new Lazy<PixelImage>(draw));
+
+    void Add(string name, Lazy<PixelImage> picture)
     {
-        if (!_byName.TryAdd(name, image))
+        if (!_byName.TryAdd(name, picture))
             throw new ArgumentException($"There is already a picture named '{name}'; give each picture its own name.", nameof(name));
     }
 
-    /// <summary>Takes in every picture of another set.</summary>
-    public void AddAll(Pictures other)
-    {
-        foreach (var (name, image) in other._byName) Add(name, image);
-    }
-
-    public PixelImage? Find(string name) => _byName.GetValueOrDefault(name);
+    public PixelImage? Find(string name) => _byName.GetValueOrDefault(name)?.Value;
 
     public bool Contains(string name) => _byName.ContainsKey(name);
 }

@@ -91,7 +91,7 @@ public sealed class PixelImage
 
     /// <summary>Makes a round hole: the pixels inside become transparent.</summary>
     public void EraseCircle(Vector2 centre, float radius) =>
-        FillShape(centre - new Vector2(radius), centre + new Vector2(radius), Palette.Clear,
+        FillShape(centre - new Vector2(radius), centre + new Vector2(radius), default,
             p => Vector2.Distance(p, centre) - radius, erase: true);
 
     public void FillRoundedRect(float x, float y, float width, float height, float cornerRadius, Color4 color)

@@ -28,6 +28,7 @@ public sealed class GameSession
         AssetsFolder = assetsFolder;
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
         Sounds = SynthesisedSounds.Value;
+        GamePictures.AddTo(runtime.Pictures);
         Localization = new LocalizationPackage(runtime, assetsFolder);
         AdSettings = AdSettings.Load(Path.Combine(assetsFolder, "ads", "settings.json"), runtime.Log);
         Ads = new AdNetwork(runtime, adsMode, AdSettings) { Presenter = new AdOverlay(runtime) };

@@ -1,3 +1,4 @@
+using Brindle.Desktop.Text;
 using Brindle.Desktop.Window;
 using Raylib_cs;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.Car;
 using Brindle.Car.Ads;
 using Brindle.Car.Authoring;
 using Brindle.Car.UI;

@@ -1,5 +1,5 @@
+using Brindle.Car;
 using Brindle.Car.Data;
-using Brindle.Desktop.Window;
 using Brindle.Engine;
 
 namespace Brindle.Game.Tests.Ads;

@@ -1,3 +1,4 @@
+using Brindle.Car;
 using Brindle.Car.Authoring;
 using Brindle.Engine;
 

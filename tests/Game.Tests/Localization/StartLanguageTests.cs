@@ -1,7 +1,5 @@
-using System.Text.Json;
 using Brindle.Car;
 using Brindle.Car.Data;
-using Brindle.Desktop;
 using Brindle.Engine;
 
 namespace Brindle.Game.Tests.Localization;
@@ -29,24 +27,5 @@ public sealed class StartLanguageTests
 
         Assert.Equal("EN", game.Session.Localization.CurrentLanguage);
         Assert.False(game.Prefs.HasKey(LanguageSwitcher.CurrentLanguageKey));
-    }
-
-    [Fact]
-    public void The_lang_flag_reaches_the_preference_file()
-    {
-        var folder = Directory.CreateTempSubdirectory("lang-");
-        try
-        {
-            string prefs = Path.Combine(folder.FullName, "prefs.json");
-            int code = Launcher.Run(["--headless", "--frames", "2", "--lang", "FA", "--prefs", prefs], new StringWriter(), new StringWriter());
-
-            Assert.Equal(0, code);
-            using var saved = JsonDocument.Parse(File.ReadAllText(prefs));
-            Assert.Equal("FA", saved.RootElement.GetProperty(LanguageSwitcher.CurrentLanguageKey).GetString());
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
     }
 }

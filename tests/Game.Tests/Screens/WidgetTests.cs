@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.Car;
 using Brindle.Engine;
 
 namespace Brindle.Game.Tests;

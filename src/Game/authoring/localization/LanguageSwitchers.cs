@@ -7,8 +7,8 @@ public static class LanguageSwitchers
 {
     public static List<LanguageData> Languages() =>
     [
-        new LanguageData { code = "EN", name = "English", flag = "FlagEN" },
-        new LanguageData { code = "FA", name = PersianShaper.Shape("فارسی"), flag = "FlagFA" },
+        new LanguageData { code = "EN", name = "English", flag = PictureNames.FlagEN },
+        new LanguageData { code = "FA", name = PersianShaper.Shape("فارسی"), flag = PictureNames.FlagFA },
     ];
 
     /// <summary>A selector on the button's object, showing the language on the flag image and the name label, cycling on each click.</summary>

@@ -32,11 +32,11 @@ public static class DrivingPanel
 
         float near = Margin;
         float far = Margin + ButtonSize + Gap;
-        panel.ButtonC = AddButton(runtime, canvas, eventCamera, "ButtonC", "TiltBack", UiKit.BottomLeft, new Vector2(near, near));
-        panel.ButtonD = AddButton(runtime, canvas, eventCamera, "ButtonD", "TiltForward", UiKit.BottomLeft, new Vector2(far, near));
-        panel.ButtonB = AddButton(runtime, canvas, eventCamera, "ButtonB", "ArrowLeft", UiKit.BottomRight, new Vector2(-far, near));
-        panel.ButtonA = AddButton(runtime, canvas, eventCamera, "ButtonA", "ArrowRight", UiKit.BottomRight, new Vector2(-near, near));
-        panel.ButtonHorn = AddButton(runtime, canvas, eventCamera, "ButtonHorn", "IconSoundOn", UiKit.BottomRight, new Vector2(-near, near + ButtonSize + Gap), 0.6f);
+        panel.ButtonC = AddButton(runtime, canvas, eventCamera, "ButtonC", PictureNames.TiltBack, UiKit.BottomLeft, new Vector2(near, near));
+        panel.ButtonD = AddButton(runtime, canvas, eventCamera, "ButtonD", PictureNames.TiltForward, UiKit.BottomLeft, new Vector2(far, near));
+        panel.ButtonB = AddButton(runtime, canvas, eventCamera, "ButtonB", PictureNames.ArrowLeft, UiKit.BottomRight, new Vector2(-far, near));
+        panel.ButtonA = AddButton(runtime, canvas, eventCamera, "ButtonA", PictureNames.ArrowRight, UiKit.BottomRight, new Vector2(-near, near));
+        panel.ButtonHorn = AddButton(runtime, canvas, eventCamera, "ButtonHorn", PictureNames.IconSoundOn, UiKit.BottomRight, new Vector2(-near, near + ButtonSize + Gap), 0.6f);
         return panel;
     }
 

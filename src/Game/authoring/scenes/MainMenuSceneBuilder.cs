@@ -36,7 +36,7 @@ public static class MainMenuSceneBuilder
 
         var play = UiKit.Panel(canvas, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(380f, 110f), Palette.ButtonGreen, 40f);
         var icon = UiKit.Panel(play.GameObject, "Icon", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(70f), Palette.White);
-        icon.Picture = "IconPlay";
+        icon.Picture = PictureNames.IconPlay;
         var caption = UiKit.Text(play.GameObject, "Caption", "Play", 56f, Palette.Text);
         LocalizedLabels.Add(session.Localization, caption.GameObject, "PLAY");
         var button = play.GameObject.AddComponent<Button>();

@@ -31,16 +31,16 @@ public static class LoseScreenLayout
         ui.m_Level = ribbon;
 
         var package = UiKit.Panel(card, "Package", UiKit.TopCentre, new Vector2(0f, -80f), new Vector2(150f), Palette.White);
-        package.Picture = "Package";
+        package.Picture = PictureNames.Package;
         package.PreserveAspect = true;
         ScreenKit.PivotAtCentre(package);
         package.Transform.LocalRotation = Rotations.Euler(0f, 0f, -18f);
 
         ui.m_EndText = ScreenKit.Words(localization, card, "EndText", "PACKAGE_LOST", UiKit.TopCentre, new Vector2(0f, -246f), new Vector2(620f, 60f), 36f, Palette.Text);
 
-        var retry = ChoiceButton(card, localization, "RetryButton", new Vector2(-166f, 40f), Palette.ButtonGreen, "RETRY", "IconRestart");
+        var retry = ChoiceButton(card, localization, "RetryButton", new Vector2(-166f, 40f), Palette.ButtonGreen, "RETRY", PictureNames.IconRestart);
         retry.OnClick.AddListener(ui.Yes);
-        var menu = ChoiceButton(card, localization, "MainMenuButton", new Vector2(166f, 40f), Palette.ButtonBlue, "MAIN_MENU", "IconBack");
+        var menu = ChoiceButton(card, localization, "MainMenuButton", new Vector2(166f, 40f), Palette.ButtonBlue, "MAIN_MENU", PictureNames.IconBack);
         menu.OnClick.AddListener(ui.No);
 
         NativeBannerLayout.Build(screen, session, new Vector2(0f, 28f));

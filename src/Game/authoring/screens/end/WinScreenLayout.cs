@@ -34,7 +34,7 @@ public static class WinScreenLayout
 
         var coins = UiKit.Panel(card, "CoinBase", UiKit.TopCentre, new Vector2(0f, -150f), new Vector2(420f, 140f), Palette.PanelDark, 70f).GameObject;
         var coin = UiKit.Panel(coins, "CoinImage", ScreenKit.MiddleLeft, new Vector2(22f, 0f), new Vector2(108f), Palette.White);
-        coin.Picture = "Coin";
+        coin.Picture = PictureNames.Coin;
         ui.m_CoinText = ScreenKit.Caption(coins, "CoinText", ScreenKit.MiddleLeft, new Vector2(140f, 0f), new Vector2(260f, 110f), "+0", 88f, Palette.Gold);
 
         ui.m_FreeCoinBtn = DoubleCoinButton(card, localization);
@@ -43,7 +43,7 @@ public static class WinScreenLayout
         var next = ScreenKit.Button(card, "ContinueButton", ScreenKit.BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 104f), Palette.ButtonGreen);
         var face = ScreenKit.Face(next);
         ScreenKit.Words(localization, face, "Text", "CONTINUE", UiKit.Centre, Vector2.Zero, new Vector2(420f, 80f), 46f, Palette.Text);
-        ScreenKit.Icon(face, "Arrow", "IconPlay", ScreenKit.MiddleRight, new Vector2(-22f, 0f), 56f);
+        ScreenKit.Icon(face, "Arrow", PictureNames.IconPlay, ScreenKit.MiddleRight, new Vector2(-22f, 0f), 56f);
         next.OnClick.AddListener(ui.Continue);
 
         screen.SetActive(false);
@@ -57,7 +57,7 @@ public static class WinScreenLayout
         var button = ScreenKit.Button(card, "DoubleCoinButton", UiKit.TopCentre, new Vector2(0f, -318f), new Vector2(560f, 104f), Palette.ButtonOrange);
         var face = ScreenKit.Face(button);
         var badge = UiKit.Panel(face, "VideoBadge", ScreenKit.MiddleLeft, new Vector2(16f, 0f), new Vector2(88f, 64f), Palette.Danger, 16f).GameObject;
-        ScreenKit.Icon(badge, "Play", "IconPlay", UiKit.Centre, new Vector2(3f, 0f), 44f);
+        ScreenKit.Icon(badge, "Play", PictureNames.IconPlay, UiKit.Centre, new Vector2(3f, 0f), 44f);
         ScreenKit.Words(localization, face, "Title", "DOUBLE_COINS_TITLE", ScreenKit.MiddleLeft, new Vector2(112f, 15f), new Vector2(340f, 44f), 32f, Palette.Text);
         ScreenKit.Words(localization, face, "Subtitle", "WATCH_VIDEO", ScreenKit.MiddleLeft, new Vector2(112f, -22f), new Vector2(340f, 30f), 22f, Palette.WithAlpha(Palette.White, 0.85f));
         var chip = UiKit.Panel(face, "Times2", ScreenKit.MiddleRight, new Vector2(-16f, 0f), new Vector2(76f), Palette.GoldDark, 38f).GameObject;

@@ -61,7 +61,7 @@ public static class HudLayout
         var panel = ui.m_PackageBase.GameObject;
 
         var picture = UiKit.Panel(panel, "PackageImage", MiddleLeft, new Vector2(14f, 0f), new Vector2(82f), Palette.White);
-        picture.Picture = "Package";
+        picture.Picture = PictureNames.Package;
         picture.PreserveAspect = true;
         ui.m_PackageImage = picture;
 
@@ -79,12 +79,12 @@ public static class HudLayout
     {
         var coins = UiKit.Panel(hud, "CoinBase", UiKit.TopRight, new Vector2(-Margin, -Margin), new Vector2(230f, 84f), PanelColor, 42f).GameObject;
         var coin = UiKit.Panel(coins, "CoinImage", MiddleLeft, new Vector2(10f, 0f), new Vector2(66f), Palette.White);
-        coin.Picture = "Coin";
+        coin.Picture = PictureNames.Coin;
         ui.m_LevelCoinText = Caption(coins, "LevelCoinText", MiddleRight, new Vector2(-26f, 0f), new Vector2(130f, 60f), "0", 48f, Palette.Text, TextAlignment.MiddleRight);
 
         var stunts = UiKit.Panel(hud, "StuntBase", UiKit.TopRight, new Vector2(-Margin, -126f), new Vector2(230f, 72f), PanelColor, 36f).GameObject;
         var icon = UiKit.Panel(stunts, "StuntIcon", MiddleLeft, new Vector2(14f, 0f), new Vector2(50f), Palette.Gold);
-        icon.Picture = "Boost";
+        icon.Picture = PictureNames.Boost;
         Words(words, stunts, "StuntCaption", "STUNTS", MiddleLeft, new Vector2(70f, 0f), new Vector2(100f, 40f), 22f, Palette.WithAlpha(Palette.White, 0.85f), TextAlignment.MiddleLeft);
         ui.m_StuntCountText = Caption(stunts, "StuntCountText", MiddleRight, new Vector2(-26f, 0f), new Vector2(60f, 56f), "0", 40f, Palette.GoldLight, TextAlignment.MiddleRight);
 
@@ -95,8 +95,8 @@ public static class HudLayout
 
     static void AddExitButtons(GameObject hud, InGameUI ui)
     {
-        ExitButton(hud, "BtnBack", "IconBack", new Vector2(-Margin - ExitButtonSize - 16f, -214f)).OnClick.AddListener(ui.BtnBack);
-        ExitButton(hud, "BtnRestart", "IconRestart", new Vector2(-Margin, -214f)).OnClick.AddListener(ui.BtnRestart);
+        ExitButton(hud, "BtnBack", PictureNames.IconBack, new Vector2(-Margin - ExitButtonSize - 16f, -214f)).OnClick.AddListener(ui.BtnBack);
+        ExitButton(hud, "BtnRestart", PictureNames.IconRestart, new Vector2(-Margin, -214f)).OnClick.AddListener(ui.BtnRestart);
     }
 
     static Button ExitButton(GameObject hud, string name, string icon, Vector2 position)
@@ -170,7 +170,7 @@ public static class HudLayout
         var ring = UiKit.Panel(panel, "PortraitRing", MiddleLeft, new Vector2(10f, 8f), new Vector2(124f), Palette.White, 62f).GameObject;
         UiKit.Panel(ring, "PortraitShadow", UiKit.Centre, Vector2.Zero, new Vector2(112f), Palette.Shade(Palette.ButtonBlue, -0.2f), 56f);
         var portrait = UiKit.Panel(ring, "PassengerImage", BottomCentre, new Vector2(0f, 6f), new Vector2(112f), Palette.White);
-        portrait.Picture = "PassengerPortrait";
+        portrait.Picture = PictureNames.PassengerPortrait;
         ui.m_PassengerImage = portrait;
 
         var nameTag = UiKit.Panel(panel, "NameTag", UiKit.BottomLeft, new Vector2(12f, -6f), new Vector2(120f, 34f), Palette.ButtonOrange, 17f).GameObject;

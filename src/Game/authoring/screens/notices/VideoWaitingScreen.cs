@@ -18,7 +18,7 @@ public static class VideoWaitingScreen
         ScreenKit.Backdrop(screen, 0.65f);
         var card = ScreenKit.Card(screen, Vector2.Zero, new Vector2(520f, 340f));
 
-        var spinner = ScreenKit.Icon(card, "Spinner", "IconRestart", UiKit.TopCentre, new Vector2(0f, -36f), 104f);
+        var spinner = ScreenKit.Icon(card, "Spinner", PictureNames.IconRestart, UiKit.TopCentre, new Vector2(0f, -36f), 104f);
         spinner.Color = Palette.Gold;
         ScreenKit.PivotAtCentre(spinner);
         spinner.GameObject.AddComponent<UIAnimation_Spin>().m_Speed = -300f;

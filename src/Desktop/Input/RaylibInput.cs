@@ -1,0 +1,98 @@
+using System.Numerics;
+using Brindle.Engine;
+using Raylib_cs;
+
+namespace Brindle.Desktop.Input;
+
+/// <summary>
+/// The window's keyboard, mouse (with its wheel) and touch screen as the engine's input. A key pressed
+/// and let go within one frame still counts as held for that frame (Raylib's queue of
+/// presses keeps it). As the Android build, the mouse also acts as one finger.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    const int MaxTouches = 10;
+    const int MouseFingerId = 0;
+
+    static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
+    [
+        (Key.Right, KeyboardKey.Right), (Key.Left, KeyboardKey.Left), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.Z, KeyboardKey.Z), (Key.X, KeyboardKey.X), (Key.J, KeyboardKey.J), (Key.C, KeyboardKey.C),
+        (Key.V, KeyboardKey.V), (Key.B, KeyboardKey.B),
+        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+        (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+    ];
+
+    readonly bool _mouseIsFinger;
+    readonly int[] _fingersBefore = new int[MaxTouches];
+    readonly Vector2[] _positionsBefore = new Vector2[MaxTouches];
+    readonly int[] _fingersNow = new int[MaxTouches];
+    readonly Vector2[] _positionsNow = new Vector2[MaxTouches];
+    int _countBefore;
+    bool _mouseFingerDown;
+    Vector2 _mouseFingerAt;
+
+    public RaylibInput(bool mouseIsFinger) => _mouseIsFinger = mouseIsFinger;
+
+    /// <summary>Keys that went down this frame, read from Raylib's queue; the window also reads F11 and F12 from here.</summary>
+    public ulong PressedThisFrame { get; private set; }
+
+    /// <summary>Empties Raylib's queue of key presses; call once a frame, after the window has polled events.</summary>
+    public void Poll()
+    {
+        ulong pressed = 0;
+        for (int raylibKey = Raylib.GetKeyPressed(); raylibKey != 0; raylibKey = Raylib.GetKeyPressed())
+        {
+            for (int i = 0; i < KeyMap.Length; i++)
+                if ((int)KeyMap[i].Raylib == raylibKey) pressed |= InputState.Bit(KeyMap[i].Key);
+        }
+        PressedThisFrame = pressed;
+    }
+
+    public void Feed(InputState state)
+    {
+        ulong held = PressedThisFrame;
+        for (int i = 0; i < KeyMap.Length; i++)
+            if (Raylib.IsKeyDown(KeyMap[i].Raylib)) held |= InputState.Bit(KeyMap[i].Key);
+
+        var mouse = Raylib.GetMousePosition();
+        bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        state.SetFrame(held, mouse, mouseHeld);
+        state.SetScrollDelta(Raylib.GetMouseWheelMove());
+        FeedTouches(state, mouse, mouseHeld);
+    }
+
+    void FeedTouches(InputState state, Vector2 mouse, bool mouseHeld)
+    {
+        int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        for (int i = 0; i < count; i++)
+        {
+            _fingersNow[i] = Raylib.GetTouchPointId(i);
+            _positionsNow[i] = Raylib.GetTouchPosition(i);
+            int before = Array.IndexOf(_fingersBefore, _fingersNow[i], 0, _countBefore);
+            var phase = before < 0 ? TouchPhase.Began
+                : _positionsBefore[before] == _positionsNow[i] ? TouchPhase.Stationary : TouchPhase.Moved;
+            state.AddTouch(new Touch(_fingersNow[i], _positionsNow[i], phase));
+        }
+        for (int i = 0; i < _countBefore; i++)
+        {
+            if (Array.IndexOf(_fingersNow, _fingersBefore[i], 0, count) < 0)
+                state.AddTouch(new Touch(_fingersBefore[i], _positionsBefore[i], TouchPhase.Ended));
+        }
+        Array.Copy(_fingersNow, _fingersBefore, count);
+        Array.Copy(_positionsNow, _positionsBefore, count);
+        _countBefore = count;
+
+        // A real touch screen already reports fingers; the mouse stands in only without one.
+        if (!_mouseIsFinger || count > 0) return;
+        if (mouseHeld)
+        {
+            var phase = !_mouseFingerDown ? TouchPhase.Began : mouse == _mouseFingerAt ? TouchPhase.Stationary : TouchPhase.Moved;
+            state.AddTouch(new Touch(MouseFingerId, mouse, phase));
+        }
+        else if (_mouseFingerDown)
+            state.AddTouch(new Touch(MouseFingerId, mouse, TouchPhase.Ended));
+        _mouseFingerDown = mouseHeld;
+        _mouseFingerAt = mouse;
+    }
+}

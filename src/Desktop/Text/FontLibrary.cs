@@ -1,0 +1,79 @@
+using Brindle.Engine;
+
+namespace Brindle.Desktop.Text;
+
+/// <summary>
+/// The shipped fonts, each rasterised at a few sizes on first use; text is drawn from
+/// the nearest size at or above the one asked for, so it stays crisp. The Latin font is
+/// DejaVu Sans Bold and the Persian one DejaVu Sans; both faces hold ASCII, Latin-1,
+/// common punctuation, the Persian digits and the Arabic presentation forms, and the
+/// atlases take what the face has of those.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+
+    static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128];
+
+    readonly string _folder;
+    readonly LoadedFont?[] _regular = new LoadedFont?[Sizes.Length];
+    readonly LoadedFont?[] _bold = new LoadedFont?[Sizes.Length];
+    readonly Dictionary<string, int[]> _codepoints = new();
+
+    public FontLibrary(string folder)
+    {
+        _folder = folder;
+        foreach (var file in new[] { RegularFile, BoldFile })
+        {
+            string path = Path.Combine(folder, file);
+            if (!File.Exists(path))
+                throw new FileNotFoundException($"The font '{path}' is missing; the fonts folder must sit beside the executable.", path);
+        }
+    }
+
+    /// <summary>The folder of fonts beside the executable.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "fonts");
+
+    /// <summary>Codepoints the game's texts use, in the order the atlas holds them.</summary>
+    public static IEnumerable<int> WantedCodepoints()
+    {
+        for (int c = 0x20; c <= 0x7E; c++) yield return c;
+        for (int c = 0xA0; c <= 0xFF; c++) yield return c;
+        foreach (int c in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x00D7 }) yield return c;
+        for (int c = 0x060C; c <= 0x066C; c++) yield return c;
+        for (int c = 0x06F0; c <= 0x06F9; c++) yield return c;
+        for (int c = 0xFB50; c <= 0xFDFF; c++) yield return c;
+        for (int c = 0xFE70; c <= 0xFEFF; c++) yield return c;
+    }
+
+    /// <summary>The font of that name (an unknown name gets the Latin one) at the size for text drawn <paramref name="pixelSize"/> pixels high.</summary>
+    public LoadedFont Get(string fontName, float pixelSize)
+    {
+        bool bold = fontName != Label.PersianFont;
+        int bucket = Sizes.Length - 1;
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            if (Sizes[i] >= pixelSize) { bucket = i; break; }
+        }
+        var faces = bold ? _bold : _regular;
+        return faces[bucket] ??= Load(bold ? BoldFile : RegularFile, Sizes[bucket]);
+    }
+
+    LoadedFont Load(string file, int size)
+    {
+        string path = Path.Combine(_folder, file);
+        if (!_codepoints.TryGetValue(file, out var codepoints))
+        {
+            var present = FontCoverage.Read(File.ReadAllBytes(path));
+            codepoints = WantedCodepoints().Distinct().Where(present.Contains).ToArray();
+            _codepoints[file] = codepoints;
+        }
+        return new LoadedFont(path, size, codepoints);
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in _regular.Concat(_bold)) face?.Dispose();
+    }
+}

@@ -1,0 +1,24 @@
+namespace Brindle.Car;
+
+/// <summary>The names of the pictures the game draws (<see cref="GamePictures"/>), for screens and data to refer to.</summary>
+public static class PictureNames
+{
+    public const string Coin = "Coin";
+    public const string LockBadge = "LockBadge";
+    public const string PassedBadge = "PassedBadge";
+    public const string Package = "Package";
+    public const string PassengerPortrait = "PassengerPortrait";
+    public const string FlagEN = "FlagEN";
+    public const string FlagFA = "FlagFA";
+    public const string IconPlay = "IconPlay";
+    public const string IconBack = "IconBack";
+    public const string IconRestart = "IconRestart";
+    public const string IconSettings = "IconSettings";
+    public const string IconSoundOn = "IconSoundOn";
+    public const string IconSoundOff = "IconSoundOff";
+    public const string ArrowLeft = "ArrowLeft";
+    public const string ArrowRight = "ArrowRight";
+    public const string TiltBack = "TiltBack";
+    public const string TiltForward = "TiltForward";
+    public const string Boost = "Boost";
+}

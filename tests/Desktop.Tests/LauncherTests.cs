@@ -1,0 +1,102 @@
+using System.Text.Json;
+
+namespace Brindle.Desktop.Tests;
+
+// The game keeps its single live instances in static fields, so its runs take turns with the window's.
+[Collection(WindowCollection.Name)]
+public sealed class LauncherTests : IDisposable
+{
+    readonly string _folder = Directory.CreateTempSubdirectory("launcher-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = Launcher.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    string Prefs => Path.Combine(_folder, "prefs.json");
+
+    [Fact]
+    public void A_headless_run_prints_one_summary_line_and_exits_zero()
+    {
+        var (code, output, errors) = Run("--headless", "--scene", "MainMenu", "--frames", "10", "--summary", "--prefs", Prefs);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", errors);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var summary = JsonDocument.Parse(lines[^1]).RootElement;
+        Assert.Equal("MainMenu", summary.GetProperty("scene").GetString());
+        Assert.Equal(10, summary.GetProperty("frames").GetInt64());
+        Assert.Equal(10 / 60.0, summary.GetProperty("simSeconds").GetDouble(), 3);
+        Assert.Single(lines, l => l.StartsWith('{'));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--seed", "x")]
+    [InlineData("--scene")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--lang", "DE")]
+    public void A_bad_flag_or_value_prints_the_usage_and_exits_2(params string[] args)
+    {
+        var (code, _, errors) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains("Usage:", errors);
+    }
+
+    [Fact]
+    public void Shape_prints_the_left_to_right_form_and_exits_0()
+    {
+        var (code, output, _) = Run("--shape", "باختی!");
+        Assert.Equal(0, code);
+        Assert.Equal("!ﯽﺘﺧﺎﺑ", output.TrimEnd('\n', '\r'));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_logged_and_exits_2()
+    {
+        var (code, output, errors) = Run("--headless", "--scene", "Atlantis", "--frames", "1", "--prefs", Prefs);
+        Assert.Equal(2, code);
+        Assert.Contains("Scene not found : Atlantis", output);
+        Assert.Contains("MainMenu", errors);
+    }
+
+    [Fact]
+    public void A_malformed_recorded_input_names_its_line_and_exits_2()
+    {
+        var input = Path.Combine(_folder, "input.txt");
+        File.WriteAllText(input, "10 Right\n5 Rihgt\n");
+        var (code, _, errors) = Run("--headless", "--input", input, "--frames", "5", "--prefs", Prefs);
+        Assert.Equal(2, code);
+        Assert.Contains("input.txt:2:", errors);
+    }
+
+    [Fact]
+    public void A_recorded_run_writes_its_input_back_out()
+    {
+        var input = Path.Combine(_folder, "input.txt");
+        var record = Path.Combine(_folder, "record.txt");
+        File.WriteAllText(input, "3 Right\nclick 100 100\n2 Up+Z\n");
+        var (code, _, _) = Run("--headless", "--input", input, "--record", record, "--frames", "7", "--prefs", Prefs);
+        Assert.Equal(0, code);
+        Assert.Equal("3 Right\nclick 100 100\n2 Up+Z\n", File.ReadAllText(record));
+    }
+
+    [Fact]
+    public void The_lang_flag_reaches_the_preference_file()
+    {
+        var (code, _, _) = Run("--headless", "--frames", "2", "--lang", "FA", "--prefs", Prefs);
+
+        Assert.Equal(0, code);
+        using var saved = JsonDocument.Parse(File.ReadAllText(Prefs));
+        Assert.Equal("FA", saved.RootElement.GetProperty(LanguageSwitcher.CurrentLanguageKey).GetString());
+    }
+}
