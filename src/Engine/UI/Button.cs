@@ -38,10 +38,13 @@ public sealed class Button : Component
     /// <summary>A press that began on this button is held and still over it.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The keyboard's focus is on the button; it looks as it does under the mouse.</summary>
+    public bool IsFocused { get; set; }
+
     public ButtonState State =>
         !Interactable ? ButtonState.Disabled
         : IsPressed ? ButtonState.Pressed
-        : IsPointerOver ? ButtonState.Hover
+        : IsPointerOver || IsFocused ? ButtonState.Hover
         : ButtonState.Normal;
 
     public Color4 StateTint => State switch

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Brindle.Engine;
+
+namespace Brindle.Car.UI;
+
+/// <summary>
+/// Lets the keyboard work a screen: the arrows move a visible focus to the nearest button that
+/// way, Enter presses the focused button and Escape presses the screen's back button. Of the
+/// screens on the stack, only the newest open one that has keyboard focus listens, so a dialog
+/// opened over a menu takes the keys from it. The mouse moves the focus too, to the button it
+/// is over, so the two never disagree.
+/// </summary>
+public sealed class KeyboardFocus : Component
+{
+    const float RingWidth = 5f;
+    const float RingGap = 7f;
+
+    // A button well off to the side costs this much more than one straight ahead.
+    const float SidewaysPenalty = 2f;
+
+    /// <summary>The button Escape presses; none leaves Escape to others.</summary>
+    public Button? m_BackButton;
+
+    /// <summary>Where the focus starts; the screen's first button when none.</summary>
+    public Button? m_FirstFocus;
+
+    public Color4 m_RingColor = Palette.Gold;
+
+    Button? _focused;
+    GameObject? _ring;
+
+    public Button? Focused => _focused;
+
+    protected override void Start() => MoveFocusTo(m_FirstFocus is { IsLive: true, Interactable: true } first ? first : Buttons().FirstOrDefault());
+
+    protected override void OnDisable()
+    {
+        if (_focused is not null) _focused.IsFocused = false;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_focused is { IsDestroyed: false }) _focused.IsFocused = true;
+    }
+
+    protected override void Update()
+    {
+        if (!IsListening()) return;
+        var input = Input;
+        if (_focused is not null && (_focused.IsDestroyed || !_focused.IsLive)) MoveFocusTo(null);
+
+        if (input.WentDown(Key.Escape) && m_BackButton is { IsLive: true, Interactable: true } back)
+        {
+            back.OnClick.Invoke();
+            return;
+        }
+        if (input.WentDown(Key.Enter) && _focused is { Interactable: true } pressed)
+        {
+            pressed.OnClick.Invoke();
+            return;
+        }
+
+        if (input.WentDown(Key.Right)) Step(new Vector2(1f, 0f));
+        else if (input.WentDown(Key.Left)) Step(new Vector2(-1f, 0f));
+        else if (input.WentDown(Key.Down)) Step(new Vector2(0f, 1f));
+        else if (input.WentDown(Key.Up)) Step(new Vector2(0f, -1f));
+        else if (HoveredButton() is { } hovered && hovered != _focused) MoveFocusTo(hovered);
+    }
+
+    /// <summary>Puts the focus on a button of this screen (none takes it away).</summary>
+    public void MoveFocusTo(Button? button)
+    {
+        if (_focused is not null) _focused.IsFocused = false;
+        _focused = button;
+        if (button is null)
+        {
+            _ring?.SetActive(false);
+            return;
+        }
+        button.IsFocused = true;
+        _ring ??= MakeRing();
+        _ring.Transform.SetParent(button.Transform, keepWorldPlacement: false);
+        _ring.SetActive(true);
+    }
+
+    // The newest active screen of the stack that takes the keyboard; a scene without a stack has only this one.
+    bool IsListening()
+    {
+        if (UISystem.m_Main is not { } stack) return true;
+        for (int i = stack.m_UIStack.Count - 1; i >= 0; i--)
+        {
+            var screen = stack.m_UIStack[i];
+            if (screen.IsDestroyed || !screen.ActiveInHierarchy) continue;
+            if (screen.GetComponentInChildren<KeyboardFocus>() is { } top) return top == this;
+        }
+        return true;
+    }
+
+    void Step(Vector2 direction)
+    {
+        if (_focused is null)
+        {
+            MoveFocusTo(Buttons().FirstOrDefault());
+            return;
+        }
+        var from = _focused.GetComponent<RectTransform>()!.GetPixelRect().Center;
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var candidate in Buttons())
+        {
+            if (candidate == _focused) continue;
+            var offset = candidate.GetComponent<RectTransform>()!.GetPixelRect().Center - from;
+            float ahead = Vector2.Dot(offset, direction);
+            if (ahead < 1f) continue;
+            float sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            float score = ahead + SidewaysPenalty * sideways;
+            if (score < bestScore) (best, bestScore) = (candidate, score);
+        }
+        if (best is not null) MoveFocusTo(best);
+    }
+
+    IEnumerable<Button> Buttons() => GameObject.GetComponentsInChildren<Button>()
+        .Where(button => button.Interactable && button.GetComponent<RectTransform>() is not null);
+
+    Button? HoveredButton()
+    {
+        foreach (var button in GameObject.GetComponentsInChildren<Button>())
+            if (button.IsPointerOver) return button;
+        return null;
+    }
+
+    // A hollow frame just outside the button: four bars that let the pointer through.
+    GameObject MakeRing()
+    {
+        var ring = GameObject.CreateChild("FocusRing");
+        var frame = ring.AddComponent<RectTransform>();
+        frame.Stretch();
+        frame.SizeDelta = new Vector2(2f * (RingGap + RingWidth));
+        AddBar(ring, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, RingWidth));
+        AddBar(ring, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, RingWidth));
+        AddBar(ring, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(RingWidth, 0f));
+        AddBar(ring, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(RingWidth, 0f));
+        return ring;
+    }
+
+    void AddBar(GameObject ring, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
+    {
+        var bar = ring.CreateChild(name).AddComponent<RectTransform>();
+        bar.AnchorMin = anchorMin;
+        bar.AnchorMax = anchorMax;
+        bar.Pivot = (anchorMin + anchorMax) * 0.5f;
+        bar.SizeDelta = size;
+        var image = bar.GameObject.AddComponent<Image>();
+        image.Color = m_RingColor;
+        image.CornerRadius = RingWidth * 0.5f;
+        image.BlocksPointer = false;
+    }
+}
