@@ -52,6 +52,40 @@ public class MatchFlowTests
         Assert.Equal(GameControl.State_Gameplay, drive.Match.m_GameState);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Whichever_of_the_finish_and_a_full_package_comes_first_decides_the_match(bool finishFirst)
+    {
+        var drive = Drive.On(Drive.Flat());
+        var line = FinishLine.m_Current!.Transform.Position.Z;
+        void CrossTheFinish()
+        {
+            drive.Body.Position = drive.Body.Position with { Z = line + 2f };
+            drive.Frames(1);
+        }
+        void BreakThePackage()
+        {
+            drive.Car.m_ItemDamage = 1f;
+            drive.Frames(1);
+        }
+
+        if (finishFirst) CrossTheFinish(); else BreakThePackage();
+        int decided = drive.Match.m_GameState;
+        if (finishFirst) BreakThePackage(); else CrossTheFinish();
+        Assert.True(FinishLine.m_Current.m_Finished);
+        Assert.Equal(1f, drive.Car.m_ItemDamage);
+
+        drive.Seconds(3f);
+        var screens = UIControl.m_Current!;
+        Assert.Equal(finishFirst ? GameControl.State_End : GameControl.State_Lose, decided);
+        Assert.Equal(decided, drive.Match.m_GameState);
+        Assert.Equal(finishFirst, screens.m_WinUI!.ActiveSelf);
+        Assert.Equal(!finishFirst, screens.m_LoseUI!.ActiveSelf);
+        // After a loss the driving buttons stay; only a win takes them away.
+        Assert.Equal(!finishFirst, Joystick.GeneralJoystick!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_retry_spawns_at_the_last_checkpoint_and_a_level_without_checkpoints_at_its_start()
     {
