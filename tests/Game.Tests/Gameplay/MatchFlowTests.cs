@@ -87,6 +87,28 @@ public class MatchFlowTests
     }
 
     [Fact]
+    public void A_car_that_falls_below_the_death_height_explodes_where_it_was_and_the_blast_is_gone_4_seconds_later()
+    {
+        var drive = Drive.On(Drive.Flat());
+        drive.Settle();
+        var fallenTo = new Vector3(0f, drive.Match.m_DeathY - 1f, 50f);
+        drive.Body.IsKinematic = true;
+        drive.Body.Teleport(fallenTo, Quaternion.Identity);
+        drive.Frames(1);
+
+        var blast = drive.Game.Runtime.RootObjects.Single(root => root.Name == "Explosion");
+        Assert.False(drive.Car.GameObject.ActiveSelf);
+        Assert.Equal(fallenTo, blast.Transform.Position);
+        drive.Frames(1);
+        Assert.True(blast.GetComponent<ParticleEmitter>()!.HasLiveParticles);
+
+        drive.Seconds(3.9f);
+        Assert.False(blast.IsDestroyed);
+        drive.Seconds(0.2f);
+        Assert.True(blast.IsDestroyed);
+    }
+
+    [Fact]
     public void A_retry_spawns_at_the_last_checkpoint_and_a_level_without_checkpoints_at_its_start()
     {
         var design = Drive.Flat("TestCheckpoints", 400f, 100f, 200f, 300f);
