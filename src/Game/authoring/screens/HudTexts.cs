@@ -19,6 +19,7 @@ public static class HudTexts
         ("IntroBase/IntroText", "INTRO_LINE"),
         ("IntroBase_SpeedMod/IntroTitle", "SPEED_MODE"),
         ("IntroBase_SpeedMod/IntroText", "READY_GO"),
+        ("OutOfActionNotice/OutOfActionFace/OutOfActionText", "OUT_OF_ACTION"),
     };
 
     /// <param name="levelNumber">The level's number from 1, or 0 outside the catalogue's levels.</param>
