@@ -84,20 +84,24 @@ public sealed class CameraControl : Component
         m_ShakeTimer = t;
     }
 
-    public Ray GetRay(Vector2 screenPosition) => Camera.ScreenPointToRay(screenPosition);
+    // Screen points count pixels from the screen's bottom-left corner, y up, as a phone's screen does;
+    // a ray starts where it leaves the camera, on the near clipping plane.
+    public Ray GetRay(Vector2 screenPosition)
+    {
+        var ray = Camera.ScreenPointToRay(new Vector2(screenPosition.X, Platform.ScreenHeight - screenPosition.Y));
+        float along = Vector3.Dot(ray.Direction, Transform.Forward);
+        return ray with { Origin = ray.Origin + ray.Direction * (Camera.NearClip / along) };
+    }
 
-    /// <summary>A world point's place on screen as fractions of the screen's width and height, with its depth.</summary>
+    /// <summary>A world point's place on screen as fractions of the screen's width and height from its bottom-left corner, with its depth.</summary>
     public Vector3 WorldToScreenPoint(Vector3 WorldPos)
     {
         var pixels = Camera.WorldToScreenPoint(WorldPos);
-        return new Vector3(pixels.X / Platform.ScreenWidth, pixels.Y / Platform.ScreenHeight, pixels.Z);
+        return new Vector3(pixels.X / Platform.ScreenWidth, 1f - pixels.Y / Platform.ScreenHeight, pixels.Z);
     }
 
-    public Vector3 ScreenToWorldPoint(Vector2 ScreenPos)
-    {
-        var origin = Camera.ScreenPointToRay(ScreenPos).Origin;
-        return origin with { Z = 0f };
-    }
+    /// <summary>Where the ray through a screen point (pixels from the bottom-left) leaves the camera, with z set to 0.</summary>
+    public Vector3 ScreenToWorldPoint(Vector2 ScreenPos) => GetRay(ScreenPos).Origin with { Z = 0f };
 
     Camera Camera => _camera ??= GetComponent<Camera>() ?? throw new InvalidOperationException("CameraControl needs a Camera on its object.");
 

@@ -71,8 +71,10 @@ public sealed class GameControl : Component
 
     protected override void Update() => m_GameTime = MathF.Max(0f, m_GameTime - Time.DeltaTime);
 
+    // A match is decided once: a win after a loss (or a loss after a win) changes nothing.
     public void HandleWin()
     {
+        if (m_GameState != State_Gameplay) return;
         Joystick.GeneralJoystick?.GameObject.SetActive(false);
         m_GameState = State_End;
         Invoke(nameof(HandleWinDelayed), 2f);
@@ -86,6 +88,7 @@ public sealed class GameControl : Component
 
     public void HandleGameOver()
     {
+        if (m_GameState != State_Gameplay) return;
         m_GameState = State_Lose;
         Invoke(nameof(HandleGameOverDelayed), 2f);
     }

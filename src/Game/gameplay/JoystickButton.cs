@@ -96,6 +96,16 @@ public sealed class JoystickButton : Component
         ShowState();
     }
 
+    // A hidden panel holds nothing: the button lets go at once rather than keep its last state.
+    protected override void OnDisable()
+    {
+        Hold = false;
+        Pressed = false;
+        PreHold = false;
+        HitPosition = Vector3.Zero;
+        ShowState();
+    }
+
     // Android: one point per finger. Elsewhere: the mouse and the screen's
     // bottom-left corner (window pixels have y down, so that is (0, height)).
     void CollectPointers()

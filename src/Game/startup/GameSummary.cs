@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brindle.Car.Gameplay;
+using Brindle.Car.UI;
 
 namespace Brindle.Car;
 
@@ -14,6 +15,7 @@ public static class GameSummary
         var game = GameControl.m_Current is { IsDestroyed: false } g ? g : null;
         var car = PlayerCar.m_Current is { IsDestroyed: false } c ? c : null;
         var position = car?.Transform.Position;
+        var hud = UIControl.m_Current is { IsDestroyed: false } screens && screens.m_InGameUI?.GetComponent<InGameUI>() is { IsDestroyed: false } h ? h : null;
         return JsonSerializer.Serialize(new
         {
             scene = runtime.Scenes.ActiveSceneName,
@@ -27,6 +29,7 @@ public static class GameSummary
             damage = car is null ? (double?)null : Round(car.m_ItemDamage),
             stunts = car?.m_StuntScore,
             airTime = car is null ? (double?)null : Round(car.m_AirTime),
+            outOfAction = hud?.OutOfAction,
             frames = runtime.Time.FrameCount,
             simSeconds = Math.Round(runtime.Time.Now, 4),
             wallSeconds = Math.Round(wallSeconds, 4),

@@ -110,6 +110,24 @@ public sealed class WinUITests
     }
 
     [Fact]
+    public void Away_from_android_the_video_asked_for_after_the_bonus_pays_nothing_more()
+    {
+        var game = new AdGame();
+        game.Start("Level1");
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 23);
+
+        game.Click(game.Win.m_FreeCoinBtn);
+        Assert.Equal(46, game.Progress.Coin);
+        game.Frames(2 * Answer);
+        game.WatchToTheEnd();
+        Assert.Equal(46, game.Progress.Coin);
+
+        game.Tap(Key.Enter);
+        Assert.Equal(69, game.Progress.Coin);
+        Assert.Equal(69, game.Prefs.GetInt("Coin"));
+    }
+
+    [Fact]
     public void Offline_the_double_coin_button_opens_the_no_internet_notice_instead_of_a_video()
     {
         var game = new AdGame(online: false);
@@ -220,6 +238,38 @@ public sealed class WinUITests
         Assert.Equal("TestSpeedContinue", game.Scene);
         game.Frames(1);
         Assert.Equal("MainMenu", game.Scene);
+    }
+
+    [Fact]
+    public void In_speed_mode_a_second_continue_within_the_interstitials_second_pays_nothing_more()
+    {
+        var game = new AdGame();
+        game.StartFlat("TestSpeedTwice", DataStorage.GameType_Speeds);
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 6);
+        var continueButton = UIControl.m_Current!.m_WinUI!.GetComponentsInChildren<Button>().Single(button => button.Name == "ContinueButton");
+
+        game.Click(continueButton);
+        game.Click(continueButton);
+        game.Seconds(1f);
+
+        Assert.Equal("MainMenu", game.Scene);
+        Assert.Equal(6, game.Progress.Coin);
+        Assert.Equal(1, game.SoundsPlayed().Count(name => name == "CarDoor"));
+    }
+
+    [Fact]
+    public void In_level_mode_continue_pressed_twice_in_one_frame_moves_on_one_level()
+    {
+        var game = new AdGame();
+        game.Start("Level1");
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 5);
+
+        game.Win.Continue();
+        game.Win.Continue();
+        game.Frames(1);
+
+        Assert.Equal("Level2", game.Scene);
+        Assert.Equal((5, 1, 1), (game.Progress.Coin, game.Progress.Level, game.Progress.LevelUnlocked));
     }
 
     [Fact]

@@ -95,4 +95,57 @@ public class CameraControlTests
         camera.StartShake(1f, 0.2f);
         Assert.Equal(0.2f, camera.m_ShakeRadius);
     }
+
+    // A camera at (10, 5, -20) looking along +z with a 90 degree view: at depth 20 the screen spans
+    // 20 up and down and 20 * 16 / 9 to either side of a 1600 x 900 screen; the near plane lies 0.3 ahead.
+    static CameraControl KnownCamera()
+    {
+        Drive.On(Drive.Flat());
+        var control = CameraControl.m_Current!;
+        var camera = control.GetComponent<Camera>()!;
+        camera.FieldOfView = 90f;
+        camera.NearClip = 0.3f;
+        control.Transform.Position = new Vector3(10f, 5f, -20f);
+        control.Transform.Rotation = Quaternion.Identity;
+        return control;
+    }
+
+    const float Aspect = 1600f / 900f;
+
+    [Theory]
+    [InlineData(0f, 0f, 0.5f, 0.5f)]
+    [InlineData(0f, 20f, 0.5f, 1f)]
+    [InlineData(0f, -10f, 0.5f, 0.25f)]
+    [InlineData(-20f * Aspect, -20f, 0f, 0f)]
+    [InlineData(10f * Aspect, 20f, 0.75f, 1f)]
+    public void A_world_point_lands_on_screen_as_fractions_measured_from_the_bottom_left(float right, float up, float x, float y)
+    {
+        var camera = KnownCamera();
+        var screen = camera.WorldToScreenPoint(new Vector3(10f + right, 5f + up, 0f));
+        Assert.Equal(x, screen.X, 4);
+        Assert.Equal(y, screen.Y, 4);
+        Assert.Equal(20f, screen.Z, 4);
+    }
+
+    [Theory]
+    [InlineData(800f, 450f, 10f, 5f)]
+    [InlineData(800f, 900f, 10f, 5.3f)]
+    [InlineData(0f, 0f, 10f - 0.3f * Aspect, 4.7f)]
+    [InlineData(1600f, 675f, 10f + 0.3f * Aspect, 5.15f)]
+    public void A_screen_point_gives_where_its_ray_leaves_the_camera_with_z_set_to_0(float pixelX, float pixelY, float worldX, float worldY)
+    {
+        var camera = KnownCamera();
+        var point = camera.ScreenToWorldPoint(new Vector2(pixelX, pixelY));
+        Assert.Equal(worldX, point.X, 4);
+        Assert.Equal(worldY, point.Y, 4);
+        Assert.Equal(0f, point.Z);
+
+        // The ray through that screen point starts on the near plane and passes through what shows there.
+        var ray = camera.GetRay(new Vector2(pixelX, pixelY));
+        Assert.Equal(-19.7f, ray.Origin.Z, 4);
+        var seen = ray.Origin + ray.Direction * ((0f - ray.Origin.Z) / ray.Direction.Z);
+        var back = camera.WorldToScreenPoint(seen);
+        Assert.Equal(pixelX / 1600f, back.X, 4);
+        Assert.Equal(pixelY / 900f, back.Y, 4);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindle.Car.Gameplay;
+using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Game.Tests;
@@ -66,6 +67,31 @@ public class DrivingInputTests
         drive.Game.Input.SetTouches(Finger(0, at));
         drive.Frames(2);
         Assert.All(InputControl.m_Current!.ButtonDown, held => Assert.False(held));
+    }
+
+    [Fact]
+    public void After_a_win_at_the_desk_a_button_held_with_the_mouse_lets_go_and_stops_answering()
+    {
+        var drive = Drive.On(Drive.Flat());
+        var button = Joystick.GeneralJoystick!.ButtonA;
+        drive.PressWithMouse(button);
+        drive.Frames(2);
+        Assert.True(button.Hold);
+        Assert.True(InputControl.m_Current!.ButtonDown[0]);
+
+        drive.Body.Position = drive.Body.Position with { Z = FinishLine.m_Current!.Transform.Position.Z + 2f };
+        drive.Frames(1);
+        Assert.Equal(GameControl.State_End, drive.Match.m_GameState);
+        int holdLines = drive.Game.Lines.Count(line => line.Text == "ButtonA- Hold");
+
+        drive.Frames(30);
+        Assert.False(button.Hold);
+        Assert.All(InputControl.m_Current.ButtonDown, held => Assert.False(held));
+        Assert.Equal(holdLines, drive.Game.Lines.Count(line => line.Text == "ButtonA- Hold"));
+        var ray = UIControl.m_Current!.m_EventCamera!.ScreenPointToRay(drive.ButtonCentre(button));
+        var hits = new List<RaycastHit>();
+        drive.Game.Runtime.Physics.RaycastAll(ray, hits, float.PositiveInfinity, 1 << Layers.UI);
+        Assert.Empty(hits);
     }
 
     [Fact]

@@ -52,6 +52,62 @@ public class MatchFlowTests
         Assert.Equal(GameControl.State_Gameplay, drive.Match.m_GameState);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Whichever_of_the_finish_and_a_full_package_comes_first_decides_the_match(bool finishFirst)
+    {
+        var drive = Drive.On(Drive.Flat());
+        var line = FinishLine.m_Current!.Transform.Position.Z;
+        void CrossTheFinish()
+        {
+            drive.Body.Position = drive.Body.Position with { Z = line + 2f };
+            drive.Frames(1);
+        }
+        void BreakThePackage()
+        {
+            drive.Car.m_ItemDamage = 1f;
+            drive.Frames(1);
+        }
+
+        if (finishFirst) CrossTheFinish(); else BreakThePackage();
+        int decided = drive.Match.m_GameState;
+        if (finishFirst) BreakThePackage(); else CrossTheFinish();
+        Assert.True(FinishLine.m_Current.m_Finished);
+        Assert.Equal(1f, drive.Car.m_ItemDamage);
+
+        drive.Seconds(3f);
+        var screens = UIControl.m_Current!;
+        Assert.Equal(finishFirst ? GameControl.State_End : GameControl.State_Lose, decided);
+        Assert.Equal(decided, drive.Match.m_GameState);
+        Assert.Equal(finishFirst, screens.m_WinUI!.ActiveSelf);
+        Assert.Equal(!finishFirst, screens.m_LoseUI!.ActiveSelf);
+        // After a loss the driving buttons stay; only a win takes them away.
+        Assert.Equal(!finishFirst, Joystick.GeneralJoystick!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_car_that_falls_below_the_death_height_explodes_where_it_was_and_the_blast_is_gone_4_seconds_later()
+    {
+        var drive = Drive.On(Drive.Flat());
+        drive.Settle();
+        var fallenTo = new Vector3(0f, drive.Match.m_DeathY - 1f, 50f);
+        drive.Body.IsKinematic = true;
+        drive.Body.Teleport(fallenTo, Quaternion.Identity);
+        drive.Frames(1);
+
+        var blast = drive.Game.Runtime.RootObjects.Single(root => root.Name == "Explosion");
+        Assert.False(drive.Car.GameObject.ActiveSelf);
+        Assert.Equal(fallenTo, blast.Transform.Position);
+        drive.Frames(1);
+        Assert.True(blast.GetComponent<ParticleEmitter>()!.HasLiveParticles);
+
+        drive.Seconds(3.9f);
+        Assert.False(blast.IsDestroyed);
+        drive.Seconds(0.2f);
+        Assert.True(blast.IsDestroyed);
+    }
+
     [Fact]
     public void A_retry_spawns_at_the_last_checkpoint_and_a_level_without_checkpoints_at_its_start()
     {

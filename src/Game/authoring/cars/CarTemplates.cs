@@ -70,6 +70,7 @@ public static class CarTemplates
         var car = root.AddComponent<PlayerCar>();
         car.m_Contents = assets.Content;
         car.m_DataStorage = assets.DataStorage;
+        car.m_ExplodeParticle = root.Runtime.Templates.Find(EffectTemplates.Explosion);
         root.AddComponent<AudioSource>();
         SceneAudio.AddEngineSound(car, sounds);
 

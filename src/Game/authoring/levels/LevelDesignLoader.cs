@@ -19,6 +19,9 @@ public static class LevelDesignLoader
 
     /// <summary>The car is about this long: hazards and walls keep clear of where it is put down.</summary>
     const float CarRoom = 6f;
+
+    /// <summary>Half the thickness of a wall: the road must reach at least this far behind its centre.</summary>
+    const float WallRoom = 1f;
     const float MinBoostAngle = -30f;
     const float MaxBoostAngle = 75f;
 
@@ -66,6 +69,8 @@ public static class LevelDesignLoader
 
         if (level.StartWallZ > level.startZ - CarRoom)
             return Problem("$.startWallZ", $"the wall {Number(level.StartWallZ)} must stand at least {Number(CarRoom)} behind the start {Number(level.startZ)}.");
+        if (level.StartWallZ < WallRoom - TrackProfile.Apron)
+            return Problem("$.startWallZ", $"the wall {Number(level.StartWallZ)} must stand on the road before the track, which begins at {Number(-TrackProfile.Apron)}; set it at {Number(WallRoom - TrackProfile.Apron)} or later, or a car reversing from the start falls off behind it.");
         if (level.EndWallZ < level.finishZ + CarRoom || level.EndWallZ > trackLength)
             return Problem("$.endWallZ", $"the end wall {Number(level.EndWallZ)} must stand at least {Number(CarRoom)} past the finish {Number(level.finishZ)} and on the track (up to {Number(trackLength)}), so a car that has won cannot fall off the end; set endWallZ or lengthen the track.");
 

@@ -5,11 +5,19 @@ namespace Brindle.Car.Authoring;
 /// <summary>
 /// The ground of a level as runs of points (z, y) along the track. A gap or the
 /// lip of a ramp ends one run and starts the next; bridges are runs of their own.
+/// Flat road runs on before the first piece and after the last, so the walls at
+/// both ends stand on the road and a car reversing from the start meets the wall.
 /// </summary>
 public sealed class TrackProfile
 {
     /// <summary>Points are laid at most this far apart.</summary>
     const float Step = 1f;
+
+    /// <summary>Length of the flat road laid before z 0; the wall behind the start must stand on it.</summary>
+    public const float Apron = 40f;
+
+    /// <summary>Length of the flat road laid after the last piece, past where the end wall may stand.</summary>
+    public const float Runout = 40f;
 
     public sealed record Run(IReadOnlyList<Vector2> Points, bool IsBridge);
 
@@ -17,13 +25,13 @@ public sealed class TrackProfile
 
     public IReadOnlyList<Run> Runs => _runs;
 
-    /// <summary>Where the last piece ends.</summary>
+    /// <summary>Where the last piece ends; the runout lies beyond.</summary>
     public float EndZ { get; private set; }
 
     public static TrackProfile Build(IEnumerable<TrackPiece> pieces)
     {
         var profile = new TrackProfile();
-        float z = 0f, y = 0f;
+        float z = -Apron, y = 0f;
         List<Vector2>? current = null;
         bool currentIsBridge = false;
 
@@ -52,6 +60,7 @@ public sealed class TrackProfile
             y = current[^1].Y;
         }
 
+        Lay(Apron, false, _ => 0f);
         foreach (var piece in pieces)
         {
             float h = piece.height;
@@ -84,8 +93,9 @@ public sealed class TrackProfile
                     throw new ArgumentException($"unknown track piece '{piece.kind}'");
             }
         }
-        Close();
         profile.EndZ = z;
+        Lay(Runout, current is not null && currentIsBridge, _ => 0f);
+        Close();
         return profile;
     }
 

@@ -7,7 +7,8 @@ namespace Brindle.Car.Authoring;
 
 /// <summary>
 /// The on-screen driving panel: round touch buttons drawn on a canvas, each with
-/// a hit volume on the "UI" layer in front of the event camera.
+/// a hit volume on the "UI" layer in front of the event camera. The buttons and
+/// their volumes live under the panel, so hiding it silences them.
 /// </summary>
 public static class DrivingPanel
 {
@@ -28,19 +29,18 @@ public static class DrivingPanel
         var canvas = UiKit.Canvas(screens, "DrivingPanel", sortOrder: 5);
         var panel = canvas.GameObject.AddComponent<Joystick>();
         panel.Canvas = canvas;
-        var runtime = screens.Runtime;
 
         float near = Margin;
         float far = Margin + ButtonSize + Gap;
-        panel.ButtonC = AddButton(runtime, canvas, eventCamera, "ButtonC", PictureNames.TiltBack, UiKit.BottomLeft, new Vector2(near, near));
-        panel.ButtonD = AddButton(runtime, canvas, eventCamera, "ButtonD", PictureNames.TiltForward, UiKit.BottomLeft, new Vector2(far, near));
-        panel.ButtonB = AddButton(runtime, canvas, eventCamera, "ButtonB", PictureNames.ArrowLeft, UiKit.BottomRight, new Vector2(-far, near));
-        panel.ButtonA = AddButton(runtime, canvas, eventCamera, "ButtonA", PictureNames.ArrowRight, UiKit.BottomRight, new Vector2(-near, near));
-        panel.ButtonHorn = AddButton(runtime, canvas, eventCamera, "ButtonHorn", PictureNames.IconSoundOn, UiKit.BottomRight, new Vector2(-near, near + ButtonSize + Gap), 0.6f);
+        panel.ButtonC = AddButton(canvas, eventCamera, "ButtonC", PictureNames.TiltBack, UiKit.BottomLeft, new Vector2(near, near));
+        panel.ButtonD = AddButton(canvas, eventCamera, "ButtonD", PictureNames.TiltForward, UiKit.BottomLeft, new Vector2(far, near));
+        panel.ButtonB = AddButton(canvas, eventCamera, "ButtonB", PictureNames.ArrowLeft, UiKit.BottomRight, new Vector2(-far, near));
+        panel.ButtonA = AddButton(canvas, eventCamera, "ButtonA", PictureNames.ArrowRight, UiKit.BottomRight, new Vector2(-near, near));
+        panel.ButtonHorn = AddButton(canvas, eventCamera, "ButtonHorn", PictureNames.IconSoundOn, UiKit.BottomRight, new Vector2(-near, near + ButtonSize + Gap), 0.6f);
         return panel;
     }
 
-    static JoystickButton AddButton(Runtime runtime, Canvas canvas, Camera eventCamera, string name, string icon, Vector2 corner, Vector2 offset, float scale = 1f)
+    static JoystickButton AddButton(Canvas canvas, Camera eventCamera, string name, string icon, Vector2 corner, Vector2 offset, float scale = 1f)
     {
         float size = ButtonSize * scale;
         var shape = UiKit.Panel(canvas.GameObject, name + "Shape", corner, offset, new Vector2(size), Palette.WithAlpha(Palette.PanelDark, 0.55f), size * 0.5f);
@@ -49,7 +49,7 @@ public static class DrivingPanel
         glyph.Picture = icon;
         glyph.PreserveAspect = true;
 
-        var volume = runtime.CreateObject(name);
+        var volume = canvas.GameObject.CreateChild(name);
         volume.Layer = Layers.UI;
         var button = volume.AddComponent<JoystickButton>();
         button.ButtonShape = shape.GameObject;

@@ -10,7 +10,8 @@ namespace Brindle.Car.UI;
 /// The heads-up display of a match: package gauge, level coins, progress to the finish,
 /// stunt score, air time, flip message, the passenger's remarks, and the opening intro of
 /// level or speed mode. The player car drives the flip, talk and air-time displays. Back and
-/// Restart leave the match, after an interstitial when online.
+/// Restart leave the match, after an interstitial when online. A car that can no longer go on
+/// (no drive and standing still, or on its roof) brings up a notice, and Enter then restarts.
 /// </summary>
 public sealed class InGameUI : Component
 {
@@ -18,6 +19,12 @@ public sealed class InGameUI : Component
     public const float MapLength = 600f;
 
     const float PassengerRestScale = 0.9f;
+
+    /// <summary>How long the car must be out of action before the notice shows.</summary>
+    public const float OutOfActionDelay = 2f;
+
+    /// <summary>Below this speed a car without drive counts as standing still.</summary>
+    const float StandingSpeed = 0.5f;
 
     public Content m_Contents = null!;
     public DataStorage m_DataStorage = null!;
@@ -47,11 +54,14 @@ public sealed class InGameUI : Component
     public Label m_LevelCoinText = null!;
     public bool m_PassengerImageMove;
     public float m_StuntCounter;
+    public GameObject m_OutOfActionNotice = null!;
 
     /// <summary>The first clip is the one the flip message and the talk bubble play.</summary>
     public List<AudioClip?> m_Sounds = new();
 
     AudioSource? _audio;
+    float _outOfActionTime;
+    bool _restartAsked;
 
     // The numbers last written, so a label gets a new string only when its number changes.
     int _shownCoins = int.MinValue;
@@ -71,6 +81,7 @@ public sealed class InGameUI : Component
         m_FlipMessage.GameObject.SetActive(false);
         m_AirTimeBase.GameObject.SetActive(false);
         m_TimeBase.GameObject.SetActive(false);
+        m_OutOfActionNotice.SetActive(false);
         m_CurrentLevel = m_Contents.m_Levels[m_DataStorage.Level];
 
         if (m_DataStorage.GameType == DataStorage.GameType_Speeds)
@@ -111,6 +122,7 @@ public sealed class InGameUI : Component
         m_TalkText.Transform.LocalScale = new Vector3(1f + 0.1f * MathF.Sin(10f * t));
 
         if (car is null) return;
+        WatchForOutOfAction(car, dt);
         if (car.m_AirTime > 0f)
         {
             ShowNumber(m_AirTimeText, ref _shownAirTime, (int)(car.m_AirTime * 10f));
@@ -120,6 +132,26 @@ public sealed class InGameUI : Component
         m_StuntCounter += 4f * dt;
         if (m_StuntCounter >= car.m_StuntScore) m_StuntCounter = car.m_StuntScore;
         ShowNumber(m_StuntCountText, ref _shownStunts, (int)m_StuntCounter);
+    }
+
+    /// <summary>The notice is up: the car has been unable to go on for <see cref="OutOfActionDelay"/> seconds of play.</summary>
+    public bool OutOfAction => _outOfActionTime >= OutOfActionDelay;
+
+    // A mine or a spike takes the drive for good and a car on its roof has no grip, yet neither
+    // ends the match; after a while the player is told how to go on.
+    void WatchForOutOfAction(PlayerCar car, float dt)
+    {
+        bool inPlay = GameControl.m_Current is { m_GameState: GameControl.State_Gameplay } && car.GameObject.ActiveInHierarchy;
+        bool stranded = !car.m_CanMove && car.Velocity.Length() < StandingSpeed;
+        bool onItsRoof = car.Transform.Up.Y < 0f;
+        _outOfActionTime = inPlay && (stranded || onItsRoof) ? _outOfActionTime + dt : 0f;
+
+        if (m_OutOfActionNotice.ActiveSelf != OutOfAction) m_OutOfActionNotice.SetActive(OutOfAction);
+        if (OutOfAction && !_restartAsked && Input.WentDown(Key.Enter))
+        {
+            _restartAsked = true;
+            BtnRestart();
+        }
     }
 
     // The marker runs from the start point (0) to the finish line (the track's full length).

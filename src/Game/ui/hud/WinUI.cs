@@ -30,6 +30,10 @@ public sealed class WinUI : Component
 
     TapsellVideoObject? _video;
 
+    // Continue and the bonus each pay once per win screen, however often they are pressed or rewarded.
+    bool _continued;
+    bool _bonusPaid;
+
     protected override void Start()
     {
         if (m_DataStorage.CheckInternet()) TapsellPlusControl.m_Current?.RequestInterstitialBanner();
@@ -59,6 +63,8 @@ public sealed class WinUI : Component
 
     public void Continue()
     {
+        if (_continued) return;
+        _continued = true;
         MusicPlayer.PlaySound("CarDoor");
         m_DataStorage.Coin += m_DataStorage.LevelCoin;
         m_DataStorage.SaveData();
@@ -95,7 +101,7 @@ public sealed class WinUI : Component
         Scenes.Load(m_Contents.m_Levels[n + 1].m_SceneName);
     }
 
-    /// <summary>Away from Android the bonus is paid at once; the video is still asked for.</summary>
+    /// <summary>Away from Android the bonus is paid at once; the video is still asked for, and its reward pays nothing more.</summary>
     public void BtnDoubleCoin()
     {
         if (!m_DataStorage.CheckInternet())
@@ -109,6 +115,8 @@ public sealed class WinUI : Component
 
     public void SeenVideo()
     {
+        if (_bonusPaid) return;
+        _bonusPaid = true;
         m_GameplayData.m_CheckReward = true;
         m_DataStorage.Coin += 2 * m_DataStorage.LevelCoin;
         m_DataStorage.SaveData();

@@ -10,8 +10,8 @@ namespace Brindle.Car.Authoring;
 /// <summary>
 /// The in-game HUD over the 1600 x 900 reference canvas: package gauge top-left with the
 /// passenger's place below it, coins and stunts top-right, the progress bar at the top centre,
-/// and the intros, air time and flip message in the middle, clear of the driving buttons at the
-/// bottom corners. Everything is decoration the pointer passes through, but for the Back and
+/// and the intros, air time and flip message in the middle, the out-of-action notice at the bottom
+/// centre, clear of the driving buttons at the bottom corners. Everything is decoration the pointer passes through, but for the Back and
 /// Restart buttons under the counters.
 /// </summary>
 public static class HudLayout
@@ -48,6 +48,7 @@ public static class HudLayout
         AddSpeedIntro(hud, ui, words);
         AddAirTime(hud, ui, words);
         AddFlipMessage(hud, ui, words);
+        AddOutOfActionNotice(hud, ui, words);
 
         foreach (var graphic in hud.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.BlocksPointer = false;
         AddExitButtons(hud, ui);
@@ -218,6 +219,16 @@ public static class HudLayout
         ui.m_FlipMessage = UiKit.Panel(hud, "FlipMessage", UiKit.Centre, new Vector2(0f, 60f), new Vector2(340f, 120f), Palette.GoldDark, 40f);
         var face = UiKit.Panel(ui.m_FlipMessage.GameObject, "FlipFace", UiKit.Centre, new Vector2(0f, 4f), new Vector2(332f, 108f), Palette.ButtonOrange, 36f).GameObject;
         Words(words, face, "FlipText", "FLIP", UiKit.Centre, Vector2.Zero, new Vector2(320f, 100f), 84f, Palette.Text);
+    }
+
+    // Between the two groups of driving buttons, below the car.
+    static void AddOutOfActionNotice(GameObject hud, InGameUI ui, LocalizationPackage words)
+    {
+        var notice = UiKit.Panel(hud, "OutOfActionNotice", BottomCentre, new Vector2(0f, 60f), new Vector2(700f, 96f), Palette.Danger, 30f).GameObject;
+        var face = UiKit.Panel(notice, "OutOfActionFace", UiKit.Centre, Vector2.Zero, new Vector2(688f, 84f), PanelColor, 25f).GameObject;
+        Words(words, face, "OutOfActionText", "OUT_OF_ACTION", UiKit.Centre, Vector2.Zero, new Vector2(660f, 70f), 32f, Palette.Text);
+        notice.SetActive(false);
+        ui.m_OutOfActionNotice = notice;
     }
 
     /// <summary>Moves an element's pivot away from its anchor and places it there.</summary>
