@@ -19,6 +19,7 @@ public sealed record LaunchOptions
     public string Ads { get; init; } = "fill";
     public string? Language { get; init; }
     public string? ShapeText { get; init; }
+    public bool Help { get; init; }
 
     public const string Usage = """
         Usage: Brindle.Desktop [options]
@@ -36,6 +37,7 @@ public sealed record LaunchOptions
           --ads MODE         how the simulated advert network answers: fill, nofill or error
           --lang CODE        start in that language: EN or FA
           --shape TEXT       print TEXT as the Persian renderer receives it, then exit
+          --help             print this text and exit
         """;
 
     /// <summary>Reads the flags; on a bad flag or value returns null and says why in <paramref name="error"/>.</summary>
@@ -54,6 +56,7 @@ public sealed record LaunchOptions
 
             switch (flag)
             {
+                case "--help" or "-h": options = options with { Help = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--summary": options = options with { Summary = true }; break;
                 case "--offline": options = options with { Offline = true }; break;

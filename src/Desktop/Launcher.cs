@@ -12,10 +12,18 @@ public static class Launcher
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>One second of headless frames.</summary>
+    const int SettleFrames = 60;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var options = LaunchOptions.Parse(args, out string parseError);
         if (options is null) return UsageError(errors, parseError);
+        if (options.Help)
+        {
+            output.WriteLine(LaunchOptions.Usage);
+            return ExitOk;
+        }
         if (options.ShapeText is { } text)
         {
             output.WriteLine(PersianShaper.Shape(text));
@@ -23,6 +31,16 @@ public static class Launcher
         }
         if (options.Headless && options.ScreenshotFile is not null)
             return UsageError(errors, "--screenshot needs the window; leave out --headless.");
+
+        string prefsPath = options.PrefsFile ?? FilePreferenceStore.DefaultPath(GameSession.GameFolderName);
+        string? fileRefusal = (options.InputFile is null ? null : LaunchFiles.InputRefusal(options.InputFile))
+            ?? (options.RecordFile is null ? null : LaunchFiles.RecordRefusal(options.RecordFile))
+            ?? PrefsRefusal(prefsPath);
+        if (fileRefusal is not null)
+        {
+            errors.WriteLine(fileRefusal);
+            return ExitUsage;
+        }
 
         var log = new Log(output);
         InputScript? script = null;
@@ -35,7 +53,7 @@ public static class Launcher
         }
 
         var platform = new HostPlatform(log, options.Android, options.Offline, launchUrls: !options.Headless);
-        var prefs = new FilePreferenceStore(options.PrefsFile ?? FilePreferenceStore.DefaultPath(GameSession.GameFolderName), log);
+        var prefs = new FilePreferenceStore(prefsPath, log);
         var runtime = new Runtime(platform, prefs, log, options.Seed);
         var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true));
 
@@ -53,7 +71,8 @@ public static class Launcher
         if (options.Headless)
         {
             var host = new HeadlessHost(runtime, scripted ?? new ManualInput()) { Recorder = recorder };
-            host.RunFrames(options.Frames ?? long.MaxValue);
+            // A recorded input with no frame count plays to its end, then the game gets a second to settle.
+            host.RunFrames(options.Frames ?? (script is null ? long.MaxValue : script.FrameCount + SettleFrames));
             exitCode = ExitOk;
         }
         else
@@ -62,12 +81,18 @@ public static class Launcher
             exitCode = Window.WindowHost.Run(runtime, platform, scripted, recorder, options.Frames, options.ScreenshotFile, errors: errors);
         }
 
-        if (recorder is not null && options.RecordFile is not null)
-            File.WriteAllText(options.RecordFile, recorder.ToScript().ToText());
+        if (recorder is not null && options.RecordFile is not null && LaunchFiles.WriteRecording(options.RecordFile, recorder.ToScript().ToText()) is { } writeError)
+        {
+            errors.WriteLine(writeError);
+            exitCode = ExitFailure;
+        }
         if (options.Summary)
             output.WriteLine(GameSummary.ToJson(session, clock.Elapsed.TotalSeconds));
         return exitCode;
     }
+
+    static string? PrefsRefusal(string path) =>
+        FilePreferenceStore.Refusal(path) is { } reason ? $"{reason} Give --prefs the path of a regular file (it need not exist yet)." : null;
 
     static int UsageError(TextWriter errors, string reason)
     {

@@ -26,6 +26,8 @@ public static class JsonAsset
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
+        // A field written twice would silently keep only its last value.
+        AllowDuplicateProperties = false,
     };
 
     public static bool TryLoad<T>(string path, [NotNullWhen(true)] out T? asset, out string error) where T : class
@@ -106,6 +108,9 @@ public static class JsonAsset
 
         if (reason.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
             return $"{reason} Field names are case-sensitive and must match the class exactly (for example m_Title); check the spelling or remove the field.";
+
+        if (reason.StartsWith("Duplicate property", StringComparison.Ordinal))
+            return "the field is written twice; keep one of them.";
 
         if (reason.Contains("doesn't allow setting null values", StringComparison.Ordinal))
             return "null is not allowed here; give a value or leave the field out to keep its default.";

@@ -23,7 +23,7 @@ public sealed class InputScript
     public IReadOnlyList<Step> Steps { get; }
 
     /// <summary>Frames the whole script lasts (a click lasts two).</summary>
-    public int FrameCount => Steps.Sum(s => s.Click is null ? s.Frames : 2);
+    public long FrameCount => Steps.Sum(s => s.Click is null ? (long)s.Frames : 2);
 
     public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
 
@@ -54,7 +54,7 @@ public sealed class InputScript
             if (!float.TryParse(words[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ||
                 !float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
                 Fail($"'{words[1]} {words[2]}' are not two numbers (window pixels of a 1600x900 window).");
-            else if (x < 0 || x > ReferenceWidth || y < 0 || y > ReferenceHeight)
+            else if (!float.IsFinite(x) || !float.IsFinite(y) || x < 0 || x > ReferenceWidth || y < 0 || y > ReferenceHeight)
                 Fail($"the click ({x}, {y}) lies outside the 1600x900 window.");
             else
                 return new Step(2, 0, new Vector2(x, y));
@@ -72,9 +72,10 @@ public sealed class InputScript
         ulong mask = 0;
         foreach (var name in keys.Split('+'))
         {
-            if (!Enum.TryParse<Key>(name, ignoreCase: false, out var key) || !Enum.IsDefined(key) || int.TryParse(name, out _))
+            // Only a key's own name: the enum parser would also take "Right,Left" or "3".
+            if (!Enum.GetNames<Key>().Contains(name))
                 fail($"'{name}' is not a key; use {string.Join(", ", Enum.GetNames<Key>())}, or '-' for none.");
-            mask |= InputState.Bit(key);
+            mask |= InputState.Bit(Enum.Parse<Key>(name));
         }
         return mask;
     }

@@ -7,8 +7,12 @@ namespace Brindle.Engine;
 
 /// <summary>
 /// Preferences kept in one JSON object file of int and string values. Saving
-/// replaces the file atomically, so a crash mid-save leaves the previous state;
-/// a damaged file is moved aside and reported, and the store starts empty.
+/// replaces the file atomically, so a crash mid-save leaves the previous state.
+/// Nothing the file holds can cost the player more than the values that do not
+/// read: those read as their defaults and the file is copied aside first; only a
+/// file that is no JSON object at all is moved aside whole. A file that cannot be
+/// read, or a path that is no regular file, is left alone and never saved over.
+/// A symbolic link is saved through, so its target keeps the progress.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -19,16 +23,43 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>Far more than any real set of preferences; a bigger file is not one this game wrote.</summary>
+    const int MaxFileBytes = 1 << 20;
+
     readonly string _path;
     readonly Log _log;
     readonly PreferenceValues _values;
 
+    /// <summary>Set when the file could not be read or is no regular file: saving would destroy what is there.</summary>
+    bool _leaveFileAlone;
+
     public FilePreferenceStore(string path, Log log)
     {
-        // A full path, so the temporary file and the set-aside copy land in the same folder.
-        _path = Path.GetFullPath(path);
+        // The link's target, as a full path, so the temporary file and the set-aside copy land beside the real file.
+        _path = LinkTargetOf(Path.GetFullPath(path));
         _log = log;
         _values = Load();
+    }
+
+    /// <summary>Why <paramref name="path"/> cannot hold preferences (it names a folder, a device, a pipe), or null when it can; a missing file can.</summary>
+    public static string? Refusal(string path)
+    {
+        var kind = FileType.Of(path);
+        if (kind is FileType.Kind.Missing or FileType.Kind.Regular) return null;
+        return $"Preferences file {Path.GetFullPath(path)} is {FileType.Describe(kind)}, not a regular file.";
+    }
+
+    static string LinkTargetOf(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not a link, or a loop of links: the path itself is what gets read, and refused if it cannot be.
+            return path;
+        }
     }
 
     /// <summary>The usual place of a game's preferences: the user's XDG config folder.</summary>
@@ -61,6 +92,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void Save()
     {
+        // The player was told at the start that nothing is saved this run.
+        if (_leaveFileAlone) return;
         var temporaryPath = TemporaryPathFor(_path);
         try
         {
@@ -98,20 +131,58 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     PreferenceValues Load()
     {
-        if (!File.Exists(_path))
+        var kind = FileType.Of(_path);
+        if (kind == FileType.Kind.Missing)
             return new PreferenceValues();
+        if (kind != FileType.Kind.Regular)
+            return LeaveAlone($"is {FileType.Describe(kind)}, not a regular file");
+
+        byte[] bytes;
         try
         {
-            return Parse(File.ReadAllBytes(_path));
+            bytes = ReadAtMost(_path, MaxFileBytes + 1);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside(e.Message);
-            return new PreferenceValues();
+            return LeaveAlone($"cannot be read ({e.Message})");
+        }
+
+        if (bytes.Length > MaxFileBytes)
+            return SetAside($"it is larger than {MaxFileBytes / 1024} KB");
+        try
+        {
+            var (values, problems) = Parse(bytes);
+            if (problems.Count > 0)
+                KeepWhatReads(problems);
+            return values;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            return SetAside(e.Message);
         }
     }
 
-    static PreferenceValues Parse(ReadOnlyMemory<byte> json)
+    PreferenceValues LeaveAlone(string reason)
+    {
+        _leaveFileAlone = true;
+        _log.Error($"Preferences file {_path} {reason}; left it as it is, started with empty preferences, and nothing will be saved this run.");
+        return new PreferenceValues();
+    }
+
+    static byte[] ReadAtMost(string path, int limit)
+    {
+        // Read to the end rather than trusting the length, which some file systems report as 0.
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var bytes = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        while (bytes.Length < limit && stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - bytes.Length)) is var read and > 0)
+            bytes.Write(chunk, 0, read);
+        return bytes.ToArray();
+    }
+
+    /// <summary>The values that read, and one line per key that does not: those keys are left out, so they read as their defaults (a repeated key keeps its first value).</summary>
+    /// <exception cref="InvalidDataException">The file is not one JSON object.</exception>
+    static (PreferenceValues Values, List<string> Problems) Parse(ReadOnlyMemory<byte> json)
     {
         // Checked up front: the JSON reader only notices bad bytes when a string is read, and then throws something else.
         if (!Utf8.IsValid(json.Span))
@@ -126,22 +197,44 @@ public sealed class FilePreferenceStore : IPreferenceStore
             throw new InvalidDataException($"the top level is {Describe(root)}, not an object");
 
         var values = new PreferenceValues();
+        var problems = new List<string>();
+        int position = 0;
         foreach (var property in root.EnumerateObject())
         {
-            var key = property.Name;
+            position++;
+            // A lone UTF-16 surrogate written as \ud800 parses, but cannot be made into a .NET string.
+            if (!TryText(() => property.Name, out var key))
+            {
+                problems.Add($"key number {position} is not valid text; left it out");
+                continue;
+            }
             var value = property.Value;
             if (values.HasKey(key))
-                throw new InvalidDataException($"key \"{key}\" appears twice");
-            if (value.ValueKind == JsonValueKind.String)
-                values.SetString(key, value.GetString()!);
+                problems.Add($"key \"{key}\" appears twice; kept the first value");
+            else if (value.ValueKind == JsonValueKind.String && TryText(() => value.GetString()!, out var text))
+                values.SetString(key, text);
+            else if (value.ValueKind == JsonValueKind.String)
+                problems.Add($"key \"{key}\" holds a string that is not valid text; it reads as its default");
             else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
                 values.SetInt(key, number);
-            else if (value.ValueKind == JsonValueKind.Number)
-                throw new InvalidDataException($"key \"{key}\" holds {Describe(value)}, not a 32-bit integer");
             else
-                throw new InvalidDataException($"key \"{key}\" holds {Describe(value)}, not an integer or a string");
+                problems.Add($"key \"{key}\" holds {Describe(value)}, not a 32-bit integer or a string; it reads as its default");
         }
-        return values;
+        return (values, problems);
+    }
+
+    static bool TryText(Func<string> read, out string text)
+    {
+        try
+        {
+            text = read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
     }
 
     static string Describe(JsonElement value) => value.ValueKind switch
@@ -153,7 +246,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _ => value.GetRawText(),
     };
 
-    void SetAside(string reason)
+    PreferenceValues SetAside(string reason)
     {
         var asidePath = FreeAsidePath();
         try
@@ -164,6 +257,26 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Preferences file {_path} is damaged ({reason}) and could not be moved aside ({e.Message}); started with empty preferences.");
+        }
+        return new PreferenceValues();
+    }
+
+    /// <summary>Reports each value that does not read and keeps a copy of the file as it was, since the next save drops those values.</summary>
+    void KeepWhatReads(List<string> problems)
+    {
+        foreach (var problem in problems)
+            _log.Error($"Preferences file {_path}: {problem}.");
+        var asidePath = FreeAsidePath();
+        try
+        {
+            File.Copy(_path, asidePath);
+            _log.Info($"Preferences file {_path} kept every value that reads; copied the file as it was to {asidePath}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a copy the next save would destroy the only record of those values.
+            _leaveFileAlone = true;
+            _log.Error($"Preferences file {_path} could not be copied aside ({e.Message}); nothing will be saved this run.");
         }
     }
 

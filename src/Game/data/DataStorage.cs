@@ -17,6 +17,7 @@ public sealed class DataStorage
     const string CarKeyPrefix = "Unlocks_Cars";
     const string ThemeKeyPrefix = "Unlocks_SpeedModThemes";
     const int SpeedModThemeCount = 3;
+    const int LastDayOfYear = 366;
 
     public bool m_ShowTapsellErrorMessage;
     public bool m_BazaarBuildType;
@@ -104,18 +105,18 @@ public sealed class DataStorage
         var prefs = Prefs;
         m_PlayerCommented = ReadBool(prefs, nameof(m_PlayerCommented));
         Carnum = ReadIndex(prefs, nameof(Carnum), m_Contents.m_Cars.Count);
-        m_FirstTimeInGame = prefs.GetInt(nameof(m_FirstTimeInGame));
+        m_FirstTimeInGame = ReadInt(prefs, nameof(m_FirstTimeInGame));
         Level = ReadIndex(prefs, nameof(Level), m_Contents.m_Levels.Count);
-        LevelUnlocked = prefs.GetInt(nameof(LevelUnlocked));
-        Coin = prefs.GetInt(nameof(Coin));
-        Gear = prefs.GetInt(nameof(Gear));
-        m_Customize_Color = prefs.GetInt(nameof(m_Customize_Color));
-        m_Customize_Spoiler = prefs.GetInt(nameof(m_Customize_Spoiler));
-        m_Customize_Horn = prefs.GetInt(nameof(m_Customize_Horn));
-        m_Customize_Roof = prefs.GetInt(nameof(m_Customize_Roof));
-        m_Customize_Tyres = prefs.GetInt(nameof(m_Customize_Tyres));
-        m_Customize_Hoods = prefs.GetInt(nameof(m_Customize_Hoods));
-        LastDailyMatch_Year = prefs.GetInt(nameof(LastDailyMatch_Year));
+        LevelUnlocked = ReadInRange(prefs, nameof(LevelUnlocked), 0, Math.Max(0, m_Contents.m_Levels.Count - 1));
+        Coin = ReadInRange(prefs, nameof(Coin), 0, int.MaxValue);
+        Gear = ReadInRange(prefs, nameof(Gear), 0, int.MaxValue);
+        m_Customize_Color = ReadInt(prefs, nameof(m_Customize_Color));
+        m_Customize_Spoiler = ReadInt(prefs, nameof(m_Customize_Spoiler));
+        m_Customize_Horn = ReadInt(prefs, nameof(m_Customize_Horn));
+        m_Customize_Roof = ReadInt(prefs, nameof(m_Customize_Roof));
+        m_Customize_Tyres = ReadInt(prefs, nameof(m_Customize_Tyres));
+        m_Customize_Hoods = ReadInt(prefs, nameof(m_Customize_Hoods));
+        LastDailyMatch_Year = ReadInRange(prefs, nameof(LastDailyMatch_Year), 0, LastDayOfYear);
         MuteMusic = ReadBool(prefs, nameof(MuteMusic));
 
         Unlocks_Cars = ReadFlags(prefs, CarKeyPrefix, m_Contents.m_Cars.Count);
@@ -150,9 +151,9 @@ public sealed class DataStorage
 
     static int ToInt(bool value) => value ? 1 : 0;
 
-    static bool ReadBool(IPreferenceStore prefs, string key) => prefs.GetInt(key) == 1;
+    bool ReadBool(IPreferenceStore prefs, string key) => ReadInt(prefs, key) == 1;
 
-    static List<bool> ReadFlags(IPreferenceStore prefs, string prefix, int count)
+    List<bool> ReadFlags(IPreferenceStore prefs, string prefix, int count)
     {
         var flags = new List<bool>(count);
         for (var i = 0; i < count; i++)
@@ -160,10 +161,32 @@ public sealed class DataStorage
         return flags;
     }
 
+    /// <summary>A stored whole number; a key holding text (an edited file) reads as 0, and says so, since the next save replaces it.</summary>
+    int ReadInt(IPreferenceStore prefs, string key)
+    {
+        // The store answers the default for a value that is no int, so two different defaults tell text from a number.
+        if (prefs.HasKey(key) && prefs.GetInt(key, 0) != prefs.GetInt(key, 1))
+        {
+            _log?.Error($"Stored {key} is not a whole number, read as 0: \"{prefs.GetString(key)}\"");
+            return 0;
+        }
+        return prefs.GetInt(key);
+    }
+
+    /// <summary>A stored number that only makes sense within min..max (no negative coins, no level past the last); one outside is clamped, with an error.</summary>
+    int ReadInRange(IPreferenceStore prefs, string key, int min, int max)
+    {
+        var stored = ReadInt(prefs, key);
+        var clamped = Math.Clamp(stored, min, max);
+        if (clamped != stored)
+            _log?.Error($"Stored {key} out of range {min}..{max}, read as {clamped}: {stored}");
+        return clamped;
+    }
+
     /// <summary>An index into the catalogue; one that points past it (a catalogue that shrank, a damaged store) reads as 0.</summary>
     int ReadIndex(IPreferenceStore prefs, string key, int count)
     {
-        var stored = prefs.GetInt(key);
+        var stored = ReadInt(prefs, key);
         if (stored >= 0 && stored < count)
             return stored;
 

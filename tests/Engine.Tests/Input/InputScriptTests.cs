@@ -39,6 +39,12 @@ public class InputScriptTests
     [InlineData("click 1700 10", 1, "outside the 1600x900 window")]
     [InlineData("4 Right Left", 1, "<frames> <keys>")]
     [InlineData("3 1", 1, "'1' is not a key")]
+    [InlineData("# hostile\nclick NaN NaN", 2, "outside the 1600x900 window")]
+    [InlineData("click 10 Infinity", 1, "outside the 1600x900 window")]
+    [InlineData("1 Right\n10 Right,Left", 2, "'Right,Left' is not a key")]
+    [InlineData("10 Left+Right, Z", 1, "<frames> <keys>")]
+    [InlineData("10 right", 1, "'right' is not a key")]
+    [InlineData("10 Left+ Escape", 1, "<frames> <keys>")]
     public void A_malformed_line_is_reported_with_its_line_number(string text, int line, string reason)
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(text, "run.txt"));

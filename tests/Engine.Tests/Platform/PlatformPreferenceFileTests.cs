@@ -177,12 +177,6 @@ public sealed class PlatformPreferenceFileTests : IDisposable
         { "cut off", Encoding.UTF8.GetBytes("{\"Coin\": 5, \"Le") },
         { "an array", Encoding.UTF8.GetBytes("[{\"Coin\": 5}]") },
         { "a bare number", Encoding.UTF8.GetBytes("5") },
-        { "a fraction", Encoding.UTF8.GetBytes("{\"Coin\": 5, \"Level\": 1.5}") },
-        { "beyond 32 bits", Encoding.UTF8.GetBytes("{\"Coin\": 4294967296}") },
-        { "a bool value", Encoding.UTF8.GetBytes("{\"Coin\": 5, \"MuteMusic\": true}") },
-        { "a null value", Encoding.UTF8.GetBytes("{\"Coin\": 5, \"Name\": null}") },
-        { "a nested object", Encoding.UTF8.GetBytes("{\"Coin\": {\"value\": 5}}") },
-        { "a key twice", Encoding.UTF8.GetBytes("{\"Coin\": 5, \"Coin\": 6}") },
         { "invalid UTF-8 in a string", [.. "{\"Coin\": 5, \"Name\": \""u8, 0xFF, 0xFE, .. "\"}"u8] },
     };
 
@@ -206,6 +200,144 @@ public sealed class PlatformPreferenceFileTests : IDisposable
         store.SetInt("Coin", 1);
         store.Save();
         Assert.Equal(1, Open().GetInt("Coin"));
+    }
+
+    const string GoodValues = "\"Coin\": 500, \"Level\": 3, \"LevelUnlocked\": 4, \"CURRENT_LANGUAGE\": \"FA\"";
+
+    /// <summary>A file whose progress reads, plus one value that does not, and the words its error line must hold.</summary>
+    public static TheoryData<string, string, string> FilesWithOneBadValue => new()
+    {
+        { "a lone surrogate in a string", $$"""{ {{GoodValues}}, "S": "\ud800" }""", "\"S\"" },
+        { "a lone surrogate in a key", $$"""{ {{GoodValues}}, "\udc00": 1 }""", "key number 5" },
+        { "a fraction", $$"""{ {{GoodValues}}, "Gear": 500.5 }""", "500.5" },
+        { "an exponent", $$"""{ {{GoodValues}}, "Gear": 1e3 }""", "1e3" },
+        { "beyond 32 bits", $$"""{ {{GoodValues}}, "Gear": 4294967296 }""", "4294967296" },
+        { "a bool", $$"""{ {{GoodValues}}, "MuteMusic": true }""", "\"MuteMusic\" holds true" },
+        { "a null", $$"""{ {{GoodValues}}, "Name": null }""", "\"Name\" holds null" },
+        { "a key twice", $$"""{ {{GoodValues}}, "Coin": 7 }""", "\"Coin\" appears twice" },
+        { "an unknown key holding an array", $$"""{ {{GoodValues}}, "Extra": [1, 2] }""", "\"Extra\" holds an array" },
+        { "a nested object", $$"""{ {{GoodValues}}, "Gear": { "value": 5 } }""", "\"Gear\" holds an object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithOneBadValue))]
+    public void One_bad_value_costs_only_itself_and_the_file_is_copied_aside_once(string _, string text, string expectedInError)
+    {
+        File.WriteAllText(_path, text);
+        var original = File.ReadAllBytes(_path);
+
+        var store = Open();
+
+        Assert.Equal(500, store.GetInt("Coin"));
+        Assert.Equal(3, store.GetInt("Level"));
+        Assert.Equal(4, store.GetInt("LevelUnlocked"));
+        Assert.Equal("FA", store.GetString("CURRENT_LANGUAGE"));
+        foreach (var dropped in new[] { "S", "Gear", "MuteMusic", "Name", "Extra" })
+            Assert.False(store.HasKey(dropped));
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains(_path, error);
+        Assert.Contains(expectedInError, error);
+
+        // The file stays until the next save; a copy of it stays for good.
+        Assert.Equal(original, File.ReadAllBytes(_path));
+        var asideName = Assert.Single(FilesInFolder(), name => name != "prefs.json");
+        Assert.Matches(@"^prefs\.json\.corrupt-\d{8}-\d{6}$", asideName);
+        Assert.Equal(original, File.ReadAllBytes(_folder.PathOf(asideName)));
+        Assert.Contains(_log.Lines, entry => entry.Level == LogLevel.Info && entry.Line.Contains(_folder.PathOf(asideName)));
+
+        store.Save();
+        _log.Lines.Clear();
+        var reopened = Open();
+        Assert.Equal(500, reopened.GetInt("Coin"));
+        Assert.Equal("FA", reopened.GetString("CURRENT_LANGUAGE"));
+        Assert.Empty(_log.Errors);
+        Assert.Equal(2, FilesInFolder().Length);
+    }
+
+    public static TheoryData<string, Action<string>, string> PathsThatAreNoRegularFile => new()
+    {
+        { "a folder", path => Directory.CreateDirectory(path), "a folder" },
+        { "a named pipe", path => MakeFifo(path), "a device, pipe or socket" },
+        { "a link to a device", path => File.CreateSymbolicLink(path, "/dev/null"), "a device, pipe or socket" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PathsThatAreNoRegularFile))]
+    public void A_path_that_is_no_regular_file_is_refused_read_never_and_never_moved_or_saved_over(string _, Action<string> make, string described)
+    {
+        make(_path);
+        var before = FilesInFolder();
+
+        var refusal = FilePreferenceStore.Refusal(_path);
+        var store = Open();
+        store.SetInt("Coin", 5);
+        store.Save();
+
+        Assert.NotNull(refusal);
+        Assert.Contains(described, refusal);
+        Assert.Contains(_path, refusal);
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains(described, error);
+        Assert.Contains("nothing will be saved", error);
+        Assert.Equal(before, FilesInFolder());
+        Assert.NotEqual(FileType.Kind.Regular, FileType.Of(_path));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_or_regular_file_is_not_refused(bool exists)
+    {
+        if (exists) File.WriteAllText(_path, "{}");
+        Assert.Null(FilePreferenceStore.Refusal(_path));
+    }
+
+    static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_left_untouched_and_never_saved_over()
+    {
+        File.WriteAllText(_path, "{\"Coin\": 900}");
+        // Another program holding the file exclusively makes the read fail, as a file of mode 000 does for a normal user.
+        using (new FileStream(_path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            var store = Open();
+            Assert.False(store.HasKey("Coin"));
+            store.SetInt("Coin", 1);
+            store.Save();
+            store.Save();
+        }
+
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains(_path, error);
+        Assert.Contains("cannot be read", error);
+        Assert.Contains("nothing will be saved this run", error);
+        Assert.Equal(new[] { "prefs.json" }, FilesInFolder());
+        Assert.Equal("{\"Coin\": 900}", File.ReadAllText(_path));
+    }
+
+    [Fact]
+    public void A_linked_file_is_read_and_saved_through_the_link()
+    {
+        var targetFolder = Directory.CreateDirectory(_folder.PathOf("real")).FullName;
+        var target = Path.Combine(targetFolder, "progress.json");
+        File.WriteAllText(target, "{\"Coin\": 40}");
+        File.CreateSymbolicLink(_path, Path.Combine("real", "progress.json"));
+
+        var store = Open();
+        Assert.Equal(40, store.GetInt("Coin"));
+        store.SetInt("Coin", 41);
+        store.Save();
+
+        Assert.NotNull(new FileInfo(_path).LinkTarget);
+        Assert.Equal(41, new FilePreferenceStore(target, _log.Log).GetInt("Coin"));
+        Assert.Equal(new[] { "progress.json" }, Directory.GetFiles(targetFolder).Select(Path.GetFileName));
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]

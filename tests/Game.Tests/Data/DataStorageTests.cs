@@ -46,6 +46,7 @@ public class DataStorageTests
         }
         storage.Carnum = 3;
         storage.Level = 6;
+        storage.LevelUnlocked = 7;
     }
 
     static FieldInfo FieldOf(string name) =>
@@ -269,6 +270,62 @@ public class DataStorageTests
         Assert.Contains(stored.ToString(), error);
         Assert.Contains(range, error);
         Assert.Empty(_store.WrittenKeys);
+    }
+
+    /// <summary>A stored value that does not fit its field, what the field reads, and the words of its one error line.</summary>
+    public static TheoryData<string, object, int, string> StoredValuesThatDoNotFit => new()
+    {
+        { "LevelUnlocked", -7, 0, "out of range 0..7, read as 0: -7" },
+        { "LevelUnlocked", 999, 7, "out of range 0..7, read as 7: 999" },
+        { "Coin", int.MinValue, 0, "out of range 0..2147483647, read as 0: -2147483648" },
+        { "Gear", -1, 0, "out of range 0..2147483647, read as 0: -1" },
+        { "LastDailyMatch_Year", 367, 366, "out of range 0..366, read as 366: 367" },
+        { "Coin", "500", 0, "is not a whole number, read as 0: \"500\"" },
+        { "Level", "3", 0, "is not a whole number, read as 0: \"3\"" },
+        { "m_Customize_Color", "red", 0, "is not a whole number, read as 0: \"red\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredValuesThatDoNotFit))]
+    public void A_stored_value_that_does_not_fit_is_clamped_or_zeroed_with_one_error_and_the_rest_survive(string key, object stored, int expected, string expectedError)
+    {
+        _store.Seed("Coin", 500);
+        _store.Seed("Level", 2);
+        _store.Seed("LevelUnlocked", 5);
+        _store.Seed("Unlocks_Cars3", 1);
+        if (stored is int number) _store.Seed(key, number);
+        else _store.Seed(key, (string)stored);
+        var storage = NewStorage(cars: 5, levels: 8);
+
+        storage.LoadData();
+
+        Assert.Equal(expected, FieldOf(key).GetValue(storage));
+        var error = Assert.Single(_log.Errors);
+        Assert.Equal($"Stored {key} {expectedError}", error);
+        if (key != "Coin") Assert.Equal(500, storage.Coin);
+        if (key != "Level") Assert.Equal(2, storage.Level);
+        if (key != "LevelUnlocked") Assert.Equal(5, storage.LevelUnlocked);
+        Assert.True(storage.Unlocks_Cars[3]);
+        Assert.Empty(_store.WrittenKeys);
+    }
+
+    [Fact]
+    public void A_preference_file_with_bad_values_keeps_the_progress_that_reads()
+    {
+        using var folder = new ScratchFolder();
+        var path = folder.Write("prefs.json", """{ "Coin": 500, "Level": 2, "LevelUnlocked": 999, "Gear": 1.5, "Unlocks_Cars1": 1, "S": "\ud800" }""");
+        var storage = new DataStorage { m_Contents = NewStorage(cars: 5, levels: 8).m_Contents };
+        storage.Bind(new FilePreferenceStore(path, _log.Log), _platform, _log.Log);
+
+        storage.LoadData();
+
+        Assert.Equal((500, 2, 7, 0), (storage.Coin, storage.Level, storage.LevelUnlocked, storage.Gear));
+        Assert.Equal([true, true, false, false, false], storage.Unlocks_Cars);
+        Assert.Equal(3, _log.Errors.Count);
+        Assert.Contains(_log.Errors, line => line.Contains("\"Gear\" holds 1.5"));
+        Assert.Contains(_log.Errors, line => line.Contains("\"S\""));
+        Assert.Contains(_log.Errors, line => line.Contains("Stored LevelUnlocked out of range 0..7, read as 7: 999"));
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
     }
 
     [Fact]

@@ -38,6 +38,9 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore
     /// <summary>Puts a value in place as if an earlier run had saved it, without counting it as a write.</summary>
     public void Seed(string key, int value) => _values[key] = value;
 
+    /// <summary>As <see cref="Seed(string, int)"/>, for a value stored as text.</summary>
+    public void Seed(string key, string value) => _values[key] = value;
+
     public void ForgetWrites()
     {
         WrittenKeys.Clear();

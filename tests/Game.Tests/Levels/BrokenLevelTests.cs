@@ -56,6 +56,29 @@ public class BrokenLevelTests : IDisposable
         { "a pad pointing straight up", Level(objects: """{ "kind": "boost", "z": 50, "angle": 90 }"""), ["$.objects[0].angle", "75"] },
         { "a spike strip wider than the road", Level(objects: """{ "kind": "spike", "z": 50, "x": 2, "width": 6 }"""), ["$.objects[0].width", "stay on the road"] },
         { "an unknown item", Level(objects: """{ "kind": "pickup", "z": 50, "item": "piano" }"""), ["$.objects[0].item", "unknown item 'piano'"] },
+        { "a road 1e30 wide", Level(fields: """ "startZ": 10, "finishZ": 150, "surfaceWidth": 1e30 """), ["$.surfaceWidth", "1E+30 is out of range; use 2 to 40."] },
+        { "a hill 3e38 high", Level(pieces: """{ "kind": "flat", "length": 200 }, { "kind": "hill", "length": 20, "height": 3e38 }"""), ["$.pieces[1].height", "use -100 to 100"] },
+        { "a flat piece 1e7 long", Level(pieces: """{ "kind": "flat", "length": 1e7 }"""), ["$.pieces[0].length", "a piece is at most 1000 long"] },
+        { "a length read as Infinity", Level(pieces: """{ "kind": "flat", "length": 1e39 }"""), ["$.pieces[0].length", "Infinity is too long"] },
+        { "a track too long", Level(pieces: string.Join(", ", Enumerable.Repeat("""{ "kind": "flat", "length": 1000 }""", 11))), ["$.pieces", "add up to 11000", "at most 10000"] },
+        { "too many pieces", Level(pieces: string.Join(", ", Enumerable.Repeat("""{ "kind": "flat", "length": 1 }""", 201))), ["$.pieces", "201 pieces; a level has at most 200"] },
+        { "a road climbing 2000 units", Level(pieces: """{ "kind": "flat", "length": 200 }, """ + string.Join(", ", Enumerable.Repeat("""{ "kind": "slope", "length": 50, "height": 100 }""", 20))), ["$.pieces", "beyond 1000"] },
+        { "a million bumps", Level(pieces: """{ "kind": "flat", "length": 200 }, { "kind": "bumps", "length": 20, "height": 1, "count": 1000000 }"""), ["$.pieces[1].count", "at most 100"] },
+        { "20,000 coins", Level(objects: string.Join(", ", Enumerable.Range(0, 20000).Select(i => $$"""{ "kind": "coin", "z": {{20 + i % 100}} }"""))), ["$.objects", "20000 objects; a level has at most 500"] },
+        { "100,000 checkpoints", Level(fields: $$""" "startZ": 10, "finishZ": 150, "checkpoints": [{{string.Join(", ", Enumerable.Repeat("60", 100000))}}] """), ["$.checkpoints", "100000 checkpoints; a level has at most 50"] },
+        { "a coin worth 2147483647", Level(objects: """{ "kind": "coin", "z": 50, "value": 2147483647 }"""), ["$.objects[0].value", "at most 100"] },
+        { "a coin 1e30 high", Level(objects: """{ "kind": "coin", "z": 50, "height": 1e30 }"""), ["$.objects[0].height", "use 0 to 100"] },
+        { "a null object", Level(objects: "null"), ["$.objects[0]", "null is not allowed"] },
+        { "a time limit of 1e-30", Level(fields: """ "startZ": 10, "finishZ": 150, "timeLimit": 1e-30 """), ["$.timeLimit", "use 10 to 3600 seconds"] },
+        { "a death height of -1e9", Level(fields: """ "startZ": 10, "finishZ": 150, "deathY": -1e9 """), ["$.deathY", "use -1000 to"] },
+        { "a start wall a million back", Level(fields: """ "startZ": 10, "finishZ": 150, "startWallZ": -1e6 """), ["$.startWallZ", "on the road before the track"] },
+        { "a duplicate start", Level(fields: """ "startZ": 10, "finishZ": 150, "startZ": 20 """), ["line 3", "$.startZ", "written twice"] },
+        { "another level's name", Level().Replace("\"Broken\"", "\"Level2\""), ["$.name", "must be named 'Broken', not 'Level2'"] },
+        { "a picture name that is a path", Level(fields: """ "startZ": 10, "finishZ": 150, "passenger": { "m_Icon": "../../../etc/passwd" } """), ["$.passenger.m_Icon", "not a path"] },
+        { "a remark 10,000 long", Level(fields: $$""" "startZ": 10, "finishZ": 150, "passenger": { "m_TalkTexts": ["{{new string('x', 10000)}}"], "m_EnglishTalkTexts": ["x"] } """), ["$.passenger.m_TalkTexts[0]", "at most 200"] },
+        { "a tree 1e30 large", Level(fields: """ "startZ": 10, "finishZ": 150, "decoration": [{ "kind": "tree", "z": 50, "scale": 1e30 }] """), ["$.decoration[0].scale", "use 0 to 20"] },
+        { "a rock 1e30 behind", Level(fields: """ "startZ": 10, "finishZ": 150, "decoration": [{ "kind": "rock", "z": 50, "depth": 1e30 }] """), ["$.decoration[0].depth", "use -50 to 500"] },
+        { "a boost at an angle of 1e39", Level(objects: """{ "kind": "boost", "z": 50, "angle": 1e39 }"""), ["$.objects[0].angle", "75"] },
         {
             "a remark without its English line",
             Level(fields: """ "startZ": 10, "finishZ": 150, "passenger": { "m_TalkTexts": ["یک", "دو"], "m_EnglishTalkTexts": ["One"] } """),
@@ -78,7 +101,7 @@ public class BrokenLevelTests : IDisposable
     [Fact]
     public void The_base_of_the_broken_levels_is_itself_fine()
     {
-        string path = _folder.Write("Fine.json", Level(objects: """{ "kind": "coin", "z": 50 }, { "kind": "mine", "z": 100, "x": -2 }"""));
+        string path = _folder.Write("Broken.json", Level(objects: """{ "kind": "coin", "z": 50 }, { "kind": "mine", "z": 100, "x": -2 }"""));
         Assert.True(LevelDesignLoader.TryLoad(path, out var design, out string error), error);
         Assert.Equal(2, design!.objects.Count);
     }
@@ -93,6 +116,27 @@ public class BrokenLevelTests : IDisposable
         if (text is null) File.Delete(levelPath);
         else File.WriteAllText(levelPath, text);
 
+        StartAndExpectTheMainMenu(scene, levelPath, reason);
+    }
+
+    [Theory]
+    [InlineData("Level1", "\"deathY\": -30,", "\"deathY\": -30, \"surfaceWidth\": 1e30,", "$.surfaceWidth")]
+    [InlineData("Level2", "\"name\": \"Level2\"", "\"name\": \"Level1\"", "$.name")]
+    [InlineData("Level3", "\"pieces\": [", "\"pieces\": [ { \"kind\": \"hill\", \"length\": 10, \"height\": 3e38 },", "$.pieces[0].height")]
+    [InlineData("Level4", "\"objects\": [", "\"objects\": [ { \"kind\": \"coin\", \"z\": 30, \"value\": 2147483647 },", "$.objects[0].value")]
+    public void Starting_a_shipped_level_with_a_hostile_value_returns_to_the_main_menu(string scene, string find, string replace, string place)
+    {
+        CopyFolder(GameAssets.DefaultAssetsFolder, _folder.Path);
+        string levelPath = LevelDesignLoader.PathFor(_folder.Path, scene);
+        string text = File.ReadAllText(levelPath);
+        Assert.Contains(find, text);
+        File.WriteAllText(levelPath, text.Replace(find, replace));
+
+        StartAndExpectTheMainMenu(scene, levelPath, place);
+    }
+
+    void StartAndExpectTheMainMenu(string scene, string levelPath, string reason)
+    {
         var errors = new List<string>();
         var log = new Log { WriteToConsole = false };
         log.AddListener((level, line) => { if (level == LogLevel.Error) errors.Add(line); });

@@ -8,7 +8,7 @@ namespace Brindle.Car.Ads;
 /// Draws the advertising network's adverts on top of everything: a canvas of the highest sort
 /// order, made in the current scene the first time there is something to show and made again
 /// after a scene load. The player closes a full-screen advert with its close button (mouse or
-/// finger) or Escape, once the advert allows it. The overlay reads the pointer itself, as a scene
+/// finger) or Escape, once the advert allows it, and a rewarded video at its end with Enter too. The overlay reads the pointer itself, as a scene
 /// need not carry a pointer dispatcher; its opaque backdrop stops the pointer for the screens below.
 /// </summary>
 public sealed class AdOverlay : IAdPresenter
@@ -38,7 +38,7 @@ public sealed class AdOverlay : IAdPresenter
         _root!.SetActive(true);
         _banner!.Show(banner);
         _fullScreen!.Show(ad);
-        if (ad is not null && ClosePressed(_fullScreen.CloseButtonRect)) ad.Close();
+        if (ad is not null && ClosePressed(ad, _fullScreen.CloseButtonRect)) ad.Close();
     }
 
     public void MarkNativeBanner(GameObject panel)
@@ -58,10 +58,12 @@ public sealed class AdOverlay : IAdPresenter
         _fullScreen = new FullScreenAdView(_root);
     }
 
-    bool ClosePressed(Rect closeButton)
+    bool ClosePressed(FullScreenAd ad, Rect closeButton)
     {
         var input = _runtime.Input;
         if (input.WentDown(Key.Escape)) return true;
+        // The end of a video says "close the advert to go back"; Enter, the key that goes on everywhere else, does that too.
+        if (ad.IsRewarded && ad.CountdownComplete && input.WentDown(Key.Enter)) return true;
         if (input.MouseWentDown && closeButton.Contains(input.MousePosition)) return true;
         var touches = input.Touches;
         for (int i = 0; i < touches.Count; i++)

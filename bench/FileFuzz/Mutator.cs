@@ -1,0 +1,114 @@
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Brindle.FileFuzz;
+
+/// <summary>
+/// Seeded damage to a text file: the kinds of harm a disk, an editor or a hostile
+/// player does (flipped and lost bytes, cut-off ends, numbers and strings swapped for
+/// extreme ones, entries repeated thousands of times, deep nesting). The same seed
+/// gives the same files.
+/// </summary>
+public sealed partial class Mutator(int seed)
+{
+    static readonly string[] HostileNumbers =
+    [
+        "1e39", "-1e39", "1e30", "-1e30", "3e38", "1e-30", "0", "-0", "-1", "500.5", "1e3",
+        "2147483647", "-2147483648", "2147483648", "4294967296", "99999999999999999999", "NaN", "Infinity",
+    ];
+
+    static readonly string[] HostileStrings =
+    [
+        "\"\\ud800\"", "\"\\udc00x\"", "\"\"", "\"../../../etc/passwd\"", "\"/dev/zero\"", "\"Level2\"", "null", "true",
+        "[]", "{}", "\"" + new string('x', 5000) + "\"", "\"\\u0000\"", "\"Right,Left\"",
+    ];
+
+    readonly Random _random = new(seed);
+
+    public byte[] Mutate(string text)
+    {
+        // One to three kinds of damage on top of each other.
+        int rounds = _random.Next(1, 4);
+        for (int i = 0; i < rounds; i++)
+            text = MutateOnce(text);
+        return _random.Next(8) == 0 ? FlipBytes(Encoding.UTF8.GetBytes(text)) : Encoding.UTF8.GetBytes(text);
+    }
+
+    string MutateOnce(string text) => _random.Next(9) switch
+    {
+        0 => ReplaceOne(NumberPattern(), text, HostileNumbers),
+        1 => ReplaceOne(StringPattern(), text, HostileStrings),
+        2 => RepeatALine(text),
+        3 => text[.._random.Next(text.Length + 1)],
+        4 => DeleteASpan(text),
+        5 => Nest(text),
+        6 => ReplaceOne(NumberPattern(), text, [_random.Next(-100000, 100000).ToString()]),
+        7 => DuplicateAKey(text),
+        _ => InsertJunk(text),
+    };
+
+    string ReplaceOne(Regex pattern, string text, string[] choices)
+    {
+        var matches = pattern.Matches(text);
+        if (matches.Count == 0) return text;
+        var match = matches[_random.Next(matches.Count)];
+        return text[..match.Index] + choices[_random.Next(choices.Length)] + text[(match.Index + match.Length)..];
+    }
+
+    string RepeatALine(string text)
+    {
+        var lines = text.Split('\n').ToList();
+        int at = _random.Next(lines.Count);
+        int times = _random.Next(3) == 0 ? _random.Next(1000, 30000) : _random.Next(2, 20);
+        lines.InsertRange(at, Enumerable.Repeat(lines[at], times));
+        return string.Join('\n', lines);
+    }
+
+    string DeleteASpan(string text)
+    {
+        if (text.Length == 0) return text;
+        int start = _random.Next(text.Length);
+        int length = _random.Next(1, Math.Min(64, text.Length - start) + 1);
+        return text.Remove(start, length);
+    }
+
+    string Nest(string text)
+    {
+        int depth = _random.Next(10, 5000);
+        var at = text.IndexOf(':');
+        if (at < 0) return text;
+        return text[..(at + 1)] + new string('[', depth) + new string(']', depth) + ", \"x\":" + text[(at + 1)..];
+    }
+
+    string DuplicateAKey(string text)
+    {
+        var lines = text.Split('\n').ToList();
+        var keyed = lines.Select((line, i) => (line, i)).Where(entry => entry.line.Contains("\":")).ToList();
+        if (keyed.Count == 0) return text;
+        var (copy, index) = keyed[_random.Next(keyed.Count)];
+        lines.Insert(index + 1, copy.TrimEnd().EndsWith(',') ? copy : copy + ",");
+        return string.Join('\n', lines);
+    }
+
+    string InsertJunk(string text)
+    {
+        string[] junk = ["\0", "\uFEFF", "\u200F", "}", "{", "]", "[", ",", "\"", "\\", "//", "/*", "\r", "\t+", "#", "click", "-"];
+        int at = _random.Next(text.Length + 1);
+        return text.Insert(at, junk[_random.Next(junk.Length)]);
+    }
+
+    byte[] FlipBytes(byte[] bytes)
+    {
+        if (bytes.Length == 0) return bytes;
+        int flips = _random.Next(1, 6);
+        for (int i = 0; i < flips; i++)
+            bytes[_random.Next(bytes.Length)] ^= (byte)(1 << _random.Next(8));
+        return bytes;
+    }
+
+    [GeneratedRegex(@"-?\d+(\.\d+)?([eE][-+]?\d+)?")]
+    private static partial Regex NumberPattern();
+
+    [GeneratedRegex("\"(?:[^\"\\\\]|\\\\.)*\"")]
+    private static partial Regex StringPattern();
+}
