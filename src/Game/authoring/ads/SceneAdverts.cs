@@ -19,9 +19,7 @@ public static class SceneAdverts
         var progress = session.Assets.DataStorage;
 
         // Started first, so the network is up before the scene's first request is answered.
-        var starter = runtime.CreateObject("IAPControl").AddComponent<IAPControl>();
-        starter.m_AdNetwork = session.Ads;
-        starter.m_ApplicationKey = settings.ApplicationKey;
+        AddStarter(session);
 
         var control = runtime.CreateObject("TapsellPlusControl").AddComponent<TapsellPlusControl>();
         control.m_DataStorage = progress;
@@ -33,6 +31,15 @@ public static class SceneAdverts
 
         runtime.CreateObject("AppMetricaLogingEvents").AddComponent<AppMetricaLogingEvents>().m_Reporter = session.Analytics;
         return control;
+    }
+
+    /// <summary>The starter of the advertising network alone, for a scene that shows no adverts but comes before those that do.</summary>
+    public static IAPControl AddStarter(GameSession session)
+    {
+        var starter = session.Runtime.CreateObject("IAPControl").AddComponent<IAPControl>();
+        starter.m_AdNetwork = session.Ads;
+        starter.m_ApplicationKey = session.AdSettings.ApplicationKey;
+        return starter;
     }
 
     static TapsellVideoObject AddVideo(GameObject parent, string placement, AdSettings settings, DataStorage progress, AdNetwork ads)

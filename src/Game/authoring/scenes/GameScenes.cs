@@ -1,8 +1,8 @@
 namespace Brindle.Car.Authoring;
 
 /// <summary>
-/// The table of the game's scenes. The run opens on the first; a level of the catalogue is a
-/// match on the track of its level file.
+/// The table of the game's scenes. The run opens on the first, the splash; a level of the
+/// catalogue is a match on the track of its level file.
 /// </summary>
 public static class GameScenes
 {
@@ -10,7 +10,11 @@ public static class GameScenes
 
     public static IReadOnlyList<GameScene> For(GameSession session)
     {
-        var scenes = new List<GameScene> { new(MainMenu, MainMenuSceneBuilder.Build) };
+        var scenes = new List<GameScene>
+        {
+            new(SplashSceneBuilder.SceneName, SplashSceneBuilder.Build),
+            new(MainMenu, MainMenuSceneBuilder.Build),
+        };
         foreach (var level in session.Assets.Content.m_Levels)
         {
             string name = level.m_SceneName;
