@@ -27,11 +27,18 @@ public static class GameSummary
             damage = car is null ? (double?)null : Round(car.m_ItemDamage),
             stunts = car?.m_StuntScore,
             airTime = car is null ? (double?)null : Round(car.m_AirTime),
+            language = session.Localization.CurrentLanguage,
+            screens = OpenScreens(),
+            muted = progress.MuteMusic,
             frames = runtime.Time.FrameCount,
             simSeconds = Math.Round(runtime.Time.Now, 4),
             wallSeconds = Math.Round(wallSeconds, 4),
         });
     }
+
+    // The stack's open screens, oldest first; none when the scene has no stack.
+    static string[] OpenScreens() =>
+        UISystem.m_Main is { IsDestroyed: false } stack ? stack.m_UIStack.Select(screen => screen.Name).ToArray() : [];
 
     static double Round(float value) => Math.Round(value, 3);
 }
