@@ -13,8 +13,14 @@ namespace Brindle.Car.Authoring;
 /// </summary>
 public static class MainMenuSceneBuilder
 {
-    /// <summary>Stacked screens draw above the fixed notice.</summary>
+    /// <summary>Stacked screens count their orders from here.</summary>
     const int StackSortOrderBase = 50;
+
+    /// <summary>
+    /// The free-coin button's notice is a dialog over the hub, so it draws above every stacked
+    /// screen however many the player has opened (the stack's counters only rise).
+    /// </summary>
+    const int FixedNoticeSortOrder = 10_000;
 
     public static void Build(GameSession session)
     {
@@ -35,6 +41,7 @@ public static class MainMenuSceneBuilder
         holder.m_EventCamera = camera;
         holder.m_DataStorage = assets.DataStorage;
         holder.m_NoInternetConnectionMenuUI = NoInternetNoticeLayout.AddFixed(screens, session);
+        holder.m_NoInternetConnectionMenuUI.GetComponent<Canvas>()!.SortOrder = FixedNoticeSortOrder;
 
         var stack = runtime.CreateObject("UISystem").AddComponent<UISystem>();
         stack.m_SortOrderBase = StackSortOrderBase;
