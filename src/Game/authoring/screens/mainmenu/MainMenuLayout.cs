@@ -105,8 +105,9 @@ public static class MainMenuLayout
         ScreenKit.Words(localization, panel, "Hint", "DAILY_MATCH_HINT", UiKit.TopCentre, new Vector2(0f, -76f), new Vector2(size.X - 40f, 44f), 28f, Palette.WithAlpha(Palette.White, 0.85f));
         var play = ScreenKit.Button(panel, "DailyMatchButton", ScreenKit.BottomCentre, new Vector2(0f, 20f), new Vector2(260f, 88f), Palette.ButtonGreen);
         var face = ScreenKit.Face(play);
-        ScreenKit.Icon(face, "Icon", PictureNames.IconPlay, ScreenKit.MiddleLeft, new Vector2(16f, 0f), 50f);
-        ScreenKit.Words(localization, face, "Text", "PLAY", UiKit.Centre, new Vector2(24f, 0f), new Vector2(170f, 64f), 38f, Palette.Text);
+        var icon = ScreenKit.Icon(face, "Icon", PictureNames.IconPlay, ScreenKit.MiddleLeft, new Vector2(16f, 0f), 50f);
+        var text = ScreenKit.Words(localization, face, "Text", "PLAY", ScreenKit.MiddleLeft, new Vector2(76f, 0f), new Vector2(170f, 64f), 38f, Palette.Text);
+        IconLeads(face, localization, icon, text);
         play.OnClick.AddListener(menu.BtnNext);
         return panel;
     }
@@ -122,8 +123,9 @@ public static class MainMenuLayout
         {
             var button = ScreenKit.Button(row, name, ScreenKit.BottomCentre, new Vector2((column - 1.5f) * BigButtonSpacing, 0f), BigButtonSize, color);
             var face = ScreenKit.Face(button);
-            ScreenKit.Icon(face, "Icon", picture, ScreenKit.MiddleLeft, new Vector2(22f, 0f), 72f);
-            ScreenKit.Words(localization, face, "Text", textId, ScreenKit.MiddleLeft, new Vector2(100f, 0f), new Vector2(214f, 80f), 42f, Palette.Text);
+            var icon = ScreenKit.Icon(face, "Icon", picture, ScreenKit.MiddleLeft, new Vector2(22f, 0f), 72f);
+            var text = ScreenKit.Words(localization, face, "Text", textId, ScreenKit.MiddleLeft, new Vector2(100f, 0f), new Vector2(214f, 80f), 40f, Palette.Text);
+            IconLeads(face, localization, icon, text);
             button.OnClick.AddListener(click);
             mirror.m_Items.Add(button.GetComponent<RectTransform>()!);
             return button;
@@ -136,6 +138,15 @@ public static class MainMenuLayout
         // Index 2 is the customization tab.
         menu.m_TabButtons = [Image(levels), Image(garage), Image(customize), Image(modes)];
         return levels;
+    }
+
+    /// <summary>The icon comes first in reading order, so in Persian it moves to the right of the caption.</summary>
+    static void IconLeads(GameObject face, LocalizationPackage localization, Image icon, Label text)
+    {
+        var row = face.AddComponent<RightToLeftRow>();
+        row.m_Localization = localization;
+        row.m_Items.Add(icon.GetComponent<RectTransform>()!);
+        row.m_Items.Add(text.GetComponent<RectTransform>()!);
     }
 
     static Image Image(Button button) => button.GetComponent<Image>()!;
