@@ -297,4 +297,42 @@ public sealed class MainMenuTests
         Assert.Equal([MainMenuUI.ScreenName], MenuGame.OpenScreens);
         Assert.False(menu.Game.Platform.QuitRequested);
     }
+
+    [Fact]
+    public void With_the_keyboard_alone_the_free_coin_notice_opens_and_closes_and_the_menu_listens_again()
+    {
+        var menu = new MenuGame(offline: true);
+        var focus = MenuGame.Screen(MainMenuUI.ScreenName)!.GetComponent<KeyboardFocus>()!;
+        var notice = UIControl.m_Current!.m_NoInternetConnectionMenuUI!;
+        focus.MoveFocusTo(MenuGame.Screen(MainMenuUI.ScreenName)!.FindInChildren("FreeCoinButton")!.GetComponent<Button>());
+
+        menu.Tap(Key.Enter);
+        Assert.True(notice.ActiveSelf);
+        menu.Tap(Key.Left);
+        Assert.Equal("FreeCoinButton", focus.Focused!.Name);
+        menu.Tap(Key.Enter);
+        Assert.False(notice.ActiveSelf);
+        Assert.Equal([MainMenuUI.ScreenName], MenuGame.OpenScreens);
+
+        menu.Tap(Key.Escape);
+        Assert.Equal([RateQuestionMenuUI.ScreenName], MenuGame.OpenScreens);
+    }
+
+    [Fact]
+    public void The_stack_of_a_scene_that_has_gone_is_no_longer_reachable_and_the_next_menu_has_a_fresh_one()
+    {
+        var menu = new MenuGame();
+        var first = UISystem.m_Main!;
+        menu.Game.Runtime.Scenes.Register("Bare", runtime => runtime.CreateObject("Nothing"));
+        menu.Game.Runtime.Scenes.Load("Bare");
+        menu.Game.Frames(1);
+        Assert.Null(UISystem.m_Main);
+
+        menu.Game.Runtime.Scenes.Load("MainMenu");
+        menu.Game.Frames(2);
+        Assert.NotSame(first, UISystem.m_Main);
+        Assert.False(UISystem.m_Main!.IsDestroyed);
+        Assert.Equal([MainMenuUI.ScreenName], MenuGame.OpenScreens);
+        Assert.Equal(UISystem.m_Main.m_SortOrderBase + 1, MenuGame.Screen(MainMenuUI.ScreenName)!.GetComponent<Canvas>()!.SortOrder);
+    }
 }
