@@ -99,7 +99,8 @@ public sealed class UISystem : Component
     public static UIMessage_A? ShowMessage(string msgName, int msgType, string msgText, string msgIcon)
     {
         if (OpenMessage<UIMessage_A>(msgName) is not { } box) return null;
-        (box.m_MessageType, box.m_MessageText, box.m_MessageImage) = (msgType, Fill(box.m_MessageText, msgText), Fill(box.m_MessageImage, msgIcon));
+        Write(box.m_MessageText, box.m_MessageImage, msgText, msgIcon);
+        box.m_MessageType = msgType;
         return box;
     }
 
@@ -107,7 +108,8 @@ public sealed class UISystem : Component
     public static UIMessage_B? ShowMessage_B(string msgName, int msgType, string msgText, string msgIcon)
     {
         if (OpenMessage<UIMessage_B>(msgName) is not { } box) return null;
-        (box.m_MessageType, box.m_MessageText, box.m_MessageImage) = (msgType, Fill(box.m_MessageText, msgText), Fill(box.m_MessageImage, msgIcon));
+        Write(box.m_MessageText, box.m_MessageImage, msgText, msgIcon);
+        box.m_MessageType = msgType;
         return box;
     }
 
@@ -115,7 +117,8 @@ public sealed class UISystem : Component
     public static UIMessage_C? ShowMessage_C(string msgName, int msgType, string msgText, string msgIcon)
     {
         if (OpenMessage<UIMessage_C>(msgName) is not { } box) return null;
-        (box.m_MessageType, box.m_MessageText, box.m_MessageImage) = (msgType, Fill(box.m_MessageText, msgText), Fill(box.m_MessageImage, msgIcon));
+        Write(box.m_MessageText, box.m_MessageImage, msgText, msgIcon);
+        box.m_MessageType = msgType;
         return box;
     }
 
@@ -140,16 +143,10 @@ public sealed class UISystem : Component
         return message;
     }
 
-    static Label? Fill(Label? label, string text)
+    static void Write(Label? label, Image? image, string text, string picture)
     {
         if (label is not null) label.Text = text;
-        return label;
-    }
-
-    static Image? Fill(Image? image, string picture)
-    {
         if (image is not null) image.Picture = picture;
-        return image;
     }
 
     static bool HasCanvas(GameObject screen) => screen.GetComponentInChildren<Canvas>() is not null;
