@@ -35,6 +35,27 @@ public sealed class LauncherTests : IDisposable
         Assert.Single(lines, l => l.StartsWith('{'));
     }
 
+    static JsonElement LastSummary(string output) => JsonDocument.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
+
+    [Fact]
+    public void The_summary_names_the_language_the_open_screens_and_the_sound_switch_and_the_next_run_keeps_both_choices()
+    {
+        // Mute with the round button under the settings button, then ask to leave with Escape.
+        var input = Path.Combine(_folder, "mute-and-exit.txt");
+        File.WriteAllText(input, "5 -\nclick 1506 304\n5 -\n1 Escape\n5 -\n");
+        var (code, output, _) = Run("--headless", "--scene", "MainMenu", "--lang", "FA", "--input", input, "--frames", "30", "--summary", "--prefs", Prefs);
+        Assert.Equal(0, code);
+        var first = LastSummary(output);
+        Assert.Equal("FA", first.GetProperty("language").GetString());
+        Assert.True(first.GetProperty("muted").GetBoolean());
+        Assert.Equal(["RateQuestionMenuUI"], first.GetProperty("screens").EnumerateArray().Select(screen => screen.GetString()));
+
+        var second = LastSummary(Run("--headless", "--scene", "MainMenu", "--frames", "5", "--summary", "--prefs", Prefs).Output);
+        Assert.Equal("FA", second.GetProperty("language").GetString());
+        Assert.True(second.GetProperty("muted").GetBoolean());
+        Assert.Equal(["MainMenuUI"], second.GetProperty("screens").EnumerateArray().Select(screen => screen.GetString()));
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]

@@ -32,6 +32,17 @@ public static class GamePictures
         (PictureNames.TiltBack, () => Icon(image => CurvedArrow(image, clockwise: false))),
         (PictureNames.TiltForward, () => Icon(image => CurvedArrow(image, clockwise: true))),
         (PictureNames.Boost, () => Icon(image => image.FillPolygon([V(74, 8), V(30, 72), V(60, 72), V(50, 120), V(98, 52), V(68, 52), V(82, 8)], Palette.White))),
+        (PictureNames.IconStar, () => Icon(Star)),
+        (PictureNames.IconExit, () => Icon(Door)),
+        (PictureNames.IconGarage, () => Icon(Wrench)),
+        (PictureNames.IconBrush, () => Icon(Brush)),
+        (PictureNames.IconFlag, () => Icon(CheckeredFlag)),
+        (PictureNames.IconMoreGames, () => Icon(FourTiles)),
+        (PictureNames.IconPlus, () => Icon(image =>
+        {
+            image.FillRoundedRect(52, 18, 24, 92, 10, Palette.White);
+            image.FillRoundedRect(18, 52, 92, 24, 10, Palette.White);
+        })),
     ];
 
     public static readonly string[] Names = Array.ConvertAll(Drawings, drawing => drawing.Name);
@@ -211,6 +222,74 @@ public static class GamePictures
             image.DrawLine(V(80, 46), V(114, 82), 10, Palette.White);
             image.DrawLine(V(80, 82), V(114, 46), 10, Palette.White);
         }
+    }
+
+    static void Star(PixelImage image)
+    {
+        Span<Vector2> points = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = -MathF.PI / 2f + i * MathF.PI / 5f;
+            points[i] = V(64, 68) + (i % 2 == 0 ? 58f : 24f) * Dir(angle);
+        }
+        image.FillPolygon(points, Palette.White);
+    }
+
+    // An open door with an arrow leaving through it.
+    static void Door(PixelImage image)
+    {
+        image.FillRoundedRect(18, 12, 14, 104, 4, Palette.White);
+        image.FillRoundedRect(18, 12, 60, 14, 4, Palette.White);
+        image.FillRoundedRect(18, 102, 60, 14, 4, Palette.White);
+        image.FillPolygon([V(32, 20), V(66, 32), V(66, 110), V(32, 108)], Palette.White);
+        image.DrawLine(V(62, 64), V(104, 64), 14, Palette.White);
+        image.FillPolygon([V(122, 64), V(96, 40), V(96, 88)], Palette.White);
+    }
+
+    static void Wrench(PixelImage image)
+    {
+        image.DrawLine(V(34, 94), V(84, 44), 20, Palette.White);
+        image.FillCircle(V(30, 98), 16, Palette.White);
+        image.FillCircle(V(90, 38), 30, Palette.White);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+                if (InJaw(x, y)) image.SetPixel(x, y, Palette.Clear);
+    }
+
+    // The wrench's open jaw: a notch cut into its head, pointing up and to the right.
+    static bool InJaw(int x, int y)
+    {
+        var offset = V(x + 0.5f, y + 0.5f) - V(90, 38);
+        var along = Vector2.Dot(offset, Vector2.Normalize(V(1, -1)));
+        var across = Vector2.Dot(offset, Vector2.Normalize(V(1, 1)));
+        return along > 2f && MathF.Abs(across) < 11f;
+    }
+
+    static void Brush(PixelImage image)
+    {
+        image.DrawLine(V(96, 18), V(58, 64), 16, Palette.White);
+        image.FillRoundedRect(40, 58, 34, 22, 6, Palette.White);
+        image.FillPolygon([V(36, 76), V(70, 86), V(58, 112), V(18, 118), V(26, 96)], Palette.White);
+    }
+
+    static void CheckeredFlag(PixelImage image)
+    {
+        image.FillRoundedRect(16, 10, 10, 110, 4, Palette.White);
+        const float left = 30f, top = 14f, cell = 18f;
+        for (int row = 0; row < 4; row++)
+            for (int column = 0; column < 5; column++)
+                if ((row + column) % 2 == 0) image.FillRect(left + column * cell, top + row * cell, cell, cell, Palette.White);
+        image.FillRect(left, top, 5 * cell, 3, Palette.White);
+        image.FillRect(left, top + 4 * cell - 3, 5 * cell, 3, Palette.White);
+        image.FillRect(left + 5 * cell - 3, top, 3, 4 * cell, Palette.White);
+    }
+
+    static void FourTiles(PixelImage image)
+    {
+        image.FillRoundedRect(14, 14, 44, 44, 12, Palette.White);
+        image.FillRoundedRect(70, 14, 44, 44, 12, Palette.White);
+        image.FillRoundedRect(14, 70, 44, 44, 12, Palette.White);
+        image.FillCircle(V(92, 92), 24, Palette.White);
     }
 
     static Vector2 Dir(float angle) => V(MathF.Cos(angle), MathF.Sin(angle));

@@ -51,6 +51,8 @@ public static class Palette
     public static readonly Color4 ButtonOrange = Hex(0xF08A24);
     public static readonly Color4 ButtonBlue = Hex(0x2D8FE0);
     public static readonly Color4 ButtonGrey = Hex(0x8A93A3);
+    public static readonly Color4 ButtonPurple = Hex(0x8E5BD9);
+    public static readonly Color4 ButtonRed = Hex(0xD9473F);
     public static readonly Color4 Text = Hex(0xFFFFFF);
     public static readonly Color4 TextDark = Hex(0x1B2230);
     public static readonly Color4 Shadow = new(0f, 0f, 0f, 0.35f);

@@ -21,4 +21,11 @@ public static class PictureNames
     public const string TiltBack = "TiltBack";
     public const string TiltForward = "TiltForward";
     public const string Boost = "Boost";
+    public const string IconStar = "IconStar";
+    public const string IconExit = "IconExit";
+    public const string IconGarage = "IconGarage";
+    public const string IconBrush = "IconBrush";
+    public const string IconFlag = "IconFlag";
+    public const string IconMoreGames = "IconMoreGames";
+    public const string IconPlus = "IconPlus";
 }

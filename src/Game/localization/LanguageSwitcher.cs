@@ -37,7 +37,8 @@ public sealed class LanguageSwitcher : Component
         Log.Info("Language switched to " + code);
     }
 
-    void LoadLanguage()
+    /// <summary>Switches to the stored choice (the first language when there is none) and shows it.</summary>
+    public void LoadLanguage()
     {
         if (localization is null)
         {

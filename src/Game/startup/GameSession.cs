@@ -33,7 +33,9 @@ public sealed class GameSession
         AdSettings = AdSettings.Load(Path.Combine(assetsFolder, "ads", "settings.json"), runtime.Log);
         Ads = new AdNetwork(runtime, adsMode, AdSettings) { Presenter = new AdOverlay(runtime) };
         Analytics = new AnalyticsReporter(analyticsFile ?? AnalyticsReporter.DefaultPath(GameFolderName), runtime.Log);
+        Android = new AndroidBridge(runtime.Log);
         if (language is not null) ChooseLanguage(language);
+        else RestoreLanguage();
         CarTemplates.Register(runtime.Templates, Assets, Sounds);
         EffectTemplates.Register(runtime.Templates);
         LevelObjectTemplates.Register(runtime.Templates);
@@ -70,6 +72,12 @@ public sealed class GameSession
 
     public AnalyticsReporter Analytics { get; }
 
+    /// <summary>The bridge to Android classes: a stand-in that logs each call.</summary>
+    public AndroidBridge Android { get; }
+
+    /// <summary>The device's local date and time; tests set another.</summary>
+    public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+
     /// <summary>
     /// Loads the scene the run begins in; false (with an error in the log) when
     /// there is no such scene. A level starts as its level button would start it,
@@ -105,6 +113,13 @@ public sealed class GameSession
         if (!Localization.SetLanguage(code)) return;
         Runtime.Prefs.SetString(LanguageSwitcher.CurrentLanguageKey, Localization.CurrentLanguage);
         Runtime.Prefs.Save();
+    }
+
+    /// <summary>The language the player chose in an earlier run, from whatever scene the run starts in; none stored keeps English.</summary>
+    void RestoreLanguage()
+    {
+        if (Runtime.Prefs.HasKey(LanguageSwitcher.CurrentLanguageKey))
+            Localization.SetLanguage(Runtime.Prefs.GetString(LanguageSwitcher.CurrentLanguageKey));
     }
 
     /// <summary>

@@ -30,11 +30,18 @@ public static class GameSummary
             stunts = car?.m_StuntScore,
             airTime = car is null ? (double?)null : Round(car.m_AirTime),
             outOfAction = hud?.OutOfAction,
+            language = session.Localization.CurrentLanguage,
+            screens = OpenScreens(),
+            muted = progress.MuteMusic,
             frames = runtime.Time.FrameCount,
             simSeconds = Math.Round(runtime.Time.Now, 4),
             wallSeconds = Math.Round(wallSeconds, 4),
         });
     }
+
+    // The stack's open screens, oldest first; none when the scene has no stack.
+    static string[] OpenScreens() =>
+        UISystem.m_Main is { IsDestroyed: false } stack ? stack.m_UIStack.Select(screen => screen.Name).ToArray() : [];
 
     static double Round(float value) => Math.Round(value, 3);
 }

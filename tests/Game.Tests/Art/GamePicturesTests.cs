@@ -20,7 +20,8 @@ public sealed class GamePicturesTests
     public void Every_picture_the_data_names_is_drawn_once()
     {
         string[] named = ["Coin", "LockBadge", "PassedBadge", "Package", "PassengerPortrait", "FlagEN", "FlagFA", "IconPlay", "IconBack",
-            "IconRestart", "IconSettings", "IconSoundOn", "IconSoundOff", "ArrowLeft", "ArrowRight", "TiltBack", "TiltForward", "Boost"];
+            "IconRestart", "IconSettings", "IconSoundOn", "IconSoundOff", "ArrowLeft", "ArrowRight", "TiltBack", "TiltForward", "Boost",
+            "IconStar", "IconExit", "IconGarage", "IconBrush", "IconFlag", "IconMoreGames", "IconPlus"];
         Assert.Equal(named.Order(), Drawn.Names.Order());
         Assert.All(named, name => Assert.True(Drawn.Contains(name)));
         Assert.False(Drawn.Contains("coin"));

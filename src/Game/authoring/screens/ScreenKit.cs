@@ -63,6 +63,18 @@ public static class ScreenKit
         return button;
     }
 
+    /// <summary>A round button with a white icon: a darker ring under the coloured disc, which darkens while pressed.</summary>
+    public static Button RoundButton(GameObject parent, string name, Vector2 anchor, Vector2 position, float size, Color4 color, string picture)
+    {
+        var baseImage = UiKit.Panel(parent, name, anchor, position, new Vector2(size), Palette.Shade(color, -0.35f), size * 0.5f);
+        var face = UiKit.Panel(baseImage.GameObject, "Face", UiKit.TopCentre, Vector2.Zero, new Vector2(size - ButtonDepth * 0.75f), color, size * 0.5f);
+        Icon(face.GameObject, "Icon", picture, UiKit.Centre, Vector2.Zero, size * 0.56f);
+        var button = baseImage.GameObject.AddComponent<Button>();
+        button.TargetImage = face;
+        button.PressedColor = new Color4(0.8f, 0.8f, 0.8f, 1f);
+        return button;
+    }
+
     /// <summary>The button's face, where its label and icon go.</summary>
     public static GameObject Face(Button button) => button.GameObject.FindInChildren("Face")!;
 

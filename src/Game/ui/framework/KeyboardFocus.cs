@@ -8,7 +8,8 @@ namespace Brindle.Car.UI;
 /// way, Enter presses the focused button and Escape presses the screen's back button. Of the
 /// screens on the stack, only the newest open one that has keyboard focus listens, so a dialog
 /// opened over a menu takes the keys from it. The mouse moves the focus too, to the button it
-/// is over, so the two never disagree.
+/// is over, so the two never disagree. The scene's fixed no-internet notice, while it shows, takes
+/// the keys from every screen.
 /// </summary>
 public sealed class KeyboardFocus : Component
 {
@@ -83,9 +84,12 @@ public sealed class KeyboardFocus : Component
         _ring.SetActive(true);
     }
 
-    // The newest active screen of the stack that takes the keyboard; a scene without a stack has only this one.
+    // The scene's no-internet notice while it shows, as it is a dialog over everything; else the newest
+    // active screen of the stack that takes the keyboard; a scene without a stack has only this one.
     bool IsListening()
     {
+        if (UIControl.m_Current?.m_NoInternetConnectionMenuUI is { ActiveInHierarchy: true } notice && notice.GetComponent<KeyboardFocus>() is { } dialog)
+            return dialog == this;
         if (UISystem.m_Main is not { } stack) return true;
         for (int i = stack.m_UIStack.Count - 1; i >= 0; i--)
         {

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Brindle.Engine;
 
@@ -27,6 +29,12 @@ public sealed class UISystem : Component
     public string m_InitUI = "";
 
     public Vector2 m_GeneralCanvasSize = new(1600f, 900f);
+
+    /// <summary>Reward pop-ups draw at this order, above screens and message boxes.</summary>
+    public const int RewardLayerOrder = 150;
+
+    /// <summary>How long a reward pop-up stays, in game seconds.</summary>
+    public const float RewardSeconds = 3f;
 
     protected override void Awake()
     {
@@ -83,13 +91,124 @@ public sealed class UISystem : Component
         main.m_LastUI = screen;
         main.m_UIStack.Add(screen);
 
-        // Every canvas of the screen takes its place, so no part of it draws under a screen opened before it.
-        var canvases = screen.GetComponentsInChildren<Canvas>(includeInactive: true);
-        if (canvases.Count == 0) return screen;
-        int order = main.m_SortOrderBase + main.m_LayerOrder++;
-        foreach (var canvas in canvases) canvas.SortOrder = order;
+        if (HasCanvas(screen)) SetOrder(screen, main.m_SortOrderBase + main.m_LayerOrder++);
         return screen;
     }
+
+    /// <summary>Opens a general message box from its template; none, silently, when no template has the name.</summary>
+    public static UIMessage_A? ShowMessage(string msgName, int msgType, string msgText, string msgIcon)
+    {
+        if (OpenMessage<UIMessage_A>(msgName) is not { } box) return null;
+        Write(box.m_MessageText, box.m_MessageImage, msgText, msgIcon);
+        box.m_MessageType = msgType;
+        return box;
+    }
+
+    /// <summary>Opens a video, update and buy message box from its template.</summary>
+    public static UIMessage_B? ShowMessage_B(string msgName, int msgType, string msgText, string msgIcon)
+    {
+        if (OpenMessage<UIMessage_B>(msgName) is not { } box) return null;
+        Write(box.m_MessageText, box.m_MessageImage, msgText, msgIcon);
+        box.m_MessageType = msgType;
+        return box;
+    }
+
+    /// <summary>Opens a general message box with a video button from its template.</summary>
+    public static UIMessage_C? ShowMessage_C(string msgName, int msgType, string msgText, string msgIcon)
+    {
+        if (OpenMessage<UIMessage_C>(msgName) is not { } box) return null;
+        Write(box.m_MessageText, box.m_MessageImage, msgText, msgIcon);
+        box.m_MessageType = msgType;
+        return box;
+    }
+
+    // A box takes its order from the message counter, so it draws above every screen opened before it.
+    static T? OpenMessage<T>(string msgName) where T : Component
+    {
+        var main = m_Main;
+        if (main is null || FindUIByName(msgName) is not { } template) return null;
+        var box = main.Runtime.Instantiate(template);
+        if (box.GetComponentInChildren<T>(includeInactive: true) is not { } message)
+        {
+            main.Log.Error($"Message template {msgName} has no {typeof(T).Name}, so it cannot open as one; build it with that kind of box.");
+            main.Destroy(box);
+            return null;
+        }
+        box.Transform.SetParent(main.Transform, keepWorldPlacement: true);
+        box.Transform.LocalPosition = Vector3.Zero;
+        box.Name = msgName;
+        main.m_LastUI = box;
+        main.m_UIStack.Add(box);
+        if (HasCanvas(box)) SetOrder(box, main.m_SortOrderBase + main.m_MessageLayerOrder++);
+        return message;
+    }
+
+    static void Write(Label? label, Image? image, string text, string picture)
+    {
+        if (label is not null) label.Text = text;
+        if (image is not null) image.Picture = picture;
+    }
+
+    static bool HasCanvas(GameObject screen) => screen.GetComponentInChildren<Canvas>() is not null;
+
+    // Every canvas of the screen takes its place, so no part of it draws under a screen opened before it.
+    static void SetOrder(GameObject screen, int order)
+    {
+        foreach (var canvas in screen.GetComponentsInChildren<Canvas>(includeInactive: true)) canvas.SortOrder = order;
+    }
+
+    /// <summary>Announces a reward by type: "coin", "gem", "turn" and "wheel" show the first amount, "upgrade" the title and picture; the second amount is unused.</summary>
+    public static void ShowReward(string rewardType, int count1, int count2, string title, string sprite)
+    {
+        switch (rewardType)
+        {
+            case "coin": Announce("CoinRewardUI", popUp => Write(popUp, "text-amount", count1)); break;
+            case "gem": Announce("GemRewardUI", popUp => Write(popUp, "text-amount", count1)); break;
+            case "upgrade": ShowUpgradeReward(sprite, title); break;
+            case "turn": Announce("TurnRewardUI", popUp => Write(popUp, "text-amount", count1)); break;
+            case "wheel": Announce("WheelRewardMsg", popUp => Write(popUp, "text-amount", count1)); break;
+        }
+    }
+
+    public static void ShowCoinReward(int count) => Announce("CoinRewardUI", popUp => Write(popUp, "text-amount", count));
+
+    public static void ShowGemReward(int count) => Announce("GemRewardUI", popUp => Write(popUp, "text-amount", count));
+
+    public static void ShowCoinGemReward(int coincount, int gemcount) => Announce("CoinGemRewardUI", popUp =>
+    {
+        var coins = FindText(popUp, "coin-text-amount");
+        var gems = FindText(popUp, "gem-text-amount");
+        if (coins is not null) coins.Text = Number(coincount);
+        if (gems is not null) gems.Text = Number(gemcount);
+    });
+
+    public static void ShowUpgradeReward(string img, string title) => Announce("UpgradeRewardUI", popUp =>
+    {
+        if (FindText(popUp, "text-title") is { } label) label.Text = title;
+        if (FindImage(popUp, "img-icon") is { } icon) icon.Picture = img;
+    });
+
+    static void Announce(string screenName, Action<GameObject> fill)
+    {
+        if (m_Main is { } main) main.StartCoroutine(Co_ShowReward(screenName, fill));
+    }
+
+    static IEnumerator Co_ShowReward(string screenName, Action<GameObject> fill)
+    {
+        var main = m_Main;
+        if (main is null || ShowUI(screenName) is not { } popUp) yield break;
+        fill(popUp);
+        if (HasCanvas(popUp)) SetOrder(popUp, main.m_SortOrderBase + RewardLayerOrder);
+        yield return new WaitForSeconds(RewardSeconds);
+        RemoveUI(popUp);
+    }
+
+    static void Write(GameObject popUp, string element, int amount)
+    {
+        if (FindText(popUp, element) is { } label) label.Text = Number(amount);
+    }
+
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Closes every open screen of that name, wherever it is in the stack.</summary>
     public static void RemoveUI(string uiName) => RemoveWhere(screen => screen.Name == uiName);

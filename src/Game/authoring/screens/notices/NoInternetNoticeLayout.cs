@@ -43,5 +43,8 @@ public static class NoInternetNoticeLayout
         var ok = ScreenKit.Button(card, "OkButton", ScreenKit.BottomCentre, new Vector2(0f, 34f), new Vector2(260f, 92f), Palette.ButtonBlue);
         ScreenKit.Words(localization, ScreenKit.Face(ok), "Text", "OK", UiKit.Centre, Vector2.Zero, new Vector2(220f, 70f), 40f, Palette.Text);
         ok.OnClick.AddListener(notice.Yes);
+        var focus = screen.AddComponent<KeyboardFocus>();
+        focus.m_FirstFocus = ok;
+        focus.m_BackButton = ok;
     }
 }
