@@ -18,6 +18,12 @@ public sealed class PlayerCar : Component
     // Angular acceleration of a tilt key about the car's axle, in radians per second per second.
     const float TiltRate = 30f;
 
+    // Share of the spin taken away per second: gently while the player tilts or the car is on its wheels, ...
+    const float SpinDamping = 1f;
+
+    // ... and fast in the air once the tilt key is let go, so a short tap nudges the car instead of rolling it onto its roof.
+    const float AirSpinDamping = 12f;
+
     // Pushes the car onto the road while its wheel 0 is down, so small bumps do not throw it.
     const float DownForce = 100f;
 
@@ -191,8 +197,11 @@ public sealed class PlayerCar : Component
     {
         var spin = _body.AngularVelocity;
         spin.X += tiltRate * dt;
-        _body.AngularVelocity = spin * (1f - MathF.Min(dt, 1f));
+        float damping = tiltRate == 0f && IsAirborne ? AirSpinDamping : SpinDamping;
+        _body.AngularVelocity = spin * (1f - MathF.Min(dt * damping, 1f));
     }
+
+    bool IsAirborne => !m_WheelColliders[0].IsGrounded && !m_WheelColliders[1].IsGrounded;
 
     void PressDown()
     {

@@ -54,7 +54,7 @@ public static class CarLineup
         return new CarDesign
         {
             Name = "Tractor",
-            Mass = 85f, Drag = 0.32f, BasePower = 130f, Grip = 1.35f,
+            Mass = 85f, Drag = 0.24f, BasePower = 130f, Grip = 1.35f,
             RearWheelRadius = 0.75f, FrontWheelRadius = 0.45f, TyreWidth = 2.3f,
             Wheelbase = 2.6f, SuspensionTravel = 0.4f, TyreDamping = 420f, CenterOfMassY = -0.35f,
             BodySize = body,
@@ -205,7 +205,7 @@ public static class CarLineup
         return new CarDesign
         {
             Name = "Police",
-            Mass = 65f, Drag = 0.15f, BasePower = 130f, Grip = 1.1f,
+            Mass = 65f, Drag = 0.175f, BasePower = 130f, Grip = 1.1f,
             RearWheelRadius = 0.42f, FrontWheelRadius = 0.42f,
             Wheelbase = 2.9f, SuspensionTravel = 0.4f,
             BodySize = body,
@@ -235,7 +235,7 @@ public static class CarLineup
         return new CarDesign
         {
             Name = "Buggy",
-            Mass = 45f, Drag = 0.15f, BasePower = 110f, Grip = 1.2f,
+            Mass = 45f, Drag = 0.172f, BasePower = 110f, Grip = 1.2f,
             RearWheelRadius = 0.55f, FrontWheelRadius = 0.48f, TyreWidth = 2.4f,
             Wheelbase = 2.4f, SuspensionTravel = 0.6f, TyreDamping = 260f, WheelMountY = -0.05f, CenterOfMassY = -0.2f,
             BodySize = body,
@@ -266,7 +266,7 @@ public static class CarLineup
         return new CarDesign
         {
             Name = "Monster",
-            Mass = 90f, Drag = 0.16f, BasePower = 170f, Grip = 1.25f,
+            Mass = 90f, Drag = 0.2f, BasePower = 230f, Grip = 1.25f,
             RearWheelRadius = 0.8f, FrontWheelRadius = 0.8f, TyreWidth = 2.6f,
             Wheelbase = 2.9f, SuspensionTravel = 0.7f, TyreDamping = 450f, WheelMountY = -0.45f, CenterOfMassY = -0.6f,
             BodySize = body,
@@ -296,7 +296,7 @@ public static class CarLineup
         return new CarDesign
         {
             Name = "Sports",
-            Mass = 58f, Drag = 0.13f, BasePower = 140f, Grip = 1.2f,
+            Mass = 58f, Drag = 0.19f, BasePower = 140f, Grip = 1.2f,
             RearWheelRadius = 0.42f, FrontWheelRadius = 0.4f, TyreWidth = 2.2f,
             Wheelbase = 2.8f, SuspensionTravel = 0.35f, TyreDamping = 340f, WheelMountY = -0.05f, CenterOfMassY = -0.2f,
             BodySize = body,
