@@ -54,7 +54,7 @@ public static class CarLineup
         return new CarDesign
         {
             Name = "Tractor",
-            Mass = 85f, Drag = 0.24f, BasePower = 130f, Grip = 1.35f,
+            Mass = 85f, Drag = 0.25f, BasePower = 200f, Grip = 1.35f,
             RearWheelRadius = 0.75f, FrontWheelRadius = 0.45f, TyreWidth = 2.3f,
             Wheelbase = 2.6f, SuspensionTravel = 0.4f, TyreDamping = 420f, CenterOfMassY = -0.35f,
             BodySize = body,
