@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brindle.Car;
+using Brindle.Car.Authoring;
 using Brindle.Car.Data;
 using Brindle.Engine;
 
@@ -59,6 +60,7 @@ public static class Launcher
         else
         {
             session.DrawLevelPictures();
+            CarPictures.Draw(runtime.Pictures, session.Assets.Content);
             exitCode = Window.WindowHost.Run(runtime, platform, scripted, recorder, options.Frames, options.ScreenshotFile, errors: errors);
         }
 

@@ -41,7 +41,7 @@ public static class CarLineup
             Paints = [Palette.CarRed, Palette.CarBlue, Palette.CarGreen, Palette.Hex(0x30333A)],
             Kits = [
                 Stock,
-                Join(Spoiler(-1.95f, 0.4f, 2.0f), Stripes(3.8f, 0.4f, 2.0f, White)),
+                Join(Spoiler(-1.3f, 0.95f, 1.8f, 0.15f), Stripes(3.8f, 0.4f, 2.0f, White)),
                 RoofRack(-0.2f, 0.95f, 1.8f, 1.6f),
                 Join(BullBar(1.95f, -0.3f, 0.6f, 2.0f), LightBar(0.4f, 0.95f, 1.8f)),
             ],
@@ -105,7 +105,11 @@ public static class CarLineup
             Paints = [White, Palette.Hex(0x2C7BE5), Palette.Hex(0xF28C28), Palette.Hex(0x6C6F78)],
             Kits = [
                 Stock,
-                [Solid("Ladder", new(0.75f, 1.78f, -0.8f), new(0.35f, 0.06f, 2.6f), Steel), Solid("LadderRungs", new(0.75f, 1.78f, -0.8f), new(0.45f, 0.1f, 0.06f), Steel)],
+                [
+                    Solid("LadderRail", new(0.75f, 1.85f, -1.0f), new(0.45f, 0.1f, 3.2f), Steel),
+                    Solid("LadderRailLow", new(0.75f, 1.72f, -1.0f), new(0.45f, 0.06f, 3.2f), Steel),
+                    Solid("LadderFoot", new(0.75f, 1.7f, -2.55f), new(0.45f, 0.3f, 0.08f), Steel),
+                ],
                 Stripes(4.3f, 1.55f, 2.1f, Palette.CarYellow),
                 BullBar(2.2f, -0.4f, 0.7f, 2.1f),
             ],
@@ -134,7 +138,7 @@ public static class CarLineup
             Paints = [Palette.CarYellow, Palette.Hex(0x2FA85A), White, Palette.Hex(0xF07C24)],
             Kits = [
                 Stock,
-                Spoiler(-2.15f, 0.38f, 2.0f, 0.25f),
+                Spoiler(-1.45f, 0.9f, 1.8f, 0.15f),
                 RoofRack(-0.6f, 0.9f, 1.8f, 1.0f),
                 Stripes(4.2f, 0.38f, 2.0f, Trim),
             ],
@@ -184,7 +188,7 @@ public static class CarLineup
             Parts = [
                 .. Basics(body, 2.5f, 0.5f, 0.5f, -0.2f),
                 .. Cabin(new(0f, 0.82f, -0.35f), new(1.9f, 0.75f, 1.9f), -0.05f),
-                Disc("SpareWheel", new(0f, 0.3f, -2.05f), 0.9f, 0.25f, Trim),
+                Solid("SpareWheel", new(0f, 0.3f, -2.05f), new(0.9f, 0.9f, 0.25f), Trim),
                 Solid("Grille", new(0f, 0.1f, 1.91f), new(1.2f, 0.45f, 0.04f), Trim),
                 Solid("Flares", new(0f, -0.1f, 0f), new(2.12f, 0.18f, 3.4f), Trim),
                 .. Doors(2.0f, 0.45f, 0.1f),
@@ -223,7 +227,7 @@ public static class CarLineup
             Kits = [
                 Stock,
                 BullBar(2.2f, -0.3f, 0.65f, 2.0f),
-                Spoiler(-2.2f, 0.38f, 2.0f, 0.3f),
+                Spoiler(-1.5f, 0.9f, 1.8f, 0.15f),
                 Join(Stripes(4.3f, 0.38f, 2.0f, Palette.CarYellow), Beacons(-1.3f, 0.38f, 1.6f, Siren, SirenBlue)),
             ],
         };
@@ -311,9 +315,9 @@ public static class CarLineup
             Paints = [Palette.Hex(0xD6262B), Palette.Hex(0xF5C531), Palette.Hex(0x1AA3E8), Palette.Hex(0xECECEC)],
             Kits = [
                 Stock,
-                Spoiler(-2.1f, 0.28f, 2.0f, 0.45f),
-                Skirts(4.3f, -0.28f, 2.0f, 2.15f),
-                Join(Stripes(4.2f, 0.28f, 2.0f, White), Spoiler(-2.1f, 0.28f, 2.0f, 0.6f)),
+                Spoiler(-2.1f, 0.28f, 2.0f, 0.8f),
+                Join(Skirts(4.3f, -0.28f, 2.0f, 2.15f), [Solid("BonnetScoop", new(0f, 0.42f, 1.1f), new(0.7f, 0.24f, 0.8f), Trim)]),
+                Join(Stripes(4.2f, 0.28f, 2.0f, White), Spoiler(-2.1f, 0.28f, 2.0f, 1.0f)),
             ],
         };
     }
