@@ -17,9 +17,11 @@ public static class BodyKits
     /// <summary>A rear wing on two struts above the tail.</summary>
     public static ModelPart[] Spoiler(float rearZ, float topY, float width, float lift = 0.35f) =>
     [
-        Solid("SpoilerStrut", new(0f, topY + lift * 0.5f, rearZ + 0.25f), new(width * 0.5f, lift, 0.1f), Carbon),
+        Solid("SpoilerStrutLeft", new(-width * 0.3f, topY + lift * 0.5f, rearZ + 0.25f), new(0.08f, lift, 0.12f), Carbon),
+        Solid("SpoilerStrutRight", new(width * 0.3f, topY + lift * 0.5f, rearZ + 0.25f), new(0.08f, lift, 0.12f), Carbon),
         Solid("SpoilerWing", new(0f, topY + lift, rearZ + 0.2f), new(width * 1.02f, 0.09f, 0.6f), Carbon),
-        Solid("SpoilerPlate", new(0f, topY + lift - 0.08f, rearZ + 0.2f), new(width * 1.05f, 0.3f, 0.5f), Black),
+        Solid("SpoilerPlateLeft", new(-width * 0.51f, topY + lift - 0.05f, rearZ + 0.2f), new(0.06f, 0.3f, 0.6f), Black),
+        Solid("SpoilerPlateRight", new(width * 0.51f, topY + lift - 0.05f, rearZ + 0.2f), new(0.06f, 0.3f, 0.6f), Black),
     ];
 
     /// <summary>Rails on the roof with a bag strapped on.</summary>

@@ -247,9 +247,15 @@ public static class CarLineup
             Parts = [
                 .. Basics(body, 2.4f, 0.55f, 0.48f, -0.05f, bumperDrop: 0.15f),
                 Solid("Seat", new(0f, 0.45f, -0.1f), new(1.0f, 0.5f, 0.6f), Trim),
-                Paint("CageFront", new(0f, 0.8f, 0.55f), new(1.7f, 1.1f, 0.1f), -0.2f),
-                Paint("CageRear", new(0f, 0.8f, -0.55f), new(1.7f, 1.1f, 0.1f), -0.2f),
-                Paint("CageTop", new(0f, 1.35f, 0f), new(1.7f, 0.1f, 1.2f), -0.2f),
+                // The roll cage: four posts and a frame over the seat.
+                Paint("CagePostFrontLeft", new(-0.8f, 0.8f, 0.55f), new(0.1f, 1.1f, 0.1f), -0.2f),
+                Paint("CagePostFrontRight", new(0.8f, 0.8f, 0.55f), new(0.1f, 1.1f, 0.1f), -0.2f),
+                Paint("CagePostRearLeft", new(-0.8f, 0.8f, -0.55f), new(0.1f, 1.1f, 0.1f), -0.2f),
+                Paint("CagePostRearRight", new(0.8f, 0.8f, -0.55f), new(0.1f, 1.1f, 0.1f), -0.2f),
+                Paint("CageSideLeft", new(-0.8f, 1.35f, 0f), new(0.1f, 0.1f, 1.2f), -0.2f),
+                Paint("CageSideRight", new(0.8f, 1.35f, 0f), new(0.1f, 0.1f, 1.2f), -0.2f),
+                Paint("CageCrossFront", new(0f, 1.35f, 0.55f), new(1.7f, 0.1f, 0.1f), -0.2f),
+                Paint("CageCrossRear", new(0f, 1.35f, -0.55f), new(1.7f, 0.1f, 0.1f), -0.2f),
                 Solid("Engine", new(0f, 0.35f, -1.35f), new(1.0f, 0.35f, 0.5f), Steel),
                 Post("ExhaustPipe", new(0.3f, 0.55f, -1.55f), 0.12f, 0.5f, Steel),
                 Paint("Nose", new(0f, 0.3f, 1.25f), new(1.6f, 0.12f, 0.7f), 0.1f),
