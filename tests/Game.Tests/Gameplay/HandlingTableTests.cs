@@ -100,11 +100,12 @@ public class HandlingTableTests(ITestOutputHelper output)
         drive.Hold(Key.X);
         for (int i = 0; i < frames; i++) { drive.Frames(1); turned += drive.Body.AngularVelocity.X / 60f; }
         drive.Release(Key.X);
-        for (int i = 0; i < 60 * 8 && drive.Car.m_AirTime > 0f; i++) { drive.Frames(1); turned += drive.Body.AngularVelocity.X / 60f; }
+        float airTime = drive.Car.m_AirTime;
+        for (int i = 0; i < 60 * 8 && drive.Car.m_AirTime > 0f; i++) { airTime = drive.Car.m_AirTime; drive.Frames(1); turned += drive.Body.AngularVelocity.X / 60f; }
         drive.Seconds(2f);
-        // A flip scores one point on top of the points for its air time.
-        int airPoints = 0;
-        return new Tilt(MathF.Abs(turned) * Rotations.RadToDeg, Vector3.Dot(drive.Car.Transform.Up, Vector3.UnitY), drive.Car.m_StuntScore - stuntsBefore > airPoints && turned > MathF.PI * 1.5f);
+        // Turned past upside down and back: the car's own flip count scored it.
+        bool flipped = drive.Car.m_StuntScore > stuntsBefore + (int)(airTime / 1.2f) && turned > MathF.PI * 1.5f;
+        return new Tilt(MathF.Abs(turned) * Rotations.RadToDeg, Vector3.Dot(drive.Car.Transform.Up, Vector3.UnitY), flipped);
     }
 
     [Fact]
@@ -134,14 +135,17 @@ public class HandlingTableTests(ITestOutputHelper output)
             Assert.True(hold.Flipped && hold.UpAfter > 0.8f, $"car {car}: a 1 s hold turned it {hold.TurnDegrees:F0} degrees and left it at up {hold.UpAfter:F2}");
         }
 
-        // A higher speed rating means a higher top speed and no slower a start.
+        // A higher speed rating means a quicker start, a higher top speed and, leaving the ramp faster, a higher jump.
         var bySpeed = rows.OrderBy(r => r.Rating).ToList();
         for (int i = 1; i < bySpeed.Count; i++)
         {
             var slower = bySpeed[i - 1];
             var faster = bySpeed[i];
-            if (faster.Rating == slower.Rating) continue;
-            Assert.True(faster.Base.TopSpeed > slower.Base.TopSpeed, $"car {faster.Car} is rated faster than car {slower.Car} but tops out at {faster.Base.TopSpeed:F1} against {slower.Base.TopSpeed:F1}");
+            Assert.True(faster.Rating > slower.Rating, $"cars {slower.Car} and {faster.Car} share the speed rating {faster.Rating}");
+            string pair = $"car {faster.Car} is rated faster than car {slower.Car}";
+            Assert.True(faster.Base.SecondsTo20 < slower.Base.SecondsTo20, $"{pair} but needs {faster.Base.SecondsTo20:F2} s to 20 against {slower.Base.SecondsTo20:F2} s");
+            Assert.True(faster.Base.TopSpeed > slower.Base.TopSpeed, $"{pair} but tops out at {faster.Base.TopSpeed:F1} against {slower.Base.TopSpeed:F1}");
+            Assert.True(faster.Jump.Height > slower.Jump.Height, $"{pair} but jumps {faster.Jump.Height:F2} high against {slower.Jump.Height:F2}");
         }
     }
 }

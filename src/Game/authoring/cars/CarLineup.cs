@@ -151,7 +151,7 @@ public static class CarLineup
         return new CarDesign
         {
             Name = "Pickup",
-            Mass = 72f, Drag = 0.18f, BasePower = 125f, Grip = 1.1f,
+            Mass = 72f, Drag = 0.185f, BasePower = 140f, Grip = 1.25f,
             RearWheelRadius = 0.47f, FrontWheelRadius = 0.47f, TyreWidth = 2.25f,
             Wheelbase = 3.1f, SuspensionTravel = 0.5f, TyreDamping = 380f, WheelMountY = -0.2f, CenterOfMassY = -0.3f,
             BodySize = body,
@@ -180,7 +180,7 @@ public static class CarLineup
         return new CarDesign
         {
             Name = "Jeep",
-            Mass = 68f, Drag = 0.17f, BasePower = 125f, Grip = 1.15f,
+            Mass = 68f, Drag = 0.19f, BasePower = 150f, Grip = 1.3f,
             RearWheelRadius = 0.5f, FrontWheelRadius = 0.5f, TyreWidth = 2.3f,
             Wheelbase = 2.5f, SuspensionTravel = 0.55f, TyreDamping = 360f, WheelMountY = -0.2f, CenterOfMassY = -0.3f,
             BodySize = body,
@@ -239,7 +239,7 @@ public static class CarLineup
         return new CarDesign
         {
             Name = "Buggy",
-            Mass = 45f, Drag = 0.172f, BasePower = 110f, Grip = 1.2f,
+            Mass = 45f, Drag = 0.188f, BasePower = 130f, Grip = 1.5f,
             RearWheelRadius = 0.55f, FrontWheelRadius = 0.48f, TyreWidth = 2.4f,
             Wheelbase = 2.4f, SuspensionTravel = 0.6f, TyreDamping = 260f, WheelMountY = -0.05f, CenterOfMassY = -0.2f,
             BodySize = body,
