@@ -54,7 +54,7 @@ public static class CarLineup
         return new CarDesign
         {
             Name = "Tractor",
-            Mass = 85f, Drag = 0.25f, BasePower = 200f, Grip = 1.35f,
+            Mass = 65f, Drag = 0.28f, BasePower = 200f, Grip = 1.35f,
             RearWheelRadius = 0.75f, FrontWheelRadius = 0.45f, TyreWidth = 2.3f,
             Wheelbase = 2.6f, SuspensionTravel = 0.4f, TyreDamping = 420f, CenterOfMassY = -0.35f,
             BodySize = body,
@@ -88,7 +88,7 @@ public static class CarLineup
         return new CarDesign
         {
             Name = "Van",
-            Mass = 80f, Drag = 0.24f, BasePower = 120f,
+            Mass = 66f, Drag = 0.24f, BasePower = 120f,
             RearWheelRadius = 0.44f, FrontWheelRadius = 0.44f, TyreWidth = 2.2f,
             Wheelbase = 3.0f, SuspensionTravel = 0.4f, TyreDamping = 420f, WheelMountY = -0.2f, CenterOfMassY = -0.3f,
             BodySize = body,
@@ -276,7 +276,7 @@ public static class CarLineup
         return new CarDesign
         {
             Name = "Monster",
-            Mass = 90f, Drag = 0.2f, BasePower = 230f, Grip = 1.25f,
+            Mass = 88f, Drag = 0.225f, BasePower = 260f, Grip = 1.25f,
             RearWheelRadius = 0.8f, FrontWheelRadius = 0.8f, TyreWidth = 2.6f,
             Wheelbase = 2.9f, SuspensionTravel = 0.7f, TyreDamping = 450f, WheelMountY = -0.45f, CenterOfMassY = -0.6f,
             BodySize = body,
