@@ -77,7 +77,6 @@ public static class Launcher
         }
         else
         {
-            session.DrawLevelPictures();
             exitCode = Window.WindowHost.Run(runtime, platform, scripted, recorder, options.Frames, options.ScreenshotFile, errors: errors);
         }
 

@@ -56,6 +56,19 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(["MainMenuUI"], second.GetProperty("screens").EnumerateArray().Select(screen => screen.GetString()));
     }
 
+    [Fact]
+    public void The_summary_names_the_car_driven_its_level_and_the_colour_and_kit_it_wears()
+    {
+        File.WriteAllText(Prefs, """{ "Carnum": 5, "Unlocks_Cars5": 1, "CarLevel5": 2, "ColorUnlocked5_3": 1, "ColorNum5": 3, "CustomizeUnlocked5_2": 1, "CustomizeNum5": 2 }""");
+        var (code, output, _) = Run("--headless", "--scene", "Level1", "--frames", "30", "--summary", "--prefs", Prefs);
+
+        Assert.Equal(0, code);
+        var summary = JsonDocument.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
+        Assert.Equal((5, 2, 3, 2), (
+            summary.GetProperty("carnum").GetInt32(), summary.GetProperty("carLevel").GetInt32(),
+            summary.GetProperty("colorNum").GetInt32(), summary.GetProperty("customizeNum").GetInt32()));
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]

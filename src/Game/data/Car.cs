@@ -2,7 +2,8 @@ namespace Brindle.Car.Data;
 
 /// <summary>
 /// One car of the catalogue. The upgrade level, the chosen colour and kit and
-/// the bought flags change while the app runs but are never saved.
+/// the bought flags change while the app runs; DataStorage saves and restores
+/// them with the rest of the progress.
 /// </summary>
 public sealed class Car
 {

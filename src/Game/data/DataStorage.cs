@@ -19,6 +19,18 @@ public sealed class DataStorage
     const int SpeedModThemeCount = 3;
     const int LastDayOfYear = 366;
 
+    // What the player bought for each car, one set of keys per car number.
+    const string CarLevelKeyPrefix = "CarLevel";
+    const string ColorUnlockedKeyPrefix = "ColorUnlocked";
+    const string CustomizeUnlockedKeyPrefix = "CustomizeUnlocked";
+    const string ColorNumKeyPrefix = "ColorNum";
+    const string CustomizeNumKeyPrefix = "CustomizeNum";
+
+    public const int MaxCarLevel = 4;
+
+    /// <summary>The step to level n costs n times this.</summary>
+    public const int UpgradePriceStep = 5000;
+
     public bool m_ShowTapsellErrorMessage;
     public bool m_BazaarBuildType;
     public bool m_MyketBuildType;
@@ -95,6 +107,8 @@ public sealed class DataStorage
             prefs.SetInt(CarKeyPrefix + i, ToInt(i < Unlocks_Cars.Count && Unlocks_Cars[i]));
         for (var i = 0; i < SpeedModThemeCount; i++)
             prefs.SetInt(ThemeKeyPrefix + i, ToInt(i < Unlocks_SpeedModThemes.Count && Unlocks_SpeedModThemes[i]));
+        for (var i = 0; i < m_Contents.m_Cars.Count; i++)
+            SaveCar(prefs, i, m_Contents.m_Cars[i]);
 
         prefs.Save();
     }
@@ -128,6 +142,24 @@ public sealed class DataStorage
         Unlocks_SpeedModThemes[0] = true;
 
         m_DisableUpgrades = ReadBool(prefs, nameof(m_DisableUpgrades));
+
+        for (var i = 0; i < m_Contents.m_Cars.Count; i++)
+            LoadCar(prefs, i, m_Contents.m_Cars[i]);
+    }
+
+    /// <summary>
+    /// Raises the car one upgrade level for (level + 1) x <see cref="UpgradePriceStep"/> coins and
+    /// saves at once; false, changing nothing, when the car is at the top level or the coins are short.
+    /// </summary>
+    public bool BuyUpgrade(Car car)
+    {
+        if (car.m_Level + 1 > MaxCarLevel) return false;
+        int price = (car.m_Level + 1) * UpgradePriceStep;
+        if (Coin < price) return false;
+        Coin -= price;
+        car.m_Level += 1;
+        SaveData();
+        return true;
     }
 
     /// <summary>Clears both currencies and saves.</summary>
@@ -181,6 +213,36 @@ public sealed class DataStorage
         if (clamped != stored)
             _log?.Error($"Stored {key} out of range {min}..{max}, read as {clamped}: {stored}");
         return clamped;
+    }
+
+    static void SaveCar(IPreferenceStore prefs, int carNum, Car car)
+    {
+        prefs.SetInt(CarLevelKeyPrefix + carNum, car.m_Level);
+        for (var k = 0; k < car.m_ColorUnlocked.Count; k++)
+            prefs.SetInt($"{ColorUnlockedKeyPrefix}{carNum}_{k}", ToInt(car.m_ColorUnlocked[k]));
+        for (var k = 0; k < car.m_CustomizeUnlocked.Count; k++)
+            prefs.SetInt($"{CustomizeUnlockedKeyPrefix}{carNum}_{k}", ToInt(car.m_CustomizeUnlocked[k]));
+        prefs.SetInt(ColorNumKeyPrefix + carNum, car.m_ColorNum);
+        prefs.SetInt(CustomizeNumKeyPrefix + carNum, car.m_CustomizeNum);
+    }
+
+    // A first start finds no keys: every car at level 0 with only its first colour and kit.
+    void LoadCar(IPreferenceStore prefs, int carNum, Car car)
+    {
+        car.m_Level = ReadInRange(prefs, CarLevelKeyPrefix + carNum, 0, MaxCarLevel);
+        for (var k = 0; k < car.m_ColorUnlocked.Count; k++)
+            car.m_ColorUnlocked[k] = k == 0 || ReadBool(prefs, $"{ColorUnlockedKeyPrefix}{carNum}_{k}");
+        for (var k = 0; k < car.m_CustomizeUnlocked.Count; k++)
+            car.m_CustomizeUnlocked[k] = k == 0 || ReadBool(prefs, $"{CustomizeUnlockedKeyPrefix}{carNum}_{k}");
+        car.m_ColorNum = ReadChoice(prefs, ColorNumKeyPrefix + carNum, car.m_ColorUnlocked);
+        car.m_CustomizeNum = ReadChoice(prefs, CustomizeNumKeyPrefix + carNum, car.m_CustomizeUnlocked);
+    }
+
+    // A chosen colour or kit the player does not own (a damaged store) falls back to the first, which is always owned.
+    int ReadChoice(IPreferenceStore prefs, string key, List<bool> owned)
+    {
+        int choice = ReadIndex(prefs, key, owned.Count);
+        return choice < owned.Count && owned[choice] ? choice : 0;
     }
 
     /// <summary>An index into the catalogue; one that points past it (a catalogue that shrank, a damaged store) reads as 0.</summary>

@@ -12,6 +12,57 @@ namespace Brindle.Car.Gameplay;
 /// </summary>
 public sealed class PlayerCar : Component
 {
+    // Sideways speed of the up and down arrows, towards or away from the camera.
+    const float SlideSpeed = 10f;
+
+    // Angular acceleration of a tilt key about the car's axle, in radians per second per second.
+    const float TiltRate = 30f;
+
+    // Share of the spin taken away per second: gently while the player tilts or the car is on its wheels, ...
+    const float SpinDamping = 1f;
+
+    // ... and fast in the air once the tilt key is let go, so a short tap nudges the car instead of rolling it onto its roof.
+    const float AirSpinDamping = 12f;
+
+    // Pushes the car onto the road while its wheel 0 is down, so small bumps do not throw it.
+    const float DownForce = 100f;
+
+    // Every whole span of this many seconds in the air earns one stunt point on landing.
+    const float AirTimePerStuntPoint = 1.2f;
+
+    // Past this many seconds in the air the HUD shows the air time and the passenger speaks.
+    const float LongJumpAirTime = 0.5f;
+
+    // Tilted further than this from the track's direction, in degrees, the package starts to suffer.
+    const float SafeTilt = 50f;
+
+    // Damage per second upside down, or while faster than the damaging speed.
+    const float DamagePerSecond = 0.04f;
+
+    // Above this speed the package suffers; the engine's pitch doubles from idle at it.
+    const float DamagingSpeed = 40f;
+
+    const float IdlePitch = 0.8f;
+
+    // Within this many degrees of pointing backwards the car is upside down in a flip.
+    const float UpsideDownBand = 40f;
+
+    const float ExplosionLifetime = 4f;
+
+    // The set-up at upgrade level 0 and what each level adds.
+    const int PowerPerLevel = 35;
+    const int BaseSpring = 1500;
+    const int SpringPerLevel = 400;
+    const int BaseDamper = 10;
+    const int DamperPerLevel = 6;
+    const float BaseRide = 0.6f;
+    const float RidePerLevel = 0.04f;
+    const float BaseGrip = 0.7f;
+    const float GripPerLevel = 0.09f;
+
+    // The engine starts a moment after the car appears.
+    const float EngineStartDelay = 0.4f;
+
     public static PlayerCar? m_Current;
 
     public List<GameObject> m_WheelPoints = new();
@@ -57,17 +108,24 @@ public sealed class PlayerCar : Component
         m_ItemDamage = 0f;
         inputControl = InputControl.m_Current;
 
-        int level = m_CarData?.m_Level ?? 0;
-        m_AddedEnginePower = level * 35;
+        ApplyUpgradeLevel(m_CarData?.m_Level ?? 0);
+        if (m_InGame) Invoke(nameof(StartEngine), EngineStartDelay);
+    }
+
+    // Each upgrade level stiffens the springs, firms the dampers, raises the ride, adds grip and adds power.
+    void ApplyUpgradeLevel(int level)
+    {
+        m_AddedEnginePower = level * PowerPerLevel;
         foreach (var wheel in m_WheelColliders)
         {
-            wheel.Suspension = new SuspensionSpring(level * 400 + 1500, level * 6 + 10, level * 0.04f + 0.6f);
+            wheel.Suspension = new SuspensionSpring(
+                level * SpringPerLevel + BaseSpring,
+                level * DamperPerLevel + BaseDamper,
+                level * RidePerLevel + BaseRide);
             var friction = wheel.ForwardFriction;
-            friction.Stiffness = level * 0.09f + 0.7f;
+            friction.Stiffness = level * GripPerLevel + BaseGrip;
             wheel.ForwardFriction = friction;
         }
-
-        if (m_InGame) Invoke(nameof(StartEngine), 0.4f);
     }
 
     public void StartEngine()
@@ -101,50 +159,93 @@ public sealed class PlayerCar : Component
     {
         if (!m_InGame)
         {
-            var still = _body.Velocity;
-            _body.Velocity = still with { Z = 0f };
+            HoldOnDisplay();
             PlaceWheels();
             return;
         }
 
         float dt = Time.DeltaTime;
-        var (d, l, w) = ReadInput();
+        var (throttle, lateral, tiltRate) = ReadInput();
+        SlideSideways(lateral);
+        Tilt(tiltRate, dt);
+        PressDown();
+        Drive(throttle);
+        CountAirTime(dt);
+        DamageFromTilt(dt);
+        CountFlips();
+        if (FellBelowDeathHeight()) return;
+        float speed = _body.Velocity.Length();
+        PitchEngine(speed);
+        DamageFromSpeed(speed, dt);
+        LoseIfPackageBroken();
+        PlaceWheels();
+    }
 
+    // A display car may rise and fall on its springs but never rolls along the track.
+    void HoldOnDisplay()
+    {
+        var still = _body.Velocity;
+        _body.Velocity = still with { Z = 0f };
+    }
+
+    // Overwriting the sideways velocity keeps the car in its vertical plane unless the player slides it.
+    void SlideSideways(float lateral)
+    {
         var velocity = _body.Velocity;
-        _body.Velocity = new Vector3(l * -10f, velocity.Y, velocity.Z);
+        _body.Velocity = new Vector3(lateral * -SlideSpeed, velocity.Y, velocity.Z);
+    }
 
+    void Tilt(float tiltRate, float dt)
+    {
         var spin = _body.AngularVelocity;
-        spin.X += w * dt;
-        _body.AngularVelocity = spin * (1f - MathF.Min(dt, 1f));
+        spin.X += tiltRate * dt;
+        float damping = tiltRate == 0f && IsAirborne ? AirSpinDamping : SpinDamping;
+        _body.AngularVelocity = spin * (1f - MathF.Min(dt * damping, 1f));
+    }
 
-        bool frontGrounded = m_WheelColliders[0].IsGrounded;
-        if (frontGrounded)
-            _body.AddForceAtPosition(new Vector3(0f, -100f, 0f), (m_WheelPoints[0].Transform.Position + m_WheelPoints[1].Transform.Position) * 0.5f);
+    bool IsAirborne => !m_WheelColliders[0].IsGrounded && !m_WheelColliders[1].IsGrounded;
 
-        float torque = d * (m_AddedEnginePower + m_BaseEnginePower);
+    void PressDown()
+    {
+        if (!m_WheelColliders[0].IsGrounded) return;
+        var between = (m_WheelPoints[0].Transform.Position + m_WheelPoints[1].Transform.Position) * 0.5f;
+        _body.AddForceAtPosition(new Vector3(0f, -DownForce, 0f), between);
+    }
+
+    void Drive(float throttle)
+    {
+        float torque = throttle * (m_AddedEnginePower + m_BaseEnginePower);
         foreach (var wheel in m_WheelColliders) wheel.MotorTorque = torque;
+    }
 
+    void CountAirTime(float dt)
+    {
         if (m_WheelColliders[0].IsGrounded || m_WheelColliders[1].IsGrounded)
         {
             Hud?.HideAirTime();
-            m_StuntScore += (int)(m_AirTime / 1.2f);
+            m_StuntScore += (int)(m_AirTime / AirTimePerStuntPoint);
             m_AirTime = 0f;
+            return;
         }
-        else
+
+        m_AirTime += dt;
+        if (m_AirTime > LongJumpAirTime)
         {
-            m_AirTime += dt;
-            if (m_AirTime > 0.5f)
-            {
-                Hud?.ShowAirTime();
-                Hud?.ShowTalk();
-            }
+            Hud?.ShowAirTime();
+            Hud?.ShowTalk();
         }
+    }
 
-        var forward = Transform.Forward;
-        float tilt = Vectors.Angle(forward, Vector3.UnitZ);
-        if (tilt > 50f) AddDamage((tilt - 50f) / 130f * dt * 0.04f);
+    void DamageFromTilt(float dt)
+    {
+        float tilt = Vectors.Angle(Transform.Forward, Vector3.UnitZ);
+        if (tilt > SafeTilt) AddDamage((tilt - SafeTilt) / (180f - SafeTilt) * dt * DamagePerSecond);
+    }
 
-        float pitch = Vectors.SignedAngle(forward, Vector3.UnitZ, Vector3.UnitX);
+    // A flip counts once the car has pointed nearly backwards and then comes back to pointing forwards.
+    void CountFlips()
+    {
+        float pitch = Vectors.SignedAngle(Transform.Forward, Vector3.UnitZ, Vector3.UnitX);
         if (pitch < 0f) pitch += 360f;
         if (m_UpsideDown && (pitch < 90f || pitch > 270f))
         {
@@ -153,26 +254,36 @@ public sealed class PlayerCar : Component
             Hud?.ShowTalk();
             m_StuntScore += 1;
         }
-        else if (!m_UpsideDown && pitch > 140f && pitch < 220f) m_UpsideDown = true;
+        else if (!m_UpsideDown && pitch > 180f - UpsideDownBand && pitch < 180f + UpsideDownBand) m_UpsideDown = true;
+    }
 
+    bool FellBelowDeathHeight()
+    {
         var game = GameControl.m_Current;
-        if (game is not null && Transform.Position.Y < game.m_DeathY)
-        {
-            if (m_ExplodeParticle is not null)
-                Destroy(Runtime.Instantiate(m_ExplodeParticle, Transform.Position, Quaternion.Identity), 4f);
-            game.HandleGameOver();
-            _lastVelocity = _body.Velocity;
-            GameObject.SetActive(false);
-            return;
-        }
+        if (game is null || Transform.Position.Y >= game.m_DeathY) return false;
 
-        float speed = _body.Velocity.Length();
-        if (_audio is not null) _audio.Pitch = speed / 40f * 0.8f + 0.8f;
-        if (speed > 40f) AddDamage(dt * 0.04f);
+        if (m_ExplodeParticle is not null)
+            Destroy(Runtime.Instantiate(m_ExplodeParticle, Transform.Position, Quaternion.Identity), ExplosionLifetime);
+        game.HandleGameOver();
+        _lastVelocity = _body.Velocity;
+        GameObject.SetActive(false);
+        return true;
+    }
 
-        if (m_DataStorage.GameType == DataStorage.GameType_Levels && m_ItemDamage >= 1f) game?.HandleGameOver();
+    void PitchEngine(float speed)
+    {
+        if (_audio is not null) _audio.Pitch = speed / DamagingSpeed * IdlePitch + IdlePitch;
+    }
 
-        PlaceWheels();
+    void DamageFromSpeed(float speed, float dt)
+    {
+        if (speed > DamagingSpeed) AddDamage(dt * DamagePerSecond);
+    }
+
+    // Repeated every frame the gauge stays full; the match shows its lose screen only once.
+    void LoseIfPackageBroken()
+    {
+        if (m_DataStorage.GameType == DataStorage.GameType_Levels && m_ItemDamage >= 1f) GameControl.m_Current?.HandleGameOver();
     }
 
     (float Throttle, float Lateral, float Tilt) ReadInput()
@@ -189,8 +300,8 @@ public sealed class PlayerCar : Component
         if (!m_CanMove) d = 0f;
 
         float l = Input.IsHeld(Key.Up) ? 1f : Input.IsHeld(Key.Down) ? -1f : 0f;
-        float w = Input.IsHeld(Key.Z) || buttons[2] ? -30f
-            : Input.IsHeld(Key.X) || buttons[3] ? 30f
+        float w = Input.IsHeld(Key.Z) || buttons[2] ? -TiltRate
+            : Input.IsHeld(Key.X) || buttons[3] ? TiltRate
             : 0f;
         return (d, l, w);
     }

@@ -14,6 +14,9 @@ public sealed class GameSession
 {
     public const string GameFolderName = "brindle-car";
 
+    const int LevelPictureWidth = 256;
+    const int LevelPictureHeight = 128;
+
     // The sounds come out the same on every run and nothing changes them, so one process makes them once.
     static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> SynthesisedSounds = new(GameSounds.CreateAll);
 
@@ -29,6 +32,8 @@ public sealed class GameSession
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
         Sounds = SynthesisedSounds.Value;
         GamePictures.AddTo(runtime.Pictures);
+        CarPictures.Add(runtime.Pictures, Assets.Content);
+        AddLevelPictures();
         Localization = new LocalizationPackage(runtime, assetsFolder);
         AdSettings = AdSettings.Load(Path.Combine(assetsFolder, "ads", "settings.json"), runtime.Log);
         Ads = new AdNetwork(runtime, adsMode, AdSettings) { Presenter = new AdOverlay(runtime) };
@@ -96,14 +101,16 @@ public sealed class GameSession
         return Runtime.LoadSceneNow(name);
     }
 
-    /// <summary>Draws each level's button picture (a side view of its track) into the runtime's pictures; the window needs them, headless runs do not.</summary>
-    public void DrawLevelPictures()
+    /// <summary>Names each level's button picture, a side view of its track, drawn the first time a screen shows it; a level whose file does not load shows a blank one.</summary>
+    void AddLevelPictures()
     {
         foreach (var level in Assets.Content.m_Levels)
         {
             if (level.m_LevelImage.Length == 0 || Runtime.Pictures.Contains(level.m_LevelImage)) continue;
-            if (LevelDesignLoader.TryLoad(LevelDesignLoader.PathFor(AssetsFolder, level.m_SceneName), out var design, out _))
-                Runtime.Pictures.Add(level.m_LevelImage, LevelPicture.Render(design!, 256, 128));
+            string path = LevelDesignLoader.PathFor(AssetsFolder, level.m_SceneName);
+            Runtime.Pictures.Add(level.m_LevelImage, () => LevelDesignLoader.TryLoad(path, out var design, out _)
+                ? LevelPicture.Render(design!, LevelPictureWidth, LevelPictureHeight)
+                : new PixelImage(LevelPictureWidth, LevelPictureHeight));
         }
     }
 

@@ -16,6 +16,10 @@ public static class GameSummary
         var car = PlayerCar.m_Current is { IsDestroyed: false } c ? c : null;
         var position = car?.Transform.Position;
         var hud = UIControl.m_Current is { IsDestroyed: false } screens && screens.m_InGameUI?.GetComponent<InGameUI>() is { IsDestroyed: false } h ? h : null;
+        var cars = session.Assets.Content.m_Cars;
+        // The car on the road or on show; with none, the one the player has chosen.
+        var record = car?.m_CarData ?? (progress.Carnum >= 0 && progress.Carnum < cars.Count ? cars[progress.Carnum] : null);
+        var looks = car?.GetComponent<CarCustomize>();
         return JsonSerializer.Serialize(new
         {
             scene = runtime.Scenes.ActiveSceneName,
@@ -33,6 +37,10 @@ public static class GameSummary
             language = session.Localization.CurrentLanguage,
             screens = OpenScreens(),
             muted = progress.MuteMusic,
+            carnum = record is null ? (int?)null : cars.IndexOf(record),
+            carLevel = record?.m_Level,
+            colorNum = looks?.m_ColorSetNum ?? record?.m_ColorNum,
+            customizeNum = looks?.m_CustomizeSetNum ?? record?.m_CustomizeNum,
             frames = runtime.Time.FrameCount,
             simSeconds = Math.Round(runtime.Time.Now, 4),
             wallSeconds = Math.Round(wallSeconds, 4),

@@ -98,6 +98,9 @@ public class DataStorageTests
             .. ScalarKeys,
             "Unlocks_Cars0", "Unlocks_Cars1", "Unlocks_Cars2", "Unlocks_Cars3",
             "Unlocks_SpeedModThemes0", "Unlocks_SpeedModThemes1", "Unlocks_SpeedModThemes2",
+            // Cars with no colours or kits in their lists: only their level and choices.
+            "CarLevel0", "ColorNum0", "CustomizeNum0", "CarLevel1", "ColorNum1", "CustomizeNum1",
+            "CarLevel2", "ColorNum2", "CustomizeNum2", "CarLevel3", "ColorNum3", "CustomizeNum3",
         ];
         Assert.Equal(expected, _store.WrittenKeys);
         Assert.Equal(1, _store.SaveCount);

@@ -50,9 +50,9 @@ public class PlayerCarTests
     [Fact]
     public void The_set_up_follows_the_upgrade_level()
     {
-        var game = new GameFixture();
-        game.Session.Assets.Content.m_Cars[0].m_Level = 4;
-        var drive = new Drive("Level1", game);
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("CarLevel0", 4);
+        var drive = new Drive("Level1", new GameFixture(prefs));
         drive.Hold(Key.Right);
         drive.Frames(2);
 

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Brindle.Car.Data;
+using Brindle.Engine;
+
+namespace Brindle.Car.Authoring;
+
+/// <summary>
+/// The pictures drawn from the car models, under the names the catalogue gives
+/// them: each car's garage-button icon, and the purchase dialog's colour and
+/// body-kit pictures.
+/// </summary>
+public static class CarPictures
+{
+    const int IconWidth = 256;
+    const int IconHeight = 128;
+    const int DialogSize = 256;
+
+    // The purchase dialog shows the starter car: in its four paints, and in its fullest kit.
+    const int DialogCar = 0;
+    const int DialogKit = 3;
+
+    /// <summary>Names every car picture of the catalogue; each is drawn the first time a screen shows it.</summary>
+    public static void Add(Pictures pictures, Content content)
+    {
+        for (int i = 0; i < content.m_Cars.Count && i < CarLineup.Cars.Length; i++)
+        {
+            var design = CarLineup.Cars[i];
+            if (Missing(pictures, content.m_Cars[i].m_Icon))
+                pictures.Add(content.m_Cars[i].m_Icon, () => CarPicture.Render(design, 0, 0, IconWidth, IconHeight));
+        }
+        if (Missing(pictures, content.m_CarColorImage))
+            pictures.Add(content.m_CarColorImage, () => ColourChoice(CarLineup.Cars[DialogCar]));
+        if (Missing(pictures, content.m_CarLevelImage))
+            pictures.Add(content.m_CarLevelImage, () => CarPicture.Render(CarLineup.Cars[DialogCar], 0, DialogKit, DialogSize, DialogSize));
+    }
+
+    static bool Missing(Pictures pictures, string name) => name.Length > 0 && !pictures.Contains(name);
+
+    /// <summary>The car four times, one paint in each quarter.</summary>
+    static PixelImage ColourChoice(CarDesign design)
+    {
+        var image = new PixelImage(DialogSize, DialogSize);
+        float half = DialogSize * 0.5f;
+        for (int paint = 0; paint < design.Paints.Length; paint++)
+        {
+            var corner = new Vector2(paint % 2 * half, paint / 2 * half);
+            CarPicture.Draw(image, design, paint, 0, corner, new Vector2(half, half));
+        }
+        return image;
+    }
+}
