@@ -179,7 +179,7 @@ public class TrackPieceTests
     }
 
     [Fact]
-    public void The_car_pushes_through_a_crate_stack_and_loses_speed_doing_it()
+    public void The_car_pushes_through_a_crate_stack_losing_speed_and_the_knocked_crates_break_up()
     {
         var design = Drive.Flat("TestCrates");
         design.objects.Add(new PlacedObject { kind = "crates", z = 40f, rows = 2 });
@@ -198,14 +198,15 @@ public class TrackPieceTests
         float after = drive.Body.Velocity.Z;
         Assert.True(after < before - 1f, $"the crates did not hold the car back: {before} before, {after} after");
 
+        // The crates in the car's lane are thrown aside; those beside it stay.
+        var lane = crates.Where((_, i) => MathF.Abs(starts[i].X) < 1f).ToList();
+        var aside = crates.Where((_, i) => MathF.Abs(starts[i].X) > 3f).ToList();
+        Assert.All(lane, crate => Assert.True(crate.GetComponent<LooseCrate>()!.m_Knocked, $"{crate.Name} in the car's lane was not knocked"));
+        Assert.All(aside, crate => Assert.False(crate.GetComponent<LooseCrate>()!.m_Knocked, $"{crate.Name} far from the car was knocked"));
+
         drive.Seconds(3f);
         Assert.True(drive.Car.Transform.Position.Z > 60f && OnRoadAt(drive, 0f), $"the car is at {drive.Car.Transform.Position}");
-        // The crates in the car's lane are thrown aside; those beside it stay.
-        for (int i = 0; i < crates.Count; i++)
-        {
-            float moved = Vector3.Distance(starts[i], crates[i].Transform.Position);
-            if (MathF.Abs(starts[i].X) < 1f) Assert.True(moved > 1f, $"{crates[i].Name} in the car's lane moved only {moved}");
-            if (MathF.Abs(starts[i].X) > 3f) Assert.True(moved < 0.5f, $"{crates[i].Name} far from the car moved {moved}");
-        }
+        Assert.All(lane, crate => Assert.True(crate.IsDestroyed, $"{crate.Name} was knocked but never broke up"));
+        Assert.All(aside, crate => Assert.False(crate.IsDestroyed));
     }
 }

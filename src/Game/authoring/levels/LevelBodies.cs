@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.Car.Gameplay;
 using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;
@@ -54,8 +55,8 @@ public static class LevelBodies
         return seesaw;
     }
 
-    /// <summary>Crates stacked in rows across the road, each loose, for the car to push through.</summary>
-    public static GameObject AddCrates(Transform parent, PlacedObject placed, float width, float ground, Quaternion slope)
+    /// <summary>Crates stacked in rows across the road, each loose, for the car to push through; a knocked crate breaks into <paramref name="splinters"/>.</summary>
+    public static GameObject AddCrates(Transform parent, PlacedObject placed, float width, float ground, Quaternion slope, Template? splinters)
     {
         var stack = parent.GameObject.CreateChild("Crates");
         stack.Transform.Position = new Vector3(placed.x, ground, placed.z);
@@ -71,6 +72,7 @@ public static class LevelBodies
                 crate.Transform.Rotation = slope;
                 crate.AddComponent<BoxCollider>().Size = new Vector3(CrateSize);
                 crate.AddComponent<Rigidbody>().Mass = CrateMass;
+                crate.AddComponent<LooseCrate>().m_BreakParticle = splinters;
                 MeshParts.Add(crate, "Box", Meshes.Cube, Vector3.Zero, new Vector3(CrateSize), (row + c) % 2 == 0 ? Palette.Wood : Palette.Cardboard);
                 MeshParts.Add(crate, "Slats", Meshes.Cube, Vector3.Zero, new Vector3(CrateSize + 0.03f, CrateSize * 0.2f, CrateSize + 0.03f), Palette.Shade(Palette.Wood, -0.35f));
             }
