@@ -13,6 +13,8 @@ public static class LevelBodies
     /// <summary>Thin enough that the car's bumper clears the end lying on the road.</summary>
     const float PlankThickness = 0.22f;
     const float PlankMass = 30f;
+    const float BeamDepth = 0.5f;
+    const float BeamInset = 0.2f;
 
     public const float CrateSize = 1.1f;
     const float CrateSpacing = 0.06f;
@@ -40,6 +42,11 @@ public static class LevelBodies
         body.Constraints = RigidbodyConstraints.FreezePosition | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
 
         MeshParts.Add(seesaw, "Plank", Meshes.Cube, Vector3.Zero, collider.Size, Palette.Wood);
+        // Deep beams under both edges, so the tilt reads from the side; inside the road's
+        // edge, the bank hides the end that dips below the road.
+        foreach (float side in new[] { -1f, 1f })
+            MeshParts.Add(seesaw, side < 0 ? "FarBeam" : "NearBeam", Meshes.Cube, new Vector3(side * (width * 0.5f - BeamInset), -(PlankThickness + BeamDepth) * 0.5f, 0f),
+                new Vector3(0.3f, BeamDepth, placed.span), Palette.Shade(Palette.Wood, -0.4f));
         MeshParts.Add(seesaw, "Stripe", Meshes.Cube, Vector3.Zero, new Vector3(width + 0.02f, PlankThickness + 0.02f, 0.5f), Palette.ButtonOrange);
         foreach (float end in new[] { -1f, 1f })
             MeshParts.Add(seesaw, end < 0 ? "NearEdge" : "FarEdge", Meshes.Cube, new Vector3(0f, 0f, end * (half - 0.2f)), new Vector3(width + 0.02f, PlankThickness + 0.02f, 0.4f), Palette.Shade(Palette.Wood, -0.35f));
