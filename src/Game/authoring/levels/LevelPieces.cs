@@ -23,7 +23,9 @@ public static class LevelPieces
     const float LiftClearance = 0.1f;
     const float LiftThickness = 0.6f;
 
-    public static void Add(Runtime runtime, LevelDesign design, TrackProfile profile)
+    const float WaterSkyShare = 0.35f;
+
+    public static void Add(Runtime runtime, LevelDesign design, TrackProfile profile, LevelTheme theme)
     {
         if (profile.Spans.Count == 0) return;
         var parent = runtime.CreateObject("Pieces");
@@ -34,7 +36,7 @@ public static class LevelPieces
             {
                 case "crumble": AddCrumblingBridge(parent, $"Crumble{i}", span, design.surfaceWidth); break;
                 case "lift": AddLift(parent, $"Lift{i}", span, design.surfaceWidth); break;
-                case "pool": AddPool(parent, $"Pool{i}", span, design.surfaceWidth); break;
+                case "pool": AddPool(parent, $"Pool{i}", span, design.surfaceWidth, theme); break;
             }
         }
     }
@@ -106,7 +108,7 @@ public static class LevelPieces
     }
 
     /// <summary>Water filling the basin up to the road's height, seen as a block in front of the bank.</summary>
-    static void AddPool(GameObject parent, string name, TrackProfile.Span span, float width)
+    static void AddPool(GameObject parent, string name, TrackProfile.Span span, float width, LevelTheme theme)
     {
         var pool = parent.CreateChild(name);
         float depth = span.Piece.height;
@@ -118,26 +120,27 @@ public static class LevelPieces
         water.m_Surface = span.StartY;
         water.m_Drag = span.Piece.drag;
 
-        // A little wider than the road, so its sides stand in front of the bank's.
-        var body = MeshParts.Add(pool, "Water", Meshes.Cube, new Vector3(0f, span.StartY - depth * 0.5f - 0.05f, middle), new Vector3(width + 0.3f, depth, length), Palette.Water);
+        // A little wider than the road, so its sides stand in front of the bank's; it takes on the colour of the level's sky.
+        var color = Palette.Lerp(Palette.Water, theme.SkyTop, WaterSkyShare);
+        var body = MeshParts.Add(pool, "Water", Meshes.Cube, new Vector3(0f, span.StartY - depth * 0.5f - 0.05f, middle), new Vector3(width + 0.3f, depth, length), color);
         body.GetComponent<MeshRenderer>()!.CastShadows = false;
-        MeshParts.Add(pool, "Surface", Meshes.Cube, new Vector3(0f, span.StartY - 0.07f, middle), new Vector3(width + 0.34f, 0.06f, length), Palette.Shade(Palette.Water, 0.3f))
+        MeshParts.Add(pool, "Surface", Meshes.Cube, new Vector3(0f, span.StartY - 0.07f, middle), new Vector3(width + 0.34f, 0.06f, length), Palette.Shade(color, 0.3f))
             .GetComponent<MeshRenderer>()!.CastShadows = false;
 
         var spray = pool.CreateChild("Spray").AddComponent<ParticleEmitter>();
         spray.PlayOnStart = false;
         spray.Looping = true;
         spray.BurstCount = 12;
-        spray.Rate = 40f;
+        spray.Rate = 60f;
         spray.SpeedMin = 2f;
         spray.SpeedMax = 5f;
         spray.SpreadAngle = 40f;
         spray.LifetimeMin = 0.3f;
         spray.LifetimeMax = 0.7f;
-        spray.StartSize = 0.35f;
+        spray.StartSize = 0.55f;
         spray.EndSize = 0.1f;
         spray.StartColor = Palette.White;
-        spray.EndColor = Palette.WithAlpha(Palette.Water, 0f);
+        spray.EndColor = Palette.WithAlpha(color, 0f);
         water.m_Spray = spray;
     }
 }
