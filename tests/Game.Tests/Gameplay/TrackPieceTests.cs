@@ -209,4 +209,53 @@ public class TrackPieceTests
         Assert.All(lane, crate => Assert.True(crate.IsDestroyed, $"{crate.Name} was knocked but never broke up"));
         Assert.All(aside, crate => Assert.False(crate.IsDestroyed));
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(-2.5f, false)]
+    public void A_boulder_lets_go_as_the_car_nears_and_rolls_back_into_its_lane(float lane, bool inTheCarsLane)
+    {
+        var design = Drive.Flat("TestBoulder");
+        design.objects.Add(new PlacedObject { kind = "boulder", z = 90f, x = lane, reach = 30f, speed = 8f });
+        var drive = Drive.On(design);
+        var boulder = Assert.Single(All<Boulder>(drive));
+        var body = boulder.GetComponent<Rigidbody>()!;
+
+        drive.Settle();
+        drive.Hold(Key.Right);
+        while (drive.Car.Transform.Position.Z < 59.5f)
+        {
+            drive.Frames(1);
+            Assert.False(boulder.m_Released, $"the boulder let go with the car at {drive.Car.Transform.Position.Z}");
+        }
+        drive.Frames(6);
+        Assert.True(boulder.m_Released, $"the boulder still waits with the car at {drive.Car.Transform.Position.Z}");
+        drive.Seconds(0.3f);
+        Assert.InRange(body.Velocity.Z, -8.5f, -6f);
+        // Rolling, not sliding: the spin matches the speed.
+        Assert.Equal(body.Velocity.Z / boulder.m_Radius, body.AngularVelocity.X, 0);
+
+        // With the throttle held, the car only loses speed to a knock.
+        float slowest = float.MaxValue, biggestLoss = 0f, last = drive.Body.Velocity.Z;
+        for (int frame = 0; frame < 60 * 3; frame++)
+        {
+            drive.Frames(1);
+            float speed = drive.Body.Velocity.Z;
+            slowest = MathF.Min(slowest, speed);
+            biggestLoss = MathF.Max(biggestLoss, last - speed);
+            last = speed;
+        }
+        if (inTheCarsLane)
+        {
+            Assert.True(slowest < 0f, $"the car was never knocked back: slowest {slowest}");
+            Assert.True(drive.Car.Transform.Position.Z < 80f, $"the car got past to {drive.Car.Transform.Position.Z}");
+        }
+        else
+        {
+            Assert.True(biggestLoss < 0.5f, $"the car lost {biggestLoss} of its speed in a frame beside the boulder");
+            Assert.True(drive.Car.Transform.Position.Z > 100f, $"the car is at {drive.Car.Transform.Position.Z}");
+            Assert.True(body.Velocity.Z < -6f, $"the boulder slowed to {body.Velocity.Z} at {boulder.Transform.Position.Z}");
+            Assert.Equal(lane, boulder.Transform.Position.X, 3);
+        }
+    }
 }

@@ -77,6 +77,12 @@ public class BrokenLevelTests : IDisposable
         { "a crate stack thinner than a crate", Level(objects: """{ "kind": "crates", "z": 50, "width": 0.5 }"""), ["$.objects[0].width", "at least one crate"] },
         { "crates on the start", Level(objects: """{ "kind": "crates", "z": 12 }"""), ["$.objects[0].z", "too close", "(10)"] },
         { "floating crates", Level(objects: """{ "kind": "crates", "z": 50, "height": 3 }"""), ["$.objects[0].height", "only coins float"] },
+        { "a pebble", Level(objects: """{ "kind": "boulder", "z": 100, "radius": 0.2 }"""), ["$.objects[0].radius", "0.5 to 2.5"] },
+        { "a boulder over the road's edge", Level(objects: """{ "kind": "boulder", "z": 100, "x": 3.5 }"""), ["$.objects[0].x", "sticks out over the road's edge"] },
+        { "a boulder too fast", Level(objects: """{ "kind": "boulder", "z": 100, "speed": 40 }"""), ["$.objects[0].speed", "2 to 20"] },
+        { "a boulder that never waits", Level(objects: """{ "kind": "boulder", "z": 100, "reach": 200 }"""), ["$.objects[0].reach", "10 to 80"] },
+        { "a boulder rolling at the start", Level(objects: """{ "kind": "boulder", "z": 30 }"""), ["$.objects[0].z", "lets go 30 ahead", "keep it 36 ahead"] },
+        { "a boulder over a gap", Level(pieces: Gap, objects: """{ "kind": "boulder", "z": 110 }"""), ["$.objects[0].z", "over a gap"] },
         {
             "a remark without its English line",
             Level(fields: """ "startZ": 10, "finishZ": 150, "passenger": { "m_TalkTexts": ["یک", "دو"], "m_EnglishTalkTexts": ["One"] } """),
@@ -105,19 +111,20 @@ public class BrokenLevelTests : IDisposable
     }
 
     [Fact]
-    public void The_crumbling_bridge_lift_pool_see_saw_and_crates_load_with_their_defaults()
+    public void The_crumbling_bridge_lift_pool_see_saw_crates_and_boulder_load_with_their_defaults()
     {
         string pieces = """
             { "kind": "flat", "length": 60 }, { "kind": "crumble", "length": 12 }, { "kind": "flat", "length": 30 },
             { "kind": "lift", "length": 8, "height": 3 }, { "kind": "flat", "length": 30 },
             { "kind": "pool", "length": 16, "height": 1.5 }, { "kind": "flat", "length": 120 }
             """;
-        string objects = """{ "kind": "seesaw", "z": 30 }, { "kind": "crates", "z": 200, "x": -1, "width": 4 }""";
+        string objects = """{ "kind": "seesaw", "z": 30 }, { "kind": "crates", "z": 200, "x": -1, "width": 4 }, { "kind": "boulder", "z": 210 }""";
         string path = _folder.Write("Fine.json", Level(pieces, objects, """ "startZ": 10, "finishZ": 220 """));
 
         Assert.True(LevelDesignLoader.TryLoad(path, out var design, out string error), error);
         Assert.Equal((0.5f, 6f, 1.2f), (design!.pieces[1].delay, design.pieces[3].period, design.pieces[5].drag));
         Assert.Equal((12f, 2), (design.objects[0].span, design.objects[1].rows));
+        Assert.Equal((1.2f, 8f, 30f), (design.objects[2].radius, design.objects[2].speed, design.objects[2].reach));
         Assert.Equal(new[] { "crumble", "lift", "pool" }, TrackProfile.Build(design.pieces).Spans.Select(s => s.Piece.kind));
     }
 

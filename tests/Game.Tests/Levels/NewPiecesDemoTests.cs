@@ -14,7 +14,7 @@ public class NewPiecesDemoTests
     {
         Assert.True(LevelDesignLoader.TryLoad(DemoPath("NewPieces.json"), out var design, out var error), error);
         var kinds = design!.pieces.Select(p => p.kind).Concat(design.objects.Select(o => o.kind)).ToHashSet();
-        Assert.Superset(new HashSet<string> { "crumble", "lift", "pool", "seesaw", "crates" }, kinds);
+        Assert.Superset(new HashSet<string> { "crumble", "lift", "pool", "seesaw", "crates", "boulder" }, kinds);
 
         var script = InputScript.Load(DemoPath("NewPieces.input.txt"));
         var game = new GameFixture();
@@ -26,11 +26,12 @@ public class NewPiecesDemoTests
         var seesaw = game.Find("SeeSaw");
         var pool = Only<WaterPool>();
         var lift = Only<Lift>();
+        var boulder = Only<Boulder>();
         var planks = game.Runtime.RootObjects.SelectMany(root => root.GetComponentsInChildren<CrumblingPlank>()).ToList();
         var crates = game.Runtime.RootObjects.SelectMany(root => root.GetComponentsInChildren<LooseCrate>()).ToList();
 
         var match = GameControl.m_Current!;
-        bool tipped = false, wet = false, lifted = false;
+        bool tipped = false, wet = false, lifted = false, dodged = false;
         int knocked = 0;
         while (match.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && game.Host.FramesRun < script.FrameCount + 120)
         {
@@ -40,6 +41,7 @@ public class NewPiecesDemoTests
             lifted |= PlayerCar.m_Current is { } car && car.m_WheelColliders.All(w => w.GetGroundHit(out var hit) && hit.Collider.GameObject == lift.GameObject)
                 && car.Transform.Position.Y > 4f + LevelObjects.CarLine - 0.1f;
             knocked = Math.Max(knocked, crates.Count(c => c.m_Knocked));
+            dodged |= boulder.m_Released && !boulder.IsDestroyed && PlayerCar.m_Current!.Transform.Position.Z > boulder.Transform.Position.Z + 3f;
         }
 
         Assert.Equal(GameControl.State_End, match.m_GameState);
@@ -49,5 +51,6 @@ public class NewPiecesDemoTests
         Assert.All(planks, plank => Assert.True(plank.m_Fallen));
         Assert.True(wet, "the car never went through the water");
         Assert.True(lifted, "the car never rode the lift to the top");
+        Assert.True(dodged, "the car never got past the rolling boulder");
     }
 }

@@ -4,7 +4,7 @@ using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;
 
-/// <summary>The placed objects that physics moves: see-saws and stacks of loose crates.</summary>
+/// <summary>The placed objects that physics moves: see-saws, stacks of loose crates and boulders.</summary>
 public static class LevelBodies
 {
     /// <summary>Height of a see-saw's hinge above the road.</summary>
@@ -15,6 +15,11 @@ public static class LevelBodies
     const float PlankMass = 30f;
     const float BeamDepth = 0.5f;
     const float BeamInset = 0.2f;
+
+    const float BoulderMass = 400f;
+
+    /// <summary>Fast enough for the smallest boulder to roll at its top speed.</summary>
+    const float BoulderMaxSpin = 40f;
 
     public const float CrateSize = 1.1f;
     const float CrateSpacing = 0.06f;
@@ -85,5 +90,32 @@ public static class LevelBodies
             }
         }
         return stack;
+    }
+
+    /// <summary>A boulder resting on the road in its lane, held until the car comes near.</summary>
+    public static GameObject AddBoulder(Transform parent, PlacedObject placed, float ground)
+    {
+        var boulder = parent.GameObject.CreateChild("Boulder");
+        float radius = placed.radius;
+        boulder.Transform.Position = new Vector3(placed.x, ground + radius, placed.z);
+        boulder.AddComponent<SphereCollider>().Radius = radius;
+        var body = boulder.AddComponent<Rigidbody>();
+        body.Mass = BoulderMass;
+        body.IsKinematic = true;
+        body.MaxAngularVelocity = BoulderMaxSpin;
+        // It rolls straight down its lane.
+        body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
+        var rolling = boulder.AddComponent<Boulder>();
+        rolling.m_Reach = placed.reach;
+        rolling.m_Speed = placed.speed;
+        rolling.m_Radius = radius;
+
+        MeshParts.Add(boulder, "Stone", Meshes.UnitSphere, Vector3.Zero, new Vector3(radius * 2f), Palette.Rock);
+        // Dark chips and a band on its face show it turning.
+        MeshParts.Add(boulder, "Band", Meshes.UnitCylinder, Vector3.Zero, new Vector3(radius * 2.04f, radius * 0.12f, radius * 2.04f), Palette.Shade(Palette.Rock, -0.35f))
+            .Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
+        foreach (var (y, z) in new[] { (0.55f, 0.55f), (-0.6f, 0.4f), (0.2f, -0.75f) })
+            MeshParts.Add(boulder, $"Chip{y}", Meshes.UnitSphere, new Vector3(radius * 0.75f, radius * y, radius * z), new Vector3(radius * 0.5f), Palette.Shade(Palette.Rock, -0.25f));
+        return boulder;
     }
 }

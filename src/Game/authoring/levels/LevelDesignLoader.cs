@@ -12,7 +12,7 @@ namespace Brindle.Car.Authoring;
 public static class LevelDesignLoader
 {
     static readonly string[] PieceKinds = { "flat", "slope", "hill", "bumps", "ramp", "drop", "gap", "bridge", "crumble", "lift", "pool" };
-    static readonly string[] ObjectKinds = { "coin", "boost", "pickup", "delivery", "mine", "spike", "seesaw", "crates" };
+    static readonly string[] ObjectKinds = { "coin", "boost", "pickup", "delivery", "mine", "spike", "seesaw", "crates", "boulder" };
     static readonly string[] ItemKinds = { "parcel", "crate", "flag" };
     static readonly string[] DecorationKinds = { "tree", "rock", "sign", "hill" };
     static readonly string[] Themes = { "meadow", "desert", "snow", "dusk" };
@@ -181,6 +181,29 @@ public static class LevelDesignLoader
         return null;
     }
 
+    const float MinBoulderRadius = 0.5f, MaxBoulderRadius = 2.5f;
+    const float MinBoulderSpeed = 2f, MaxBoulderSpeed = 20f;
+    const float MinBoulderReach = 10f, MaxBoulderReach = 80f;
+
+    /// <summary>A boulder's size, speed and reach, its lane on the road, and room from where the car is put down.</summary>
+    static Reason? CheckBoulder(LevelDesign level, PlacedObject placed, List<float> spawns)
+    {
+        if (Outside(placed.radius, MinBoulderRadius, MaxBoulderRadius))
+            return new("radius", $"a boulder's radius is {Number(MinBoulderRadius)} to {Number(MaxBoulderRadius)}, not {Number(placed.radius)}.");
+        if (MathF.Abs(placed.x) + placed.radius > level.surfaceWidth * 0.5f + 0.01f)
+            return new("x", $"a boulder of radius {Number(placed.radius)} at x {Number(placed.x)} sticks out over the road's edge ({Number(level.surfaceWidth)} wide); move it towards 0.");
+        if (Outside(placed.speed, MinBoulderSpeed, MaxBoulderSpeed))
+            return new("speed", $"a boulder rolls at {Number(MinBoulderSpeed)} to {Number(MaxBoulderSpeed)}, not {Number(placed.speed)}.");
+        if (Outside(placed.reach, MinBoulderReach, MaxBoulderReach))
+            return new("reach", $"a boulder lets go when the car is {Number(MinBoulderReach)} to {Number(MaxBoulderReach)} away, not {Number(placed.reach)}.");
+        // Put down within its reach, the car would meet a boulder already rolling.
+        float room = placed.reach + CarRoom;
+        foreach (float spawn in spawns)
+            if (spawn < placed.z ? placed.z - spawn < room : spawn - placed.z < CarRoom + placed.radius)
+                return new("z", $"the boulder at {Number(placed.z)} lets go {Number(placed.reach)} ahead of the car, and the car is put down at {Number(spawn)}; keep it {Number(room)} ahead of where the car is put down (or shorten reach), and {Number(CarRoom + placed.radius)} behind it.");
+        return null;
+    }
+
     static bool Outside(float value, float min, float max) => !(value >= min && value <= max);
 
     static Reason? CheckObject(LevelDesign level, PlacedObject placed, float trackLength, Func<float, bool> onGround, List<float> spawns)
@@ -200,6 +223,7 @@ public static class LevelDesignLoader
         if (placed.height != 0f) return new("height", $"only coins float; a {placed.kind} stands on the road, so leave height out.");
         if (!onGround(placed.z)) return new("z", $"a {placed.kind} must stand on the road, and {Number(placed.z)} is over a gap.");
         if (placed.kind is "seesaw" or "crates") return CheckBody(level, placed, onGround, spawns);
+        if (placed.kind == "boulder") return CheckBoulder(level, placed, spawns);
 
         switch (placed.kind)
         {

@@ -1,9 +1,9 @@
 namespace Brindle.Car.Authoring;
 
-/// <summary>An object placed on the track: a coin, a boost pad, a pick-up or delivery point, a mine, a spike strip, a see-saw or a crate stack.</summary>
+/// <summary>An object placed on the track: a coin, a boost pad, a pick-up or delivery point, a mine, a spike strip, a see-saw, a crate stack or a boulder.</summary>
 public sealed class PlacedObject
 {
-    /// <summary>coin, boost, pickup, delivery, mine, spike, seesaw or crates.</summary>
+    /// <summary>coin, boost, pickup, delivery, mine, spike, seesaw, crates or boulder.</summary>
     public required string kind;
 
     /// <summary>Position along the track.</summary>
@@ -35,4 +35,13 @@ public sealed class PlacedObject
 
     /// <summary>crates: how many crates high the stack is.</summary>
     public int rows = 2;
+
+    /// <summary>boulder: its radius.</summary>
+    public float radius = 1.2f;
+
+    /// <summary>boulder: how fast it rolls back towards the car.</summary>
+    public float speed = 8f;
+
+    /// <summary>boulder: it lets go when the car is this far from it along the track.</summary>
+    public float reach = 30f;
 }
