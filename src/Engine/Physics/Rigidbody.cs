@@ -31,6 +31,7 @@ public sealed class Rigidbody : Component
     Vector3 _pendingTorque;
     Vector3 _syncedPosition;
     Quaternion _syncedRotation;
+    Vector3? _glideTarget;
 
     public float Mass
     {
@@ -66,7 +67,7 @@ public sealed class Rigidbody : Component
         set { _useGravity = value; if (Body is not null) Body.AffectedByGravity = value; }
     }
 
-    /// <summary>A kinematic body is frozen: it moves only where its transform is put and pushes dynamic bodies aside.</summary>
+    /// <summary>A kinematic body is frozen: it moves only where its transform is put or where <see cref="MovePosition"/> glides it, and pushes dynamic bodies aside.</summary>
     public bool IsKinematic
     {
         get => _isKinematic;
@@ -161,6 +162,17 @@ public sealed class Rigidbody : Component
         if (Body is not null) PlaceBodyAtTransform();
     }
 
+    /// <summary>
+    /// Glides a kinematic body to <paramref name="position"/> over the next physics step: it
+    /// moves at the velocity that takes it there, so wheels and bodies resting on it ride
+    /// along. Without a new target the body stops. A body that is not kinematic is put there.
+    /// </summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (_isKinematic) _glideTarget = position;
+        else Position = position;
+    }
+
     /// <summary>A force through the centre of mass, acting over the next physics step.</summary>
     public void AddForce(Vector3 force) => _pendingForce += force;
 
@@ -253,6 +265,8 @@ public sealed class Rigidbody : Component
         if (Transform.Position != _syncedPosition || Transform.Rotation != _syncedRotation) PlaceBodyAtTransform();
         if (_isKinematic)
         {
+            body.Velocity = _glideTarget is { } target ? (target - Transform.Position) / dt : JVector.Zero;
+            _glideTarget = null;
             _pendingForce = _pendingTorque = Vector3.Zero;
             return;
         }

@@ -156,4 +156,30 @@ public class PhysicsWheelTests
         scene.Seconds(1f);
         Assert.True(slipping.Body.Velocity.X > 2.5f, $"slowed to {slipping.Body.Velocity}");
     }
+
+    [Fact]
+    public void A_car_standing_on_a_kinematic_platform_rises_with_it_and_stays_on_its_wheels()
+    {
+        var platform = _scene.DynamicBox("Platform", new Vector3(0f, -0.5f, 10f), new Vector3(4f, 1f, 8f));
+        platform.IsKinematic = true;
+        var car = _scene.Car(new Vector3(0f, CarSetup.Standard.RestHeight + 0.2f, 10f), CarSetup.Standard);
+        _scene.Seconds(2f);
+        var carStart = car.Position;
+
+        // 1.5 units per second up for two seconds.
+        for (int step = 1; step <= 100; step++)
+        {
+            platform.MovePosition(new Vector3(0f, -0.5f + step * 0.03f, 10f));
+            _scene.Steps(1);
+            Assert.True(car.Rear.IsGrounded && car.Front.IsGrounded, $"a wheel left the platform at step {step}");
+        }
+
+        Assert.Equal(2.5f, platform.Transform.Position.Y, 3);
+        Assert.Equal(carStart.Y + 3f, car.Position.Y, 1);
+        Assert.Equal(carStart.Z, car.Position.Z, 1);
+
+        // Left alone, the platform stops where it was last sent.
+        _scene.Seconds(1f);
+        Assert.Equal(2.5f, platform.Transform.Position.Y, 3);
+    }
 }

@@ -30,6 +30,9 @@ public class BrokenLevelTests : IDisposable
         }
         """;
 
+    /// <summary>A piece between two stretches of road 100 long.</summary>
+    static string Piece(string piece) => $$"""{ "kind": "flat", "length": 100 }, {{piece}}, { "kind": "flat", "length": 100 }""";
+
     const string Gap = """{ "kind": "flat", "length": 100 }, { "kind": "gap", "length": 20 }, { "kind": "flat", "length": 100 }""";
 
     public static TheoryData<string, string, string[]> BrokenLevels => new()
@@ -79,6 +82,30 @@ public class BrokenLevelTests : IDisposable
         { "a tree 1e30 large", Level(fields: """ "startZ": 10, "finishZ": 150, "decoration": [{ "kind": "tree", "z": 50, "scale": 1e30 }] """), ["$.decoration[0].scale", "use 0 to 20"] },
         { "a rock 1e30 behind", Level(fields: """ "startZ": 10, "finishZ": 150, "decoration": [{ "kind": "rock", "z": 50, "depth": 1e30 }] """), ["$.decoration[0].depth", "use -50 to 500"] },
         { "a boost at an angle of 1e39", Level(objects: """{ "kind": "boost", "z": 50, "angle": 1e39 }"""), ["$.objects[0].angle", "75"] },
+        { "a crumbling bridge whose planks never wait", Level(pieces: Piece("""{ "kind": "crumble", "length": 20, "delay": 0 }""")), ["$.pieces[1].delay", "0.1 to 3 seconds", "not 0"] },
+        { "a crumbling bridge on a slope", Level(pieces: Piece("""{ "kind": "crumble", "length": 20, "height": 2 }""")), ["$.pieces[1].height", "stays level"] },
+        { "a start on a crumbling bridge", Level(pieces: Piece("""{ "kind": "crumble", "length": 20 }"""), fields: """ "startZ": 110, "finishZ": 150 """), ["$.startZ", "not on the ground"] },
+        { "a lift too short for the car", Level(pieces: Piece("""{ "kind": "lift", "length": 3, "height": 4 }""")), ["$.pieces[1].length", "5 to 16", "car fits"] },
+        { "a lift that goes nowhere", Level(pieces: Piece("""{ "kind": "lift", "length": 8 }""")), ["$.pieces[1].height", "1 to 15", "use a bridge"] },
+        { "a lift too high", Level(pieces: Piece("""{ "kind": "lift", "length": 8, "height": -20 }""")), ["$.pieces[1].height", "not -20"] },
+        { "a lift in a hurry", Level(pieces: Piece("""{ "kind": "lift", "length": 8, "height": 4, "period": 1 }""")), ["$.pieces[1].period", "3 to 30 seconds"] },
+        { "a pool without water", Level(pieces: Piece("""{ "kind": "pool", "length": 16 }""")), ["$.pieces[1].height", "0.5 to 4 deep", "not 0"] },
+        { "a puddle", Level(pieces: Piece("""{ "kind": "pool", "length": 4, "height": 1 }""")), ["$.pieces[1].length", "8 to 60"] },
+        { "a pool of glue", Level(pieces: Piece("""{ "kind": "pool", "length": 16, "height": 1, "drag": 9 }""")), ["$.pieces[1].drag", "0.2 to 5"] },
+        { "a see-saw with a short plank", Level(objects: """{ "kind": "seesaw", "z": 50, "span": 3 }"""), ["$.objects[0].span", "6 to 24"] },
+        { "a see-saw over a gap", Level(pieces: Gap, objects: """{ "kind": "seesaw", "z": 95, "span": 12 }"""), ["$.objects[0].z", "both ends", "101"] },
+        { "a see-saw at the start", Level(objects: """{ "kind": "seesaw", "z": 20, "span": 12 }"""), ["$.objects[0].z", "too close", "(10)", "keep it 12 away"] },
+        { "a see-saw wider than the road", Level(objects: """{ "kind": "seesaw", "z": 50, "x": 1, "width": 8 }"""), ["$.objects[0].width", "stay on the road"] },
+        { "a crate stack too tall", Level(objects: """{ "kind": "crates", "z": 50, "rows": 6 }"""), ["$.objects[0].rows", "1 to 4 crates high"] },
+        { "a crate stack thinner than a crate", Level(objects: """{ "kind": "crates", "z": 50, "width": 0.5 }"""), ["$.objects[0].width", "at least one crate"] },
+        { "crates on the start", Level(objects: """{ "kind": "crates", "z": 12 }"""), ["$.objects[0].z", "too close", "(10)"] },
+        { "floating crates", Level(objects: """{ "kind": "crates", "z": 50, "height": 3 }"""), ["$.objects[0].height", "only coins float"] },
+        { "a pebble", Level(objects: """{ "kind": "boulder", "z": 100, "radius": 0.2 }"""), ["$.objects[0].radius", "0.5 to 2.5"] },
+        { "a boulder over the road's edge", Level(objects: """{ "kind": "boulder", "z": 100, "x": 3.5 }"""), ["$.objects[0].x", "sticks out over the road's edge"] },
+        { "a boulder too fast", Level(objects: """{ "kind": "boulder", "z": 100, "speed": 40 }"""), ["$.objects[0].speed", "2 to 20"] },
+        { "a boulder that never waits", Level(objects: """{ "kind": "boulder", "z": 100, "reach": 200 }"""), ["$.objects[0].reach", "10 to 80"] },
+        { "a boulder rolling at the start", Level(objects: """{ "kind": "boulder", "z": 30 }"""), ["$.objects[0].z", "lets go 30 ahead", "keep it 36 ahead"] },
+        { "a boulder over a gap", Level(pieces: Gap, objects: """{ "kind": "boulder", "z": 110 }"""), ["$.objects[0].z", "over a gap"] },
         {
             "a remark without its English line",
             Level(fields: """ "startZ": 10, "finishZ": 150, "passenger": { "m_TalkTexts": ["یک", "دو"], "m_EnglishTalkTexts": ["One"] } """),
@@ -104,6 +131,24 @@ public class BrokenLevelTests : IDisposable
         string path = _folder.Write("Broken.json", Level(objects: """{ "kind": "coin", "z": 50 }, { "kind": "mine", "z": 100, "x": -2 }"""));
         Assert.True(LevelDesignLoader.TryLoad(path, out var design, out string error), error);
         Assert.Equal(2, design!.objects.Count);
+    }
+
+    [Fact]
+    public void The_crumbling_bridge_lift_pool_see_saw_crates_and_boulder_load_with_their_defaults()
+    {
+        string pieces = """
+            { "kind": "flat", "length": 60 }, { "kind": "crumble", "length": 12 }, { "kind": "flat", "length": 30 },
+            { "kind": "lift", "length": 8, "height": 3 }, { "kind": "flat", "length": 30 },
+            { "kind": "pool", "length": 16, "height": 1.5 }, { "kind": "flat", "length": 120 }
+            """;
+        string objects = """{ "kind": "seesaw", "z": 30 }, { "kind": "crates", "z": 200, "x": -1, "width": 4 }, { "kind": "boulder", "z": 210 }""";
+        string path = _folder.Write("Broken.json", Level(pieces, objects, """ "startZ": 10, "finishZ": 220 """));
+
+        Assert.True(LevelDesignLoader.TryLoad(path, out var design, out string error), error);
+        Assert.Equal((0.5f, 6f, 1.2f), (design!.pieces[1].delay, design.pieces[3].period, design.pieces[5].drag));
+        Assert.Equal((12f, 2), (design.objects[0].span, design.objects[1].rows));
+        Assert.Equal((1.2f, 8f, 30f), (design.objects[2].radius, design.objects[2].speed, design.objects[2].reach));
+        Assert.Equal(new[] { "crumble", "lift", "pool" }, TrackProfile.Build(design.pieces).Spans.Select(s => s.Piece.kind));
     }
 
     [Theory]

@@ -12,8 +12,8 @@ namespace Brindle.Car.Authoring;
 /// </summary>
 public static class LevelDesignLoader
 {
-    static readonly string[] PieceKinds = { "flat", "slope", "hill", "bumps", "ramp", "drop", "gap", "bridge" };
-    static readonly string[] ObjectKinds = { "coin", "boost", "pickup", "delivery", "mine", "spike" };
+    static readonly string[] PieceKinds = { "flat", "slope", "hill", "bumps", "ramp", "drop", "gap", "bridge", "crumble", "lift", "pool" };
+    static readonly string[] ObjectKinds = { "coin", "boost", "pickup", "delivery", "mine", "spike", "seesaw", "crates", "boulder" };
     static readonly string[] ItemKinds = { "parcel", "crate", "flag" };
     static readonly string[] DecorationKinds = { "tree", "rock", "sign", "hill" };
     static readonly string[] Themes = { "meadow", "desert", "snow", "dusk" };
@@ -195,8 +195,110 @@ public static class LevelDesignLoader
         if (piece.kind == "bumps" && piece.count > MaxBumps) return new("count", $"{piece.count} bumps; a piece has at most {MaxBumps}.");
         if (piece.kind is "ramp" or "hill" or "bumps" or "drop" && piece.height < 0f)
             return new("height", $"a {piece.kind} takes a positive height, not {Number(piece.height)}.");
+        if (piece.kind is "crumble" or "lift" or "pool") return CheckMovingPiece(piece);
         return null;
     }
+
+    const float MinCrumbleLength = 2f, MaxCrumbleLength = 60f;
+    const float MinCrumbleDelay = 0.1f, MaxCrumbleDelay = 3f;
+    // The car, 3.9 long, fits on the platform of the shortest lift.
+    const float MinLiftLength = 5f, MaxLiftLength = 16f;
+    const float MinLiftRise = 1f, MaxLiftRise = 15f;
+    const float MinLiftPeriod = 3f, MaxLiftPeriod = 30f;
+    const float MinPoolLength = 8f, MaxPoolLength = 60f;
+    const float MinPoolDepth = 0.5f, MaxPoolDepth = 4f;
+    const float MinPoolDrag = 0.2f, MaxPoolDrag = 5f;
+
+    /// <summary>The ranges of the crumbling bridge, the lift and the pool.</summary>
+    static Reason? CheckMovingPiece(TrackPiece piece)
+    {
+        switch (piece.kind)
+        {
+            case "crumble":
+                if (Outside(piece.length, MinCrumbleLength, MaxCrumbleLength))
+                    return new("length", $"a crumbling bridge runs {Number(MinCrumbleLength)} to {Number(MaxCrumbleLength)} along the track, not {Number(piece.length)}.");
+                if (Outside(piece.delay, MinCrumbleDelay, MaxCrumbleDelay))
+                    return new("delay", $"a plank falls {Number(MinCrumbleDelay)} to {Number(MaxCrumbleDelay)} seconds after the car touches it, not {Number(piece.delay)}.");
+                if (piece.height != 0f) return new("height", "a crumbling bridge stays level; leave height out and put a slope before or after it.");
+                break;
+            case "lift":
+                if (Outside(piece.length, MinLiftLength, MaxLiftLength))
+                    return new("length", $"a lift's shaft is {Number(MinLiftLength)} to {Number(MaxLiftLength)} long, so the car fits on its platform, not {Number(piece.length)}.");
+                if (Outside(MathF.Abs(piece.height), MinLiftRise, MaxLiftRise))
+                    return new("height", $"a lift rises (or, negative, lowers) {Number(MinLiftRise)} to {Number(MaxLiftRise)}, not {Number(piece.height)}; for level ground use a bridge.");
+                if (Outside(piece.period, MinLiftPeriod, MaxLiftPeriod))
+                    return new("period", $"a lift's trip there and back takes {Number(MinLiftPeriod)} to {Number(MaxLiftPeriod)} seconds, not {Number(piece.period)}.");
+                break;
+            case "pool":
+                if (Outside(piece.length, MinPoolLength, MaxPoolLength))
+                    return new("length", $"a pool is {Number(MinPoolLength)} to {Number(MaxPoolLength)} long, not {Number(piece.length)}.");
+                if (Outside(piece.height, MinPoolDepth, MaxPoolDepth))
+                    return new("height", $"a pool's water is {Number(MinPoolDepth)} to {Number(MaxPoolDepth)} deep, not {Number(piece.height)}.");
+                if (Outside(piece.drag, MinPoolDrag, MaxPoolDrag))
+                    return new("drag", $"the water takes {Number(MinPoolDrag)} to {Number(MaxPoolDrag)} of the car's speed per second, not {Number(piece.drag)}.");
+                break;
+        }
+        return null;
+    }
+
+    const float MinSeeSawSpan = 6f, MaxSeeSawSpan = 24f;
+    const int MaxCrateRows = 4;
+
+    /// <summary>See-saws and crate stacks: their sizes, ground under them, and room where the car is put down.</summary>
+    static Reason? CheckBody(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns)
+    {
+        float width = placed.width ?? level.surfaceWidth;
+        if (!(width > 0f) || MathF.Abs(placed.x) + width * 0.5f > level.surfaceWidth * 0.5f + 0.01f)
+            return new("width", $"a {placed.kind} {Number(width)} wide at x {Number(placed.x)} must be wider than 0 and stay on the road ({Number(level.surfaceWidth)} wide).");
+
+        float reach;
+        if (placed.kind == "seesaw")
+        {
+            if (Outside(placed.span, MinSeeSawSpan, MaxSeeSawSpan))
+                return new("span", $"a see-saw's plank is {Number(MinSeeSawSpan)} to {Number(MaxSeeSawSpan)} long, not {Number(placed.span)}.");
+            float half = placed.span * 0.5f;
+            if (!onGround(placed.z - half) || !onGround(placed.z + half))
+                return new("z", $"both ends of the see-saw ({Number(placed.z - half)} and {Number(placed.z + half)}) must come down on the road, not over a gap.");
+            reach = CarRoom + half;
+        }
+        else
+        {
+            if (placed.rows < 1 || placed.rows > MaxCrateRows)
+                return new("rows", $"a crate stack is 1 to {MaxCrateRows} crates high, not {placed.rows}.");
+            if (width < LevelBodies.CrateSize)
+                return new("width", $"a crate stack must be at least one crate ({Number(LevelBodies.CrateSize)}) wide, not {Number(width)}.");
+            reach = CarRoom + LevelBodies.CrateSize;
+        }
+        foreach (float spawn in spawns)
+            if (MathF.Abs(spawn - placed.z) < reach)
+                return new("z", $"the {placed.kind} at {Number(placed.z)} is too close to where the car is put down ({Number(spawn)}); keep it {Number(reach)} away.");
+        return null;
+    }
+
+    const float MinBoulderRadius = 0.5f, MaxBoulderRadius = 2.5f;
+    const float MinBoulderSpeed = 2f, MaxBoulderSpeed = 20f;
+    const float MinBoulderReach = 10f, MaxBoulderReach = 80f;
+
+    /// <summary>A boulder's size, speed and reach, its lane on the road, and room from where the car is put down.</summary>
+    static Reason? CheckBoulder(LevelDesign level, PlacedObject placed, List<float> spawns)
+    {
+        if (Outside(placed.radius, MinBoulderRadius, MaxBoulderRadius))
+            return new("radius", $"a boulder's radius is {Number(MinBoulderRadius)} to {Number(MaxBoulderRadius)}, not {Number(placed.radius)}.");
+        if (MathF.Abs(placed.x) + placed.radius > level.surfaceWidth * 0.5f + 0.01f)
+            return new("x", $"a boulder of radius {Number(placed.radius)} at x {Number(placed.x)} sticks out over the road's edge ({Number(level.surfaceWidth)} wide); move it towards 0.");
+        if (Outside(placed.speed, MinBoulderSpeed, MaxBoulderSpeed))
+            return new("speed", $"a boulder rolls at {Number(MinBoulderSpeed)} to {Number(MaxBoulderSpeed)}, not {Number(placed.speed)}.");
+        if (Outside(placed.reach, MinBoulderReach, MaxBoulderReach))
+            return new("reach", $"a boulder lets go when the car is {Number(MinBoulderReach)} to {Number(MaxBoulderReach)} away, not {Number(placed.reach)}.");
+        // Put down within its reach, the car would meet a boulder already rolling.
+        float room = placed.reach + CarRoom;
+        foreach (float spawn in spawns)
+            if (spawn < placed.z ? placed.z - spawn < room : spawn - placed.z < CarRoom + placed.radius)
+                return new("z", $"the boulder at {Number(placed.z)} lets go {Number(placed.reach)} ahead of the car, and the car is put down at {Number(spawn)}; keep it {Number(room)} ahead of where the car is put down (or shorten reach), and {Number(CarRoom + placed.radius)} behind it.");
+        return null;
+    }
+
+    static bool Outside(float value, float min, float max) => !(value >= min && value <= max);
 
     static Reason? CheckObject(LevelDesign level, PlacedObject placed, float trackLength, Func<float, bool> onGround, List<float> spawns)
     {
@@ -216,6 +318,8 @@ public static class LevelDesignLoader
 
         if (placed.height != 0f) return new("height", $"only coins float; a {placed.kind} stands on the road, so leave height out.");
         if (!onGround(placed.z)) return new("z", $"a {placed.kind} must stand on the road, and {Number(placed.z)} is over a gap.");
+        if (placed.kind is "seesaw" or "crates") return CheckBody(level, placed, onGround, spawns);
+        if (placed.kind == "boulder") return CheckBoulder(level, placed, spawns);
 
         switch (placed.kind)
         {

@@ -16,6 +16,7 @@ public sealed class LevelFileTrack(LevelDesign design) : IMatchTrack
         var runtime = session.Runtime;
         var profile = TrackProfile.Build(design.pieces);
         AddRoad(runtime, profile, design.surfaceWidth, Theme);
+        LevelPieces.Add(runtime, design, profile, Theme);
         LevelScenery.Add(runtime, design, profile, Theme);
         LevelObjects.Add(runtime, design, profile, session.Assets);
 

@@ -19,6 +19,7 @@ public static class LevelObjectTemplates
     public const string DeliveryPoint = "DeliveryPoint";
     public const string Mine = "Mine";
     public const string SpikeStrip = "SpikeStrip";
+    public const string CrateSplinters = "CrateSplinters";
 
     /// <summary>One spike template covers this much road each way; longer and wider strips are rows of them.</summary>
     public const float SpikeTile = 2f;
@@ -43,6 +44,7 @@ public static class LevelObjectTemplates
         }));
         templates.Register(new Template(Mine, BuildMine));
         templates.Register(new Template(SpikeStrip, BuildSpikes));
+        templates.Register(new Template(CrateSplinters, BuildSplinters));
     }
 
     static void BuildCoin(GameObject root, Template? sparkle)
@@ -72,6 +74,22 @@ public static class LevelObjectTemplates
         burst.StartColor = Palette.GoldLight;
         burst.EndColor = Palette.WithAlpha(Palette.Gold, 0f);
         burst.Gravity = Vector3.Zero;
+    }
+
+    /// <summary>The burst of wood a knocked crate breaks into.</summary>
+    static void BuildSplinters(GameObject root)
+    {
+        var burst = root.AddComponent<ParticleEmitter>();
+        burst.BurstCount = 16;
+        burst.SpeedMin = 2f;
+        burst.SpeedMax = 5f;
+        burst.SpreadAngle = 70f;
+        burst.LifetimeMin = 0.4f;
+        burst.LifetimeMax = 0.9f;
+        burst.StartSize = 0.35f;
+        burst.EndSize = 0.1f;
+        burst.StartColor = Palette.Wood;
+        burst.EndColor = Palette.WithAlpha(Palette.Shade(Palette.Wood, -0.3f), 0f);
     }
 
     static void BuildBoostPad(GameObject root)

@@ -53,6 +53,9 @@ public static class LevelObjects
                     Clone(templates, LevelObjectTemplates.Mine, foot + new Vector3(0f, 0.15f, 0f), parent).Transform.Rotation = SlopeAt(profile, placed.z);
                     break;
                 case "spike": AddSpikes(templates, placed, placed.width ?? design.surfaceWidth, profile, parent); break;
+                case "seesaw": LevelBodies.AddSeeSaw(parent, placed, placed.width ?? design.surfaceWidth, ground); break;
+                case "boulder": LevelBodies.AddBoulder(parent, placed, ground); break;
+                case "crates": LevelBodies.AddCrates(parent, placed, placed.width ?? design.surfaceWidth, ground, SlopeAt(profile, placed.z), templates.Find(LevelObjectTemplates.CrateSplinters)); break;
             }
         }
     }

@@ -1,9 +1,9 @@
 namespace Brindle.Car.Authoring;
 
-/// <summary>An object placed on the track: a coin, a boost pad, a pick-up or delivery point, a mine or a spike strip.</summary>
+/// <summary>An object placed on the track: a coin, a boost pad, a pick-up or delivery point, a mine, a spike strip, a see-saw, a crate stack or a boulder.</summary>
 public sealed class PlacedObject
 {
-    /// <summary>coin, boost, pickup, delivery, mine or spike.</summary>
+    /// <summary>coin, boost, pickup, delivery, mine, spike, seesaw, crates or boulder.</summary>
     public required string kind;
 
     /// <summary>Position along the track.</summary>
@@ -27,6 +27,21 @@ public sealed class PlacedObject
     /// <summary>spike: how far the strip runs along the track.</summary>
     public float length = 2f;
 
-    /// <summary>spike: how wide the strip is; the whole road when left out.</summary>
+    /// <summary>spike, seesaw and crates: how wide it is; the whole road when left out.</summary>
     public float? width;
+
+    /// <summary>seesaw: length of the plank along the track.</summary>
+    public float span = 12f;
+
+    /// <summary>crates: how many crates high the stack is.</summary>
+    public int rows = 2;
+
+    /// <summary>boulder: its radius.</summary>
+    public float radius = 1.2f;
+
+    /// <summary>boulder: how fast it rolls back towards the car.</summary>
+    public float speed = 8f;
+
+    /// <summary>boulder: it lets go when the car is this far from it along the track.</summary>
+    public float reach = 30f;
 }

@@ -7,6 +7,8 @@ namespace Brindle.Car.Authoring;
 /// lip of a ramp ends one run and starts the next; bridges are runs of their own.
 /// Flat road runs on before the first piece and after the last, so the walls at
 /// both ends stand on the road and a car reversing from the start meets the wall.
+/// Pieces that are more than ground (crumbling bridges, lifts, pools) are listed as
+/// spans as well: a crumbling bridge or a lift is no ground of its own, like a gap.
 /// </summary>
 public sealed class TrackProfile
 {
@@ -21,9 +23,16 @@ public sealed class TrackProfile
 
     public sealed record Run(IReadOnlyList<Vector2> Points, bool IsBridge);
 
+    /// <summary>Where a piece lies: from (StartZ, StartY) to (EndZ, EndY).</summary>
+    public sealed record Span(TrackPiece Piece, float StartZ, float StartY, float EndZ, float EndY);
+
     readonly List<Run> _runs = new();
+    readonly List<Span> _spans = new();
 
     public IReadOnlyList<Run> Runs => _runs;
+
+    /// <summary>The crumbling bridges, lifts and pools, in track order.</summary>
+    public IReadOnlyList<Span> Spans => _spans;
 
     /// <summary>Where the last piece ends; the runout lies beyond.</summary>
     public float EndZ { get; private set; }
@@ -89,6 +98,23 @@ public sealed class TrackProfile
                     z += piece.length;
                     y += h;
                     break;
+                case "crumble" or "lift":
+                {
+                    Close();
+                    float startZ = z, startY = y;
+                    z += piece.length;
+                    if (piece.kind == "lift") y += h;
+                    profile._spans.Add(new Span(piece, startZ, startY, z, y));
+                    break;
+                }
+                case "pool":
+                {
+                    // A basin below the road, filled with water up to the road's height.
+                    float startZ = z, startY = y;
+                    Lay(piece.length, false, t => -h * Basin(t));
+                    profile._spans.Add(new Span(piece, startZ, startY, z, y));
+                    break;
+                }
                 default:
                     throw new ArgumentException($"unknown track piece '{piece.kind}'");
             }
@@ -132,4 +158,7 @@ public sealed class TrackProfile
 
     // A slope that eases in and out, so the car is not kicked at either end.
     static float SmoothEnds(float t) => t * t * (3f - 2f * t);
+
+    // Eases down to a flat bottom over the first quarter and back up over the last.
+    static float Basin(float t) => t < 0.25f ? SmoothEnds(t * 4f) : t > 0.75f ? SmoothEnds((1f - t) * 4f) : 1f;
 }

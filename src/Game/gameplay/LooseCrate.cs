@@ -1,0 +1,39 @@
+using System.Numerics;
+using Brindle.Engine;
+
+namespace Brindle.Car.Gameplay;
+
+/// <summary>
+/// A crate of a stack on the road. Once knocked out of its place it breaks up a
+/// moment later, so crates neither litter the track nor ride ahead of the car
+/// and jam it against the next step.
+/// </summary>
+public sealed class LooseCrate : Component
+{
+    /// <summary>Moved this far from where it stood, the crate counts as knocked.</summary>
+    const float KnockDistance = 0.5f;
+
+    /// <summary>Seconds between being knocked and breaking up.</summary>
+    const float BreakDelay = 1.5f;
+
+    public Vector3 m_StartPosition;
+    public bool m_Knocked;
+
+    /// <summary>The puff left where the crate breaks up.</summary>
+    public Template? m_BreakParticle;
+
+    protected override void Start() => m_StartPosition = Transform.Position;
+
+    protected override void FixedUpdate()
+    {
+        if (m_Knocked || Vector3.Distance(Transform.Position, m_StartPosition) < KnockDistance) return;
+        m_Knocked = true;
+        Invoke(nameof(BreakUp), BreakDelay);
+    }
+
+    public void BreakUp()
+    {
+        if (m_BreakParticle is { } puff) Destroy(Runtime.Instantiate(puff, Transform.Position, Quaternion.Identity), 2f);
+        Destroy(GameObject);
+    }
+}
