@@ -152,8 +152,8 @@ public sealed class PlayerCar : Component
         Hud?.ShowTalk();
     }
 
-    // The HUD of this scene, if it has one: a holder left from an earlier scene holds a destroyed one.
-    static InGameUI? Hud => UIControl.m_Current?.m_InGameUI?.GetComponent<InGameUI>() is { IsDestroyed: false } hud ? hud : null;
+    // The HUD of this scene, if it has one.
+    static InGameUI? Hud => UIControl.m_Current?.m_InGameUI?.GetComponent<InGameUI>();
 
     protected override void Update()
     {

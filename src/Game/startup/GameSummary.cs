@@ -11,11 +11,10 @@ public static class GameSummary
     {
         var runtime = session.Runtime;
         var progress = session.Assets.DataStorage;
-        // The single-instance fields may still name objects of an earlier scene.
-        var game = GameControl.m_Current is { IsDestroyed: false } g ? g : null;
-        var car = PlayerCar.m_Current is { IsDestroyed: false } c ? c : null;
+        var game = GameControl.m_Current;
+        var car = PlayerCar.m_Current;
         var position = car?.Transform.Position;
-        var hud = UIControl.m_Current is { IsDestroyed: false } screens && screens.m_InGameUI?.GetComponent<InGameUI>() is { IsDestroyed: false } h ? h : null;
+        var hud = UIControl.m_Current?.m_InGameUI?.GetComponent<InGameUI>();
         var cars = session.Assets.Content.m_Cars;
         // The car on the road or on show; with none, the one the player has chosen.
         var record = car?.m_CarData ?? (progress.Carnum >= 0 && progress.Carnum < cars.Count ? cars[progress.Carnum] : null);
@@ -49,7 +48,7 @@ public static class GameSummary
 
     // The stack's open screens, oldest first; none when the scene has no stack.
     static string[] OpenScreens() =>
-        UISystem.m_Main is { IsDestroyed: false } stack ? stack.m_UIStack.Select(screen => screen.Name).ToArray() : [];
+        UISystem.m_Main is { } stack ? stack.m_UIStack.Select(screen => screen.Name).ToArray() : [];
 
     static double Round(float value) => Math.Round(value, 3);
 }
