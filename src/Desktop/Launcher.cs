@@ -36,7 +36,7 @@ public static class Launcher
 
         var platform = new HostPlatform(log, options.Android, options.Offline, launchUrls: !options.Headless);
         var prefs = new FilePreferenceStore(options.PrefsFile ?? FilePreferenceStore.DefaultPath(GameSession.GameFolderName), log);
-        var runtime = new Runtime(platform, prefs, log, options.Seed);
+        var runtime = new Runtime(platform, prefs, log, options.Seed ?? SeedFromClock());
         var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true));
 
         string scene = options.Scene ?? session.FirstScene;
@@ -68,6 +68,8 @@ public static class Launcher
             output.WriteLine(GameSummary.ToJson(session, clock.Elapsed.TotalSeconds));
         return exitCode;
     }
+
+    static int SeedFromClock() => (int)(DateTime.UtcNow.Ticks & int.MaxValue);
 
     static int UsageError(TextWriter errors, string reason)
     {

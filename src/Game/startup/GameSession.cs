@@ -72,7 +72,7 @@ public sealed class GameSession
 
     /// <summary>
     /// Loads the scene the run begins in; false (with an error in the log) when
-    /// there is no such scene. A level starts as its level button would start it,
+    /// there is no such scene. A level or a speed-mode theme starts as its button would start it,
     /// after the saved progress has been read as the menus would have read it.
     /// </summary>
     public bool StartScene(string name)
@@ -84,6 +84,12 @@ public sealed class GameSession
             _progressLoaderPlaced = true;
             Assets.DataStorage.GameType = DataStorage.GameType_Levels;
             Assets.DataStorage.Level = level;
+        }
+        else if (GameScenes.SpeedScenes.Contains(name))
+        {
+            Assets.DataStorage.LoadData();
+            _progressLoaderPlaced = true;
+            Assets.DataStorage.GameType = DataStorage.GameType_Speeds;
         }
         return Runtime.LoadSceneNow(name);
     }

@@ -14,6 +14,7 @@ public static class GameSummary
         var game = GameControl.m_Current is { IsDestroyed: false } g ? g : null;
         var car = PlayerCar.m_Current is { IsDestroyed: false } c ? c : null;
         var position = car?.Transform.Position;
+        var road = RoadCreator.m_Current is { IsDestroyed: false } r ? r : null;
         return JsonSerializer.Serialize(new
         {
             scene = runtime.Scenes.ActiveSceneName,
@@ -27,6 +28,9 @@ public static class GameSummary
             damage = car is null ? (double?)null : Round(car.m_ItemDamage),
             stunts = car?.m_StuntScore,
             airTime = car is null ? (double?)null : Round(car.m_AirTime),
+            seed = runtime.Random.Seed,
+            roadSeed = road?.m_Seed,
+            road = road?.LaidObstacles,
             frames = runtime.Time.FrameCount,
             simSeconds = Math.Round(runtime.Time.Now, 4),
             wallSeconds = Math.Round(wallSeconds, 4),
