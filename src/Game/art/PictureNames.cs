@@ -21,4 +21,7 @@ public static class PictureNames
     public const string TiltBack = "TiltBack";
     public const string TiltForward = "TiltForward";
     public const string Boost = "Boost";
+
+    /// <summary>A speed-mode theme's road, drawn from its pieces when the window opens (theme 0 to 2).</summary>
+    public static string SpeedTheme(int theme) => "SpeedTheme" + (theme + 1);
 }

@@ -94,7 +94,10 @@ public sealed class GameSession
         return Runtime.LoadSceneNow(name);
     }
 
-    /// <summary>Draws each level's button picture (a side view of its track) into the runtime's pictures; the window needs them, headless runs do not.</summary>
+    /// <summary>
+    /// Draws each level's button picture (a side view of its track) and each speed-mode theme's
+    /// (a stretch of its road) into the runtime's pictures; the window needs them, headless runs do not.
+    /// </summary>
     public void DrawLevelPictures()
     {
         foreach (var level in Assets.Content.m_Levels)
@@ -102,6 +105,13 @@ public sealed class GameSession
             if (level.m_LevelImage.Length == 0 || Runtime.Pictures.Contains(level.m_LevelImage)) continue;
             if (LevelDesignLoader.TryLoad(LevelDesignLoader.PathFor(AssetsFolder, level.m_SceneName), out var design, out _))
                 Runtime.Pictures.Add(level.m_LevelImage, LevelPicture.Render(design!, 256, 128));
+        }
+        for (int theme = 0; theme < GameScenes.SpeedScenes.Length; theme++)
+        {
+            string picture = PictureNames.SpeedTheme(theme);
+            if (Runtime.Pictures.Contains(picture)) continue;
+            if (RoadPieceLoader.TryLoadTheme(AssetsFolder, GameScenes.SpeedScenes[theme], out var design, out var pieces, out _))
+                Runtime.Pictures.Add(picture, LevelPicture.Render(SpeedRoadTrack.Sample(design!, pieces), 320, 192));
         }
     }
 

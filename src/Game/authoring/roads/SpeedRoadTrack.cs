@@ -37,6 +37,23 @@ public sealed class SpeedRoadTrack(RoadThemeDesign design, IReadOnlyList<RoadPie
             RoadThemeDesign.RoadWidth, design.deathY, TimeLimit, Passenger: null);
     }
 
+    /// <summary>A stretch of the theme's road as a level, for its picture: each obstacle once, with plain pieces between.</summary>
+    public static LevelDesign Sample(RoadThemeDesign design, IReadOnlyList<RoadPieceDesign> pieces)
+    {
+        var plain = pieces[0];
+        var track = new List<TrackPiece>(plain.pieces);
+        var objects = new List<PlacedObject>();
+        float z = TrackProfile.Build(track).EndZ;
+        foreach (var obstacle in pieces.Skip(1))
+        {
+            objects.AddRange(obstacle.objects.Select(o => new PlacedObject { kind = o.kind, z = o.z + z, x = o.x, height = o.height, length = o.length, width = o.width }));
+            track.AddRange(obstacle.pieces);
+            track.AddRange(plain.pieces);
+            z = TrackProfile.Build(track).EndZ;
+        }
+        return new LevelDesign { name = design.name, theme = design.theme, startZ = 0f, finishZ = z, pieces = track, objects = objects };
+    }
+
     // The level scenery along a flat stand-in of the road's length, moved to where the road begins.
     void AddScenery(Engine.Runtime runtime, float length)
     {

@@ -46,8 +46,17 @@ public static class MainMenuSceneBuilder
         start.m_GameData = assets.GameData;
         button.OnClick.AddListener(start.BtnClicked);
 
+        var stack = runtime.CreateObject("UISystem").AddComponent<UISystem>();
+        stack.m_SortOrderBase = StackSortOrderBase;
+        stack.m_UIData.m_UIPrefabs.AddRange([LevelsMenuLayout.Template(session), TrialsMenuLayout.Template(session)]);
+        stack.m_UIData.m_UIPrefabs.AddRange([NoInternetNoticeLayout.Template(session), VideoWaitingScreen.Template(session)]);
+        holder.m_NoInternetConnectionMenuUI = NoInternetNoticeLayout.AddFixed(screens, session);
+
         SceneAdverts.Add(session);
     }
+
+    /// <summary>Stacked screens draw above the start screen.</summary>
+    const int StackSortOrderBase = 50;
 
     // The player's car standing on a short stretch of road in a meadow.
     static void AddShowroom(GameSession session)
