@@ -59,6 +59,22 @@ public class SpeedRoadTests(ITestOutputHelper output)
         Assert.True(won * 4 >= SeedCount * 3, $"{scene}: only {won} of {SeedCount} roads finished: {string.Join("; ", failures)}");
     }
 
+    [Theory]
+    [InlineData("RandomLevel_1", "CountrysideMusic", "meadow")]
+    [InlineData("RandomLevel_2", "DesertMusic", "desert")]
+    [InlineData("RandomLevel_3", "SnowMusic", "snow")]
+    public void Each_theme_has_its_own_look_and_tune(string scene, string tune, string look)
+    {
+        var game = new Ads.AdGame();
+        game.Start(scene);
+        game.Seconds(1.1f);
+        var music = game.Sounds.Of(RecordingAudioOutput.Kind.Play).Single(call => call.Source == MusicPlayer.Current!.MyAudio);
+        Assert.Equal(tune, music.Clip!.Name);
+        Assert.True(music.Loop);
+        var expected = LevelTheme.For(look);
+        Assert.Equal(expected.SkyTop, game.Runtime.RootObjects.Select(root => root.GetComponent<Engine.SceneLook>()).OfType<Engine.SceneLook>().Single().SkyTop);
+    }
+
     [Fact]
     public void A_theme_lays_obstacles_only_from_its_own_set()
     {

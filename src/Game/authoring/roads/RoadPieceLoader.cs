@@ -1,3 +1,4 @@
+using Brindle.Car.Audio;
 using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;
@@ -50,6 +51,7 @@ public static class RoadPieceLoader
     {
         string Problem(string place, string reason) => $"Road theme {path} ({place}): {reason}";
         if (!LevelDesignLoader.Themes.Contains(theme.theme)) return Problem("$.theme", $"unknown theme '{theme.theme}'; use {string.Join(", ", LevelDesignLoader.Themes)}.");
+        if (!GameSounds.RoadMusic.Contains(theme.music)) return Problem("$.music", $"unknown tune '{theme.music}'; use {string.Join(", ", GameSounds.RoadMusic)}.");
         if (theme.obstacles.Distinct().Count() < 2)
             return Problem("$.obstacles", "a road needs at least two different obstacle pieces, so that no obstacle follows one of its own kind.");
         for (int i = 0; i < theme.decoration.Count; i++)

@@ -15,6 +15,9 @@ public sealed class RoadThemeDesign
     /// <summary>meadow, desert, snow or dusk.</summary>
     public string theme = "meadow";
 
+    /// <summary>The tune the match plays: LevelMusic, CountrysideMusic, DesertMusic or SnowMusic.</summary>
+    public string music = "LevelMusic";
+
     /// <summary>The piece between obstacles, at the start and around the finish.</summary>
     public string plain = "plain";
 

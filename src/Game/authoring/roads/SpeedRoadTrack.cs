@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindle.Car.Gameplay;
+using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;
 
@@ -24,6 +25,9 @@ public sealed class SpeedRoadTrack(RoadThemeDesign design, IReadOnlyList<RoadPie
     public TrackLayout Lay(GameSession session)
     {
         var runtime = session.Runtime;
+        // The match's music player holds the level tune; the theme brings its own.
+        foreach (var root in runtime.RootObjects)
+            if (root.GetComponent<MusicPlayer>() is not null && root.GetComponent<AudioSource>() is { } music) music.Clip = session.Sounds[design.music];
         var creator = runtime.CreateObject("RoadCreator").AddComponent<RoadCreator>();
         foreach (var piece in pieces)
             creator.m_RoadPartPrefabs.Add(RoadPieceTemplates.Create(piece, Theme, session.Assets));
@@ -55,7 +59,7 @@ public sealed class SpeedRoadTrack(RoadThemeDesign design, IReadOnlyList<RoadPie
     }
 
     // The level scenery along a flat stand-in of the road's length, moved to where the road begins.
-    void AddScenery(Engine.Runtime runtime, float length)
+    void AddScenery(Runtime runtime, float length)
     {
         var standIn = new LevelDesign
         {
