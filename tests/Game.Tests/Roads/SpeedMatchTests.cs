@@ -17,6 +17,7 @@ public class SpeedMatchTests
         var game = new GameFixture(prefs, seed: 2);
         game.Start("RandomLevel_3");
         game.Frames(1);
+        Assert.Equal("Speed mode", UISystem.FindText(UIControl.m_Current!.m_InGameUI!, "LevelText")!.Text);
 
         Assert.True(new RoadDriver(game).DriveToFinish(150f), "the scripted driver did not finish the road");
         game.Host.RunSeconds(2.5f);
