@@ -106,7 +106,7 @@ public sealed class GameSession
             if (LevelDesignLoader.TryLoad(LevelDesignLoader.PathFor(AssetsFolder, level.m_SceneName), out var design, out _))
                 Runtime.Pictures.Add(level.m_LevelImage, LevelPicture.Render(design!, 256, 128));
         }
-        for (int theme = 0; theme < GameScenes.SpeedScenes.Length; theme++)
+        for (int theme = 0; theme < GameScenes.SpeedScenes.Count; theme++)
         {
             string picture = PictureNames.SpeedTheme(theme);
             if (Runtime.Pictures.Contains(picture)) continue;

@@ -1,3 +1,5 @@
+using Brindle.Car.UI;
+
 namespace Brindle.Car.Authoring;
 
 /// <summary>
@@ -8,8 +10,8 @@ public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
 
-    /// <summary>The speed-mode scenes, one per theme, in theme order.</summary>
-    public static readonly string[] SpeedScenes = ["RandomLevel_1", "RandomLevel_2", "RandomLevel_3"];
+    /// <summary>The speed-mode scenes, one per theme, in theme order: the scenes the theme buttons load.</summary>
+    public static IReadOnlyList<string> SpeedScenes => LevelsPanel.SpeedModScenes;
 
     public static IReadOnlyList<GameScene> For(GameSession session)
     {
