@@ -124,5 +124,12 @@ public class LevelsMenuTests
         Assert.True(InView(focus.Focused!));
         // Back at the top, give or take the grid's padding.
         Assert.InRange(viewport.GetComponent<ScrollView>()!.ScrollPosition, 0f, 14f);
+
+        // With the mouse alone, the wheel over a level scrolls the list.
+        game.Input.MousePosition = focus.Focused!.GetComponent<RectTransform>()!.GetPixelRect().Center;
+        game.Input.ScrollDelta = -3f;
+        game.Frames(1);
+        game.Input.ScrollDelta = 0f;
+        Assert.True(viewport.GetComponent<ScrollView>()!.ScrollPosition > 100f);
     }
 }
