@@ -13,7 +13,8 @@ public sealed record LaunchOptions
     public string? ScreenshotFile { get; init; }
     public bool Summary { get; init; }
     public string? PrefsFile { get; init; }
-    public int Seed { get; init; }
+    /// <summary>None: a fresh seed from the clock, so every run lays a different speed-mode road.</summary>
+    public int? Seed { get; init; }
     public bool Offline { get; init; }
     public bool Android { get; init; }
     public string Ads { get; init; } = "fill";
@@ -31,7 +32,7 @@ public sealed record LaunchOptions
           --screenshot FILE  save the last frame as PNG (window only)
           --summary          print one JSON line at exit
           --prefs FILE       preference file (default: the user's configuration folder)
-          --seed N           seed of the random numbers (default 0)
+          --seed N           seed of the random numbers (default: from the clock)
           --offline          behave as if there were no internet connection
           --android          act as the Android build (touch path)
           --ads MODE         how the simulated advert network answers: fill, nofill or error

@@ -54,7 +54,7 @@ public static class Launcher
 
         var platform = new HostPlatform(log, options.Android, options.Offline, launchUrls: !options.Headless);
         var prefs = new FilePreferenceStore(prefsPath, log);
-        var runtime = new Runtime(platform, prefs, log, options.Seed);
+        var runtime = new Runtime(platform, prefs, log, options.Seed ?? SeedFromClock());
         var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true));
 
         string scene = options.Scene ?? session.FirstScene;
@@ -92,6 +92,8 @@ public static class Launcher
 
     static string? PrefsRefusal(string path) =>
         FilePreferenceStore.Refusal(path) is { } reason ? $"{reason} Give --prefs the path of a regular file (it need not exist yet)." : null;
+
+    static int SeedFromClock() => (int)(DateTime.UtcNow.Ticks & int.MaxValue);
 
     static int UsageError(TextWriter errors, string reason)
     {

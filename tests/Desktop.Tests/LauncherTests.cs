@@ -69,6 +69,31 @@ public sealed class LauncherTests : IDisposable
             summary.GetProperty("colorNum").GetInt32(), summary.GetProperty("customizeNum").GetInt32()));
     }
 
+    JsonElement SpeedRoadSummary(params string[] extra)
+    {
+        var (code, output, errors) = Run(["--headless", "--scene", "RandomLevel_2", "--frames", "3", "--summary", "--prefs", Prefs, .. extra]);
+        Assert.Equal((0, ""), (code, errors));
+        return JsonDocument.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
+    }
+
+    static string Road(JsonElement summary) => string.Join(",", summary.GetProperty("road").EnumerateArray().Select(kind => kind.GetString()));
+
+    [Fact]
+    public void A_speed_road_is_the_same_for_the_same_seed_and_new_on_every_run_without_one()
+    {
+        var seeded = SpeedRoadSummary("--seed", "42");
+        Assert.Equal(42, seeded.GetProperty("seed").GetInt32());
+        Assert.Equal(8, seeded.GetProperty("road").GetArrayLength());
+        var again = SpeedRoadSummary("--seed", "42");
+        Assert.Equal((Road(seeded), seeded.GetProperty("roadSeed").GetInt32()), (Road(again), again.GetProperty("roadSeed").GetInt32()));
+
+        // Without --seed every run takes a seed of its own from the clock, and with it a road of its own.
+        var first = SpeedRoadSummary();
+        var second = SpeedRoadSummary();
+        Assert.NotEqual(first.GetProperty("seed").GetInt32(), second.GetProperty("seed").GetInt32());
+        Assert.NotEqual(first.GetProperty("roadSeed").GetInt32(), second.GetProperty("roadSeed").GetInt32());
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]

@@ -3,11 +3,18 @@ namespace Brindle.Engine;
 /// <summary>Uniform random numbers from one seed, so a seeded run repeats exactly.</summary>
 public sealed class RandomNumbers
 {
-    Random _random;
+    Random _random = null!;
 
-    public RandomNumbers(int seed) => _random = new Random(seed);
+    public RandomNumbers(int seed) => Reseed(seed);
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    /// <summary>The seed the numbers were last started from.</summary>
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
 
     /// <summary>A float in [0, 1).</summary>
     public float Value => (float)_random.NextDouble();

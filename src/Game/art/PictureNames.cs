@@ -28,4 +28,7 @@ public static class PictureNames
     public const string IconFlag = "IconFlag";
     public const string IconMoreGames = "IconMoreGames";
     public const string IconPlus = "IconPlus";
+
+    /// <summary>A speed-mode theme's road, drawn from its pieces when the window opens (theme 0 to 2).</summary>
+    public static string SpeedTheme(int theme) => "SpeedTheme" + (theme + 1);
 }

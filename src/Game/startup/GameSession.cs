@@ -16,6 +16,8 @@ public sealed class GameSession
 
     const int LevelPictureWidth = 256;
     const int LevelPictureHeight = 128;
+    const int ThemePictureWidth = 320;
+    const int ThemePictureHeight = 192;
 
     // The sounds come out the same on every run and nothing changes them, so one process makes them once.
     static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> SynthesisedSounds = new(GameSounds.CreateAll);
@@ -85,7 +87,7 @@ public sealed class GameSession
 
     /// <summary>
     /// Loads the scene the run begins in; false (with an error in the log) when
-    /// there is no such scene. A level starts as its level button would start it,
+    /// there is no such scene. A level or a speed-mode theme starts as its button would start it,
     /// after the saved progress has been read as the menus would have read it.
     /// </summary>
     public bool StartScene(string name)
@@ -98,10 +100,20 @@ public sealed class GameSession
             Assets.DataStorage.GameType = DataStorage.GameType_Levels;
             Assets.DataStorage.Level = level;
         }
+        else if (GameScenes.SpeedScenes.Contains(name))
+        {
+            Assets.DataStorage.LoadData();
+            _progressLoaderPlaced = true;
+            Assets.DataStorage.GameType = DataStorage.GameType_Speeds;
+        }
         return Runtime.LoadSceneNow(name);
     }
 
-    /// <summary>Names each level's button picture, a side view of its track, drawn the first time a screen shows it; a level whose file does not load shows a blank one.</summary>
+    /// <summary>
+    /// Names each level's button picture (a side view of its track) and each speed-mode theme's
+    /// (a stretch of its road), drawn the first time a screen shows them; one whose file does not
+    /// load shows a blank picture.
+    /// </summary>
     void AddLevelPictures()
     {
         foreach (var level in Assets.Content.m_Levels)
@@ -111,6 +123,15 @@ public sealed class GameSession
             Runtime.Pictures.Add(level.m_LevelImage, () => LevelDesignLoader.TryLoad(path, out var design, out _)
                 ? LevelPicture.Render(design!, LevelPictureWidth, LevelPictureHeight)
                 : new PixelImage(LevelPictureWidth, LevelPictureHeight));
+        }
+        for (int theme = 0; theme < GameScenes.SpeedScenes.Count; theme++)
+        {
+            string picture = PictureNames.SpeedTheme(theme);
+            if (Runtime.Pictures.Contains(picture)) continue;
+            string scene = GameScenes.SpeedScenes[theme];
+            Runtime.Pictures.Add(picture, () => RoadPieceLoader.TryLoadTheme(AssetsFolder, scene, out var design, out var pieces, out _)
+                ? LevelPicture.Render(SpeedRoadTrack.Sample(design!, pieces), ThemePictureWidth, ThemePictureHeight)
+                : new PixelImage(ThemePictureWidth, ThemePictureHeight));
         }
     }
 

@@ -19,6 +19,7 @@ public static class GameSummary
         // The car on the road or on show; with none, the one the player has chosen.
         var record = car?.m_CarData ?? (progress.Carnum >= 0 && progress.Carnum < cars.Count ? cars[progress.Carnum] : null);
         var looks = car?.GetComponent<CarCustomize>();
+        var road = RoadCreator.m_Current;
         return JsonSerializer.Serialize(new
         {
             scene = runtime.Scenes.ActiveSceneName,
@@ -40,6 +41,9 @@ public static class GameSummary
             carLevel = record?.m_Level,
             colorNum = looks?.m_ColorSetNum ?? record?.m_ColorNum,
             customizeNum = looks?.m_CustomizeSetNum ?? record?.m_CustomizeNum,
+            seed = runtime.Random.Seed,
+            roadSeed = road?.m_Seed,
+            road = road?.LaidObstacles,
             frames = runtime.Time.FrameCount,
             simSeconds = Math.Round(runtime.Time.Now, 4),
             wallSeconds = Math.Round(wallSeconds, 4),

@@ -22,6 +22,12 @@ public static class GameSounds
     public const string EngineLoop = "EngineLoop";
     public const string MenuMusic = "MenuMusic";
     public const string LevelMusic = "LevelMusic";
+    public const string CountrysideMusic = "CountrysideMusic";
+    public const string DesertMusic = "DesertMusic";
+    public const string SnowMusic = "SnowMusic";
+
+    /// <summary>The tunes a speed-mode theme may play.</summary>
+    public static readonly string[] RoadMusic = [LevelMusic, CountrysideMusic, DesertMusic, SnowMusic];
 
     /// <summary>The clips by name.</summary>
     public static IReadOnlyDictionary<string, AudioClip> CreateAll()
@@ -38,6 +44,9 @@ public static class GameSounds
             (EngineLoop, EngineSounds.Loop),
             (MenuMusic, () => SongRenderer.Render(MusicTracks.Menu)),
             (LevelMusic, () => SongRenderer.Render(MusicTracks.Level)),
+            (CountrysideMusic, () => SongRenderer.Render(MusicTracks.Countryside)),
+            (DesertMusic, () => SongRenderer.Render(MusicTracks.Desert)),
+            (SnowMusic, () => SongRenderer.Render(MusicTracks.Snow)),
         };
         // Each clip is made on its own, so they can be made side by side; the result is the same either way.
         return makers.AsParallel()

@@ -15,8 +15,8 @@ public static class LevelDesignLoader
     static readonly string[] PieceKinds = { "flat", "slope", "hill", "bumps", "ramp", "drop", "gap", "bridge", "crumble", "lift", "pool" };
     static readonly string[] ObjectKinds = { "coin", "boost", "pickup", "delivery", "mine", "spike", "seesaw", "crates", "boulder" };
     static readonly string[] ItemKinds = { "parcel", "crate", "flag" };
-    static readonly string[] DecorationKinds = { "tree", "rock", "sign", "hill" };
-    static readonly string[] Themes = { "meadow", "desert", "snow", "dusk" };
+    internal static readonly string[] DecorationKinds = { "tree", "rock", "sign", "hill" };
+    internal static readonly string[] Themes = { "meadow", "desert", "snow", "dusk" };
 
     /// <summary>The car is about this long: hazards and walls keep clear of where it is put down.</summary>
     const float CarRoom = 6f;
@@ -181,11 +181,11 @@ public static class LevelDesignLoader
         count > limit ? $"{count} {what}; a level has at most {limit}." : null;
 
     /// <summary>A reason and the field it is about (null: the whole entry).</summary>
-    readonly record struct Reason(string? Field, string Text);
+    internal readonly record struct Reason(string? Field, string Text);
 
-    static string ReasonPlace(string entry, Reason reason) => reason.Field is null ? entry : $"{entry}.{reason.Field}";
+    internal static string ReasonPlace(string entry, Reason reason) => reason.Field is null ? entry : $"{entry}.{reason.Field}";
 
-    static Reason? CheckPiece(TrackPiece piece)
+    internal static Reason? CheckPiece(TrackPiece piece)
     {
         if (!PieceKinds.Contains(piece.kind)) return new("kind", $"unknown piece '{piece.kind}'; use {string.Join(", ", PieceKinds)}.");
         if (!(piece.length > 0f)) return new("length", $"the length must be more than 0, not {Number(piece.length)}.");
@@ -300,7 +300,7 @@ public static class LevelDesignLoader
 
     static bool Outside(float value, float min, float max) => !(value >= min && value <= max);
 
-    static Reason? CheckObject(LevelDesign level, PlacedObject placed, float trackLength, Func<float, bool> onGround, List<float> spawns)
+    internal static Reason? CheckObject(LevelDesign level, PlacedObject placed, float trackLength, Func<float, bool> onGround, List<float> spawns)
     {
         if (!ObjectKinds.Contains(placed.kind)) return new("kind", $"unknown object '{placed.kind}'; use {string.Join(", ", ObjectKinds)}.");
         if (OutOfRange(placed.z, 0f, trackLength)) return new("z", $"{Number(placed.z)} is off the track (0 to {Number(trackLength)}).");
@@ -344,5 +344,5 @@ public static class LevelDesignLoader
         return null;
     }
 
-    static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

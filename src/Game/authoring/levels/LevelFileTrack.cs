@@ -15,7 +15,7 @@ public sealed class LevelFileTrack(LevelDesign design) : IMatchTrack
     {
         var runtime = session.Runtime;
         var profile = TrackProfile.Build(design.pieces);
-        AddRoad(runtime, profile, design.surfaceWidth, Theme);
+        AddRoad(runtime.CreateObject("Track"), profile, design.surfaceWidth, Theme);
         LevelPieces.Add(runtime, design, profile, Theme);
         LevelScenery.Add(runtime, design, profile, Theme);
         LevelObjects.Add(runtime, design, profile, session.Assets);
@@ -32,9 +32,9 @@ public sealed class LevelFileTrack(LevelDesign design) : IMatchTrack
             design.surfaceWidth, design.deathY, design.timeLimit, design.passenger);
     }
 
-    static void AddRoad(Runtime runtime, TrackProfile profile, float width, LevelTheme theme)
+    /// <summary>The profile's runs under <paramref name="track"/>: embankments in the theme's colours, bridges as wooden decks.</summary>
+    public static void AddRoad(GameObject track, TrackProfile profile, float width, LevelTheme theme)
     {
-        var track = runtime.CreateObject("Track");
         int index = 0;
         foreach (var run in profile.Runs)
         {

@@ -14,10 +14,13 @@ public static class LevelObjects
     /// <summary>A coin at height 0 floats here above the road, where the car's body passes through it.</summary>
     const float CoinLift = 1.2f;
 
-    public static void Add(Runtime runtime, LevelDesign design, TrackProfile profile, GameAssets assets)
+    public static void Add(Runtime runtime, LevelDesign design, TrackProfile profile, GameAssets assets) =>
+        Add(runtime.CreateObject("Objects").Transform, design, profile, assets);
+
+    /// <summary>The objects under <paramref name="parent"/>, placed as if it stood at the track's origin.</summary>
+    public static void Add(Transform parent, LevelDesign design, TrackProfile profile, GameAssets assets)
     {
-        var templates = runtime.Templates;
-        var parent = runtime.CreateObject("Objects").Transform;
+        var templates = parent.GameObject.Runtime.Templates;
         for (int i = 0; i < design.objects.Count; i++)
         {
             var placed = design.objects[i];

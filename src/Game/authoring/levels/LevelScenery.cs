@@ -9,7 +9,7 @@ namespace Brindle.Car.Authoring;
 /// </summary>
 public static class LevelScenery
 {
-    public static void Add(Runtime runtime, LevelDesign design, TrackProfile profile, LevelTheme theme)
+    public static GameObject Add(Runtime runtime, LevelDesign design, TrackProfile profile, LevelTheme theme)
     {
         var scenery = runtime.CreateObject("Scenery");
         float length = profile.EndZ;
@@ -75,6 +75,7 @@ public static class LevelScenery
             }
             n++;
         }
+        return scenery;
     }
 
     /// <summary>A landform standing on the plain: a half-buried sphere, or a cone lifted by <paramref name="lift"/> of its height.</summary>

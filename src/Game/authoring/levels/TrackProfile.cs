@@ -37,10 +37,11 @@ public sealed class TrackProfile
     /// <summary>Where the last piece ends; the runout lies beyond.</summary>
     public float EndZ { get; private set; }
 
-    public static TrackProfile Build(IEnumerable<TrackPiece> pieces)
+    /// <param name="withEnds">Lay the flat road before and after the pieces, as a whole level has; a road piece joined to others has none.</param>
+    public static TrackProfile Build(IEnumerable<TrackPiece> pieces, bool withEnds = true)
     {
         var profile = new TrackProfile();
-        float z = -Apron, y = 0f;
+        float z = withEnds ? -Apron : 0f, y = 0f;
         List<Vector2>? current = null;
         bool currentIsBridge = false;
 
@@ -69,7 +70,7 @@ public sealed class TrackProfile
             y = current[^1].Y;
         }
 
-        Lay(Apron, false, _ => 0f);
+        if (withEnds) Lay(Apron, false, _ => 0f);
         foreach (var piece in pieces)
         {
             float h = piece.height;
@@ -120,7 +121,7 @@ public sealed class TrackProfile
             }
         }
         profile.EndZ = z;
-        Lay(Runout, current is not null && currentIsBridge, _ => 0f);
+        if (withEnds) Lay(Runout, current is not null && currentIsBridge, _ => 0f);
         Close();
         return profile;
     }

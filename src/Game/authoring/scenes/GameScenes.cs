@@ -1,12 +1,18 @@
+using Brindle.Car.UI;
+
 namespace Brindle.Car.Authoring;
 
 /// <summary>
 /// The table of the game's scenes. The run opens on the first, the splash; a level of the
-/// catalogue is a match on the track of its level file.
+/// catalogue is a match on the track of its level file, a speed-mode theme a match on a road
+/// laid from its pieces.
 /// </summary>
 public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
+
+    /// <summary>The speed-mode scenes, one per theme, in theme order: the scenes the theme buttons load.</summary>
+    public static IReadOnlyList<string> SpeedScenes => LevelsPanel.SpeedModScenes;
 
     public static IReadOnlyList<GameScene> For(GameSession session)
     {
@@ -20,7 +26,20 @@ public static class GameScenes
             string name = level.m_SceneName;
             scenes.Add(new GameScene(name, s => BuildLevel(s, name)));
         }
+        foreach (string name in SpeedScenes)
+            scenes.Add(new GameScene(name, s => BuildSpeedRoad(s, name)));
         return scenes;
+    }
+
+    static void BuildSpeedRoad(GameSession session, string scene)
+    {
+        if (RoadPieceLoader.TryLoadTheme(session.AssetsFolder, scene, out var theme, out var pieces, out string error))
+        {
+            MatchSceneBuilder.Build(session, new SpeedRoadTrack(theme!, pieces));
+            return;
+        }
+        session.Runtime.Log.Error(error);
+        session.Runtime.Scenes.Load(MainMenu);
     }
 
     // A level whose file does not load is logged and left for the main menu, never half built.

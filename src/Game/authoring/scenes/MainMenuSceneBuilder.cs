@@ -50,6 +50,7 @@ public static class MainMenuSceneBuilder
         stack.m_UIData.m_UIPrefabs.AddRange(MainMenuScreens.Templates(session));
         stack.m_UIData.m_UIPrefabs.AddRange(MessageScreens.Templates(session));
         stack.m_UIData.m_UIPrefabs.AddRange(RewardPopUpLayout.Templates(session));
+        stack.m_UIData.m_UIPrefabs.AddRange([LevelsMenuLayout.Template(session), TrialsMenuLayout.Template(session)]);
 
         SceneAdverts.Add(session);
     }

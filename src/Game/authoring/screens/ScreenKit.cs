@@ -18,6 +18,9 @@ public static class ScreenKit
 
     const float ButtonDepth = 8f;
 
+    /// <summary>Tall buttons keep the corners of the short ones rather than turning into pills.</summary>
+    const float MaxButtonCornerRadius = 40f;
+
     /// <summary>A full-screen canvas with a dark backdrop.</summary>
     public static GameObject Screen(GameObject parent, string name, int sortOrder, float dim = 0.6f)
     {
@@ -52,11 +55,23 @@ public static class ScreenKit
     /// A button: a darker base with the coloured face on top, which darkens while pressed.
     /// The button sits on the base, so the whole shape takes the pointer.
     /// </summary>
-    public static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color4 color)
+    public static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color4 color) =>
+        Dress(UiKit.Panel(parent, name, anchor, position, size, color), size, color);
+
+    /// <summary>Makes an object that has its own rectangle (a template's root) into a button of that size and colour.</summary>
+    public static Button ButtonOn(GameObject root, Vector2 size, Color4 color)
     {
-        var baseImage = UiKit.Panel(parent, name, anchor, position, size, Palette.Shade(color, -0.35f), size.Y * 0.32f);
-        var face = UiKit.Panel(baseImage.GameObject, "Face", UiKit.TopCentre, Vector2.Zero, size - new Vector2(0f, ButtonDepth), color, size.Y * 0.3f);
-        UiKit.Panel(face.GameObject, "Shine", UiKit.TopCentre, new Vector2(0f, -5f), new Vector2(size.X - 24f, (size.Y - ButtonDepth) * 0.36f), Palette.WithAlpha(Palette.White, 0.18f), size.Y * 0.14f);
+        root.AddComponent<RectTransform>().SizeDelta = size;
+        return Dress(root.AddComponent<Image>(), size, color);
+    }
+
+    static Button Dress(Image baseImage, Vector2 size, Color4 color)
+    {
+        baseImage.Color = Palette.Shade(color, -0.35f);
+        float radius = MathF.Min(size.Y * 0.32f, MaxButtonCornerRadius);
+        baseImage.CornerRadius = radius;
+        var face = UiKit.Panel(baseImage.GameObject, "Face", UiKit.TopCentre, Vector2.Zero, size - new Vector2(0f, ButtonDepth), color, radius * 0.94f);
+        UiKit.Panel(face.GameObject, "Shine", UiKit.TopCentre, new Vector2(0f, -5f), new Vector2(size.X - 24f, (size.Y - ButtonDepth) * 0.36f), Palette.WithAlpha(Palette.White, 0.18f), radius * 0.44f);
         var button = baseImage.GameObject.AddComponent<Button>();
         button.TargetImage = face;
         button.PressedColor = new Color4(0.8f, 0.8f, 0.8f, 1f);

@@ -82,6 +82,26 @@ public sealed class KeyboardFocus : Component
         _ring ??= MakeRing();
         _ring.Transform.SetParent(button.Transform, keepWorldPlacement: false);
         _ring.SetActive(true);
+        KeepInView(button);
+    }
+
+    /// <summary>A button in a scrolled list scrolls into view, ring and all, as the focus reaches it.</summary>
+    static void KeepInView(Button button)
+    {
+        var view = EnclosingScrollView(button.Transform);
+        if (view?.GetComponent<RectTransform>() is not { } viewport) return;
+        var shown = viewport.GetCanvasRect();
+        var wanted = button.GetComponent<RectTransform>()!.GetCanvasRect();
+        float margin = RingGap + RingWidth;
+        if (wanted.YMax + margin > shown.YMax) view.ScrollBy(-(wanted.YMax + margin - shown.YMax));
+        else if (wanted.Y - margin < shown.Y) view.ScrollBy(shown.Y - (wanted.Y - margin));
+    }
+
+    static ScrollView? EnclosingScrollView(Transform from)
+    {
+        for (var at = from.Parent; at is not null; at = at.Parent)
+            if (at.GameObject.GetComponent<ScrollView>() is { } view) return view;
+        return null;
     }
 
     // The scene's no-internet notice while it shows, as it is a dialog over everything; else the newest

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brindle.Car.Data;
+using Brindle.Car.Gameplay;
 using Brindle.Engine;
 
 namespace Brindle.Car.UI;
@@ -28,6 +29,10 @@ public sealed class WinUI : Component
     public Label m_Level = null!;
     public Label m_CoinText = null!;
 
+    /// <summary>Speed mode only: the road's seed, so a player can tell others which road it was.</summary>
+    public GameObject? m_SeedRow;
+    public Label? m_SeedText;
+
     TapsellVideoObject? _video;
 
     // Continue and the bonus each pay once per win screen, however often they are pressed or rewarded.
@@ -41,6 +46,9 @@ public sealed class WinUI : Component
         m_Level.Text = Number(m_DataStorage.Level + 1) + LevelWord;
         m_CoinText.Text = "+" + Number(m_DataStorage.LevelCoin);
         if (m_DataStorage.GameType == DataStorage.GameType_Speeds) m_Level.Text = "";
+        var road = m_DataStorage.GameType == DataStorage.GameType_Speeds ? RoadCreator.m_Current : null;
+        m_SeedRow?.SetActive(road is not null);
+        if (road is not null && m_SeedText is not null) m_SeedText.Text = "#" + Number(road.m_Seed);
         _video = DoubleCoinVideoObject();
         if (_video is not null) _video.OnHandleReward += SeenVideo;
     }

@@ -32,6 +32,13 @@ public static class WinScreenLayout
         ui.m_Level = ScreenKit.Caption(card, "LevelText", UiKit.TopCentre, new Vector2(0f, -78f), new Vector2(600f, 56f), "", 42f, Palette.GoldLight);
         ui.m_Level.Font = Label.PersianFont;
 
+        // Where a speed match, which has no level caption, shows its road's seed.
+        var seedRow = UiKit.Element(card, "SeedRow", UiKit.TopCentre, new Vector2(0f, -58f), new Vector2(600f, 84f)).GameObject;
+        ScreenKit.Words(localization, seedRow, "Caption", "ROAD_SEED", UiKit.TopCentre, Vector2.Zero, new Vector2(600f, 34f), 24f, Palette.WithAlpha(Palette.White, 0.85f));
+        ui.m_SeedText = ScreenKit.Caption(seedRow, "Seed", UiKit.TopCentre, new Vector2(0f, -34f), new Vector2(600f, 44f), "", 36f, Palette.GoldLight);
+        ui.m_SeedRow = seedRow;
+        seedRow.SetActive(false);
+
         var coins = UiKit.Panel(card, "CoinBase", UiKit.TopCentre, new Vector2(0f, -150f), new Vector2(420f, 140f), Palette.PanelDark, 70f).GameObject;
         var coin = UiKit.Panel(coins, "CoinImage", ScreenKit.MiddleLeft, new Vector2(22f, 0f), new Vector2(108f), Palette.White);
         coin.Picture = PictureNames.Coin;

@@ -27,13 +27,13 @@ public static class HudLayout
     static Color4 PanelColor => Palette.WithAlpha(Palette.PanelDark, PanelAlpha);
 
     /// <param name="passenger">Who rides along; the layout's stand-in when none.</param>
-    /// <param name="levelNumber">The level's number from 1, or 0 outside the catalogue's levels.</param>
+    /// <param name="levelNumber">The level's number from 1, or 0 outside the catalogue's levels (a speed match is captioned with its mode).</param>
     public static GameObject Build(GameObject screens, GameSession session, Passenger? passenger, int levelNumber)
     {
         var words = session.Localization;
         string caption = levelNumber > 0
             ? words.GetText("LEVEL_NUMBER").Replace("#", levelNumber.ToString(CultureInfo.InvariantCulture))
-            : words.GetText("LEVEL");
+            : words.GetText(session.Assets.DataStorage.GameType == DataStorage.GameType_Speeds ? "SPEED_MODE" : "LEVEL");
         var hud = UiKit.Canvas(screens, "InGameUI", sortOrder: 10).GameObject;
         var ui = hud.AddComponent<InGameUI>();
         ui.m_Contents = session.Assets.Content;

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Brindle.Engine;
+
+namespace Brindle.Car.Gameplay;
+
+/// <summary>
+/// Lays a speed-mode road when its scene starts: two plain pieces, eight obstacle pieces each
+/// followed by a plain one (never the same obstacle twice in a row), a plain piece holding the
+/// finish and a last one beyond it. Each road has a seed of its own, drawn from the game's
+/// random numbers (so a seeded run lays the same roads), from which its obstacles are drawn;
+/// the win screen shows it.
+/// </summary>
+public sealed class RoadCreator : Component
+{
+    public const int Plain = 0;
+    public const int ObstacleCount = 8;
+
+    static readonly Vector3 FirstPiecePosition = new(0f, 0f, -60f);
+    static readonly Vector3 StartBoundary = new(0f, 0f, -20f);
+    static readonly Vector3 FinishIntoPiece = new(0f, 0f, 10f);
+    static readonly Vector3 EndBoundaryIntoPiece = new(0f, 0f, 50f);
+
+    public static RoadCreator? m_Current;
+
+    /// <summary>Entry 0 is the plain piece; the others are the obstacles.</summary>
+    public List<Template> m_RoadPartPrefabs = new();
+    public List<Template> m_ObjectPrefabs = new();
+    public RoadPart? m_LastPart;
+    public int ObstacleCounter;
+
+    /// <summary>The seed this road's obstacles were drawn from.</summary>
+    public int m_Seed;
+
+    /// <summary>The templates of the obstacles in the order they were laid.</summary>
+    public List<string> LaidObstacles { get; } = new();
+
+    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+
+    protected override void Start()
+    {
+        if (m_RoadPartPrefabs.Count < 3)
+        {
+            Log.Error($"RoadCreator needs the plain piece and at least two obstacle pieces, not {m_RoadPartPrefabs.Count} templates.");
+            return;
+        }
+        m_LastPart = null;
+        LaidObstacles.Clear();
+        m_Seed = Random.Range(0, int.MaxValue);
+        var draw = new RandomNumbers(m_Seed);
+        AddRoad(Plain, FirstPiecePosition);
+        AddRoad(Plain);
+
+        int last = 0;
+        for (int i = 0; i < ObstacleCount; i++)
+        {
+            int k;
+            do k = draw.Range(1, m_RoadPartPrefabs.Count);
+            while (k == last);
+            last = k;
+            AddRoad(k);
+            LaidObstacles.Add(m_RoadPartPrefabs[k].Name);
+            AddRoad(Plain);
+        }
+
+        AddRoad(Plain);
+        var holder = m_LastPart!.Transform.Position;
+        if (FinishLine.m_Current is { } finish) finish.Transform.Position = holder + FinishIntoPiece;
+        if (GameControl.m_Current is { m_Boundes.Count: >= 2 } game)
+        {
+            game.m_Boundes[0].Transform.Position = StartBoundary;
+            game.m_Boundes[1].Transform.Position = holder + EndBoundaryIntoPiece;
+        }
+        AddRoad(Plain);
+    }
+
+    public void AddRoad(int num, Vector3 position)
+    {
+        // The piece keeps the rotation its template gives it.
+        var piece = Runtime.Instantiate(m_RoadPartPrefabs[num]);
+        piece.Transform.Position = position;
+        m_LastPart = piece.GetComponent<RoadPart>();
+    }
+
+    public void AddRoad(int num) => AddRoad(num, m_LastPart!.EndPoint.Transform.Position);
+}
