@@ -28,4 +28,7 @@ public static class PictureNames
     public const string IconFlag = "IconFlag";
     public const string IconMoreGames = "IconMoreGames";
     public const string IconPlus = "IconPlus";
+
+    /// <summary>Car number <paramref name="car"/> of the catalogue wearing one paint and one body kit, as the customization tab shows it.</summary>
+    public static string CarLook(int car, int paint, int kit) => $"CarLook_{car}_{paint}_{kit}";
 }
