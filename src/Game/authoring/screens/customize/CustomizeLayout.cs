@@ -11,7 +11,7 @@ namespace Brindle.Car.Authoring;
 /// </summary>
 public static class CustomizeLayout
 {
-    static readonly Vector2 CardSize = new(430f, 520f);
+    static readonly Vector2 CardSize = new(430f, 510f);
     static readonly Vector2 TypeSize = new(186f, 80f);
     static readonly Vector2 ItemSize = new(190f, 180f);
     const float ItemStep = 200f;
@@ -31,7 +31,7 @@ public static class CustomizeLayout
         panel.m_Localization = localization;
         panel.m_Focus = focus;
 
-        var card = UiKit.Panel(tab, "CustomizeCard", UiKit.TopLeft, new Vector2(40f, -172f), CardSize, Palette.WithAlpha(Palette.PanelLight, 0.95f), 36f).GameObject;
+        var card = UiKit.Panel(tab, "CustomizeCard", UiKit.TopLeft, new Vector2(40f, -190f), CardSize, Palette.WithAlpha(Palette.PanelLight, 0.95f), 36f).GameObject;
         UiKit.Panel(card, "Face", UiKit.Centre, Vector2.Zero, CardSize - new Vector2(10f), Palette.WithAlpha(Palette.Panel, 0.95f), 32f);
         ScreenKit.Words(localization, card, "Hint", "CUSTOMIZE_HINT", UiKit.TopCentre, new Vector2(0f, -200f), new Vector2(CardSize.X - 60f, 120f), 30f, Palette.WithAlpha(Palette.White, 0.8f));
 
@@ -49,7 +49,7 @@ public static class CustomizeLayout
         var corner = UiKit.Element(card, "Corner", UiKit.Centre, Vector2.Zero, CardSize).GameObject;
         var cornerRow = corner.AddComponent<RightToLeftRow>();
         cornerRow.m_Localization = localization;
-        var close = ScreenKit.RoundButton(corner, "CloseButton", UiKit.TopRight, new Vector2(24f, 30f), 76f, Palette.ButtonGrey, PictureNames.IconBack);
+        var close = ScreenKit.RoundButton(corner, "CloseButton", UiKit.TopRight, new Vector2(24f, 16f), 76f, Palette.ButtonGrey, PictureNames.IconBack);
         close.OnClick.AddListener(menu.BtnCloseTab);
         cornerRow.m_Items.Add(close.GetComponent<RectTransform>()!);
         panel.m_CloseButton = close;

@@ -38,7 +38,8 @@ public static class GarageLayout
         coins.m_DataStorage = assets.DataStorage;
         coins.CoinCountText = ScreenKit.Caption(balance, "CoinText", ScreenKit.MiddleLeft, new Vector2(84f, 0f), new Vector2(160f, 64f), "0", 46f, Palette.Gold, TextAlignment.MiddleLeft);
 
-        var plate = UiKit.Panel(root, "TitleBase", UiKit.TopCentre, new Vector2(0f, -30f), new Vector2(560f, 100f), Palette.WithAlpha(Palette.PanelDark, 0.85f), 40f).GameObject;
+        // Below the advert banner at the top.
+        var plate = UiKit.Panel(root, "TitleBase", UiKit.TopCentre, new Vector2(0f, -64f), new Vector2(560f, 100f), Palette.WithAlpha(Palette.PanelDark, 0.85f), 40f).GameObject;
         UiKit.Panel(plate, "Stripe", UiKit.BottomLeft, new Vector2(40f, 14f), new Vector2(480f, 6f), Palette.Gold, 3f);
         panel.CarTitle = ScreenKit.Caption(plate, "CarTitle", UiKit.Centre, new Vector2(0f, 4f), new Vector2(520f, 80f), "", 58f, Palette.Gold);
         ScreenKit.FollowLanguage(localization, panel.CarTitle);
@@ -47,13 +48,13 @@ public static class GarageLayout
         back.OnClick.AddListener(menu.BtnBack);
 
         AddRatings(root, panel, localization);
-        var action = AddActions(root, panel, session);
-        AddArrows(root, panel, localization);
+        AddActions(root, panel, session);
+        var next = AddArrows(root, panel, localization);
         AddCarRow(root, panel, session);
 
         var focus = root.AddComponent<KeyboardFocus>();
         focus.m_BackButton = back;
-        focus.m_FirstFocus = action;
+        focus.m_FirstFocus = next;
         focus.m_VerticalOnly = true;
     }
 
@@ -83,8 +84,8 @@ public static class GarageLayout
         return bar;
     }
 
-    /// <summary>The unlock panel and the upgrade button, in the same place on the right card; returns the unlock button.</summary>
-    static Button AddActions(GameObject root, GaragePanel panel, GameSession session)
+    /// <summary>The unlock panel and the upgrade button, in the same place on the right card.</summary>
+    static void AddActions(GameObject root, GaragePanel panel, GameSession session)
     {
         var localization = session.Localization;
         var card = Card(root, "ActionCard", UiKit.TopRight, new Vector2(-Margin, CardTop));
@@ -118,7 +119,6 @@ public static class GarageLayout
 
         // Above the button and hidden with it, as it speaks of the car the player owns.
         ScreenKit.Words(localization, upgrade.GameObject, "UpgradeHint", "UPGRADE_HINT", UiKit.TopCentre, new Vector2(0f, 120f), new Vector2(360f, 100f), 28f, Palette.WithAlpha(Palette.White, 0.85f));
-        return buy;
     }
 
     /// <summary>A coin and a price, centred at the bottom of a button's face; returns the price's label.</summary>
@@ -130,7 +130,8 @@ public static class GarageLayout
         return price;
     }
 
-    static void AddArrows(GameObject root, GaragePanel panel, LocalizationPackage localization)
+    /// <summary>Previous and next beside the car; returns next, where the keyboard starts.</summary>
+    static Button AddArrows(GameObject root, GaragePanel panel, LocalizationPackage localization)
     {
         var arrows = UiKit.Element(root, "Arrows", UiKit.Centre, new Vector2(0f, -20f), new Vector2(2f * ArrowOffset + 100f, 100f)).GameObject;
         var row = arrows.AddComponent<RightToLeftRow>();
@@ -144,6 +145,7 @@ public static class GarageLayout
             row.m_Items.Add(button.GetComponent<RectTransform>()!);
             row.m_Arrows.Add(button.GameObject.FindInChildren("Icon")!.GetComponent<Image>()!);
         }
+        return next;
     }
 
     static void AddCarRow(GameObject root, GaragePanel panel, GameSession session)
