@@ -18,7 +18,7 @@ public static class GarageLayout
     const float CarButtonStep = 146f;
     const float Margin = 40f;
     const float CardTop = -150f;
-    const float ArrowOffset = 300f;
+    const float ArrowOffset = 280f;
 
     public static Template Template(GameSession session) => StackScreens.Template(GarageMenu.ScreenName, root => Fill(root, session));
 
