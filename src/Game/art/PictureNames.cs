@@ -29,6 +29,8 @@ public static class PictureNames
     public const string IconMoreGames = "IconMoreGames";
     public const string IconPlus = "IconPlus";
 
-    /// <summary>A speed-mode theme's road, drawn from its pieces when the window opens (theme 0 to 2).</summary>
+    /// <summary>A speed-mode theme's road, drawn from its pieces when first shown (theme 0 to 2).</summary>
     public static string SpeedTheme(int theme) => "SpeedTheme" + (theme + 1);
+    /// <summary>Car number <paramref name="car"/> of the catalogue wearing one paint and one body kit, as the customization tab shows it.</summary>
+    public static string CarLook(int car, int paint, int kit) => $"CarLook_{car}_{paint}_{kit}";
 }

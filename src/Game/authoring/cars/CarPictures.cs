@@ -27,11 +27,24 @@ public static class CarPictures
             var design = CarLineup.Cars[i];
             if (Missing(pictures, content.m_Cars[i].m_Icon))
                 pictures.Add(content.m_Cars[i].m_Icon, () => CarPicture.Render(design, 0, 0, IconWidth, IconHeight));
+            AddLooks(pictures, i, design);
         }
         if (Missing(pictures, content.m_CarColorImage))
             pictures.Add(content.m_CarColorImage, () => ColourChoice(CarLineup.Cars[DialogCar]));
         if (Missing(pictures, content.m_CarLevelImage))
             pictures.Add(content.m_CarLevelImage, () => CarPicture.Render(CarLineup.Cars[DialogCar], 0, DialogKit, DialogSize, DialogSize));
+    }
+
+    /// <summary>The customization tab's items: the car in each paint with its stock kit, and in each kit in each paint.</summary>
+    static void AddLooks(Pictures pictures, int car, CarDesign design)
+    {
+        for (int paint = 0; paint < design.Paints.Length; paint++)
+            for (int kit = 0; kit < design.Kits.Length; kit++)
+            {
+                int p = paint, k = kit;
+                if (Missing(pictures, PictureNames.CarLook(car, p, k)))
+                    pictures.Add(PictureNames.CarLook(car, p, k), () => CarPicture.Render(design, p, k, IconWidth, IconHeight));
+            }
     }
 
     static bool Missing(Pictures pictures, string name) => name.Length > 0 && !pictures.Contains(name);

@@ -48,6 +48,7 @@ public static class MainMenuSceneBuilder
         stack.m_UICamera = camera;
         stack.m_InitUI = MainMenuUI.ScreenName;
         stack.m_UIData.m_UIPrefabs.AddRange(MainMenuScreens.Templates(session));
+        stack.m_UIData.m_UIPrefabs.AddRange(GarageScreens.Templates(session));
         stack.m_UIData.m_UIPrefabs.AddRange(MessageScreens.Templates(session));
         stack.m_UIData.m_UIPrefabs.AddRange(RewardPopUpLayout.Templates(session));
         stack.m_UIData.m_UIPrefabs.AddRange([LevelsMenuLayout.Template(session), TrialsMenuLayout.Template(session)]);
@@ -55,7 +56,7 @@ public static class MainMenuSceneBuilder
         SceneAdverts.Add(session);
     }
 
-    /// <summary>The garage's stage: the selected car on a stretch of road in a meadow, under the scene's light.</summary>
+    /// <summary>The garage's stage: a stretch of road in a meadow, under the scene's light, where the car on show stands.</summary>
     static void AddGarageStage(GameSession session)
     {
         var runtime = session.Runtime;
@@ -72,14 +73,8 @@ public static class MainMenuSceneBuilder
             tree.GetComponent<MeshRenderer>()!.CastShadows = true;
         }
 
-        var assets = session.Assets;
-        int carIndex = Math.Clamp(assets.DataStorage.Carnum, 0, Math.Max(0, assets.Content.m_Cars.Count - 1));
-        if (assets.Content.m_Cars.Count == 0 || runtime.Templates.Find(assets.Content.m_Cars[carIndex].m_Prefab) is not { } template) return;
-        var car = runtime.Instantiate(template, new Vector3(0f, 1.2f, 0f), Quaternion.Identity);
-        if (car.GetComponent<PlayerCar>() is { } display)
-        {
-            display.m_InGame = false;
-            display.m_CarData = assets.Content.m_Cars[carIndex];
-        }
+        var cars = stage.AddComponent<CarSelectSystem>();
+        cars.m_Contents = session.Assets.Content;
+        cars.m_DataStorage = session.Assets.DataStorage;
     }
 }

@@ -27,6 +27,9 @@ public sealed class KeyboardFocus : Component
 
     public Color4 m_RingColor = Palette.Gold;
 
+    /// <summary>Leaves Left and Right to the screen (the garage browses its cars with them); Up and Down still move the focus.</summary>
+    public bool m_VerticalOnly;
+
     Button? _focused;
     GameObject? _ring;
 
@@ -61,8 +64,8 @@ public sealed class KeyboardFocus : Component
             return;
         }
 
-        if (input.WentDown(Key.Right)) Step(new Vector2(1f, 0f));
-        else if (input.WentDown(Key.Left)) Step(new Vector2(-1f, 0f));
+        if (input.WentDown(Key.Right) && !m_VerticalOnly) Step(new Vector2(1f, 0f));
+        else if (input.WentDown(Key.Left) && !m_VerticalOnly) Step(new Vector2(-1f, 0f));
         else if (input.WentDown(Key.Down)) Step(new Vector2(0f, 1f));
         else if (input.WentDown(Key.Up)) Step(new Vector2(0f, -1f));
         else if (HoveredButton() is { } hovered && hovered != _focused) MoveFocusTo(hovered);
@@ -104,9 +107,11 @@ public sealed class KeyboardFocus : Component
         return null;
     }
 
-    // The scene's no-internet notice while it shows, as it is a dialog over everything; else the newest
-    // active screen of the stack that takes the keyboard; a scene without a stack has only this one.
-    bool IsListening()
+    /// <summary>
+    /// The scene's no-internet notice while it shows, as it is a dialog over everything; else the newest
+    /// active screen of the stack that takes the keyboard; a scene without a stack has only this one.
+    /// </summary>
+    public bool IsListening()
     {
         if (UIControl.m_Current?.m_NoInternetConnectionMenuUI is { ActiveInHierarchy: true } notice && notice.GetComponent<KeyboardFocus>() is { } dialog)
             return dialog == this;

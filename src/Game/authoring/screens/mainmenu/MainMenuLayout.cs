@@ -36,13 +36,14 @@ public static class MainMenuLayout
         AddTitle(main);
         AddCoins(main, menu, progress);
         var exit = AddRoundButtons(main, menu);
-        menu.m_DailyMatchPanel = AddDailyMatch(main, menu, localization);
         var levels = AddBigButtons(main, menu, localization);
         NativeBannerLayout.Build(main, session, new Vector2(0f, 190f));
         menu.m_SettingsPanel = AddSettings(main, menu, localization);
 
         // The tabs the garage and customization fill; the hub itself is the levels tab.
+        // The daily match belongs to the hub's own tab, so the customization card takes its place.
         menu.m_LevelsPanel = UiKit.Stretched(main, "LevelsPanel").GameObject;
+        menu.m_DailyMatchPanel = AddDailyMatch(menu.m_LevelsPanel, menu, localization);
         menu.m_GaragePanel = HiddenTab(main, "GaragePanel");
         menu.m_CustomizePanel = HiddenTab(main, "CustomizePanel");
         menu.m_UpgradePanel = HiddenTab(main, "UpgradePanel");
@@ -50,6 +51,7 @@ public static class MainMenuLayout
         var focus = root.AddComponent<KeyboardFocus>();
         focus.m_FirstFocus = levels;
         focus.m_BackButton = exit;
+        CustomizeLayout.Fill(menu.m_CustomizePanel, menu, focus, session);
     }
 
     static GameObject HiddenTab(GameObject main, string name)

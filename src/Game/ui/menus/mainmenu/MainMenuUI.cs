@@ -15,6 +15,7 @@ public sealed class MainMenuUI : Component
 {
     public const string ScreenName = "MainMenuUI";
     const string DailyMatchScene = "Level2";
+    const int LevelsTab = 0;
     const int CustomizeTab = 2;
     const int MatchDays = 30;
     static readonly Vector3 HighlightScale = new(1.1f);
@@ -95,7 +96,7 @@ public sealed class MainMenuUI : Component
         SoundGallery.PlaySound("popnew01");
     }
 
-    /// <summary>The customization tab; the garage's car check and the tab's reset come with the garage.</summary>
+    /// <summary>The customization tab, for the car on show once it is one the player owns.</summary>
     public void BtnCustomize()
     {
         SoundGallery.PlaySound("popnew01");
@@ -103,7 +104,41 @@ public sealed class MainMenuUI : Component
         m_GaragePanel?.SetActive(false);
         m_CustomizePanel?.SetActive(true);
         m_LevelsPanel?.SetActive(false);
+        m_CustomizePanel?.GetComponent<CustomizePanel>()?.Reset();
         UpdateTabHighlight(CustomizeTab);
+        CheckCar();
+    }
+
+    /// <summary>Back from the customization tab to the hub's own.</summary>
+    public void BtnCloseTab()
+    {
+        MusicPlayer.PlaySound("CarDoor");
+        m_CustomizePanel?.SetActive(false);
+        m_LevelsPanel?.SetActive(true);
+        UpdateTabHighlight(LevelsTab);
+    }
+
+    /// <summary>
+    /// A locked car left on show by the garage gives way to the player's car; an owned one
+    /// becomes the player's car (saved with the next save).
+    /// </summary>
+    public void CheckCar()
+    {
+        if (CarSelectSystem.m_Current is not { } stage) return;
+        // The garage is a screen of its own, so the car it left on show is the stage's.
+        var garage = m_GaragePanel?.GetComponent<GaragePanel>();
+        int shown = stage.m_CarNum;
+        if (!m_DataStorage.Unlocks_Cars[shown])
+        {
+            if (garage is not null) garage.m_CarNumber = m_DataStorage.Carnum;
+            stage.m_CarNum = m_DataStorage.Carnum;
+            stage.CreateCar();
+        }
+        else
+        {
+            if (garage is not null) garage.m_CarNumber = shown;
+            m_DataStorage.Carnum = shown;
+        }
     }
 
     public void UpdateTabHighlight(int num)

@@ -1,0 +1,15 @@
+using Brindle.Engine;
+
+namespace Brindle.Car.UI;
+
+/// <summary>The garage screen's Back: back to a fresh main menu.</summary>
+public sealed class GarageMenu : Component
+{
+    public const string ScreenName = "GarageUI";
+
+    public void BtnBack()
+    {
+        UISystem.RemoveUI(ScreenName);
+        UISystem.ShowUI(MainMenuUI.ScreenName);
+    }
+}
