@@ -5,7 +5,7 @@ using Brindle.Engine;
 namespace Brindle.Game.Tests;
 
 /// <summary>The real game on a headless host, with in-memory preferences and the shipped assets.</summary>
-sealed class GameFixture
+sealed class GameFixture : IPlayedGame
 {
     public GameFixture(MemoryPreferenceStore? prefs = null, bool offline = false, int seed = 1, bool android = false)
     {

@@ -9,7 +9,7 @@ namespace Brindle.Game.Tests;
 /// and the nose held level in the air.
 /// It plays every car the same way, so a level it cannot win with a car is the car's fault.
 /// </summary>
-sealed class LevelDriver(GameFixture game)
+sealed class LevelDriver(IPlayedGame game)
 {
     // Below the speed where the package starts to suffer.
     const float CruiseSpeed = 36f;
@@ -28,7 +28,7 @@ sealed class LevelDriver(GameFixture game)
     readonly List<(float Z, Func<bool> Done)> _stops = StopsOf(game);
     readonly List<(float Z, float X, float Clearance)> _hazards = HazardsOf(game);
 
-    static List<(float Z, float X, float Clearance)> HazardsOf(GameFixture game)
+    static List<(float Z, float X, float Clearance)> HazardsOf(IPlayedGame game)
     {
         var roots = game.Runtime.RootObjects;
         var mines = roots.SelectMany(r => r.GetComponentsInChildren<Mine>(includeInactive: true))
@@ -38,7 +38,7 @@ sealed class LevelDriver(GameFixture game)
         return mines.Concat(spikes).ToList();
     }
 
-    static List<(float Z, Func<bool> Done)> StopsOf(GameFixture game)
+    static List<(float Z, Func<bool> Done)> StopsOf(IPlayedGame game)
     {
         var roots = game.Runtime.RootObjects;
         var picks = roots.SelectMany(r => r.GetComponentsInChildren<PickupPoint>(includeInactive: true))

@@ -9,7 +9,7 @@ namespace Brindle.Game.Tests;
 /// so it lands on its wheels, and a slide across the road to the nearest lane clear of the
 /// mines and spike strips just ahead.
 /// </summary>
-sealed class RoadDriver(GameFixture game)
+sealed class RoadDriver(IPlayedGame game)
 {
     const float LevelTolerance = 8f;
     const float LookAhead = 20f;

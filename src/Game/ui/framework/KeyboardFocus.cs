@@ -49,7 +49,7 @@ public sealed class KeyboardFocus : Component
 
     protected override void Update()
     {
-        if (!IsListening()) return;
+        if (!IsListening() || AdvertCovers()) return;
         var input = Input;
         if (_focused is not null && (_focused.IsDestroyed || !_focused.IsLive)) MoveFocusTo(null);
 
@@ -106,6 +106,9 @@ public sealed class KeyboardFocus : Component
             if (at.GameObject.GetComponent<ScrollView>() is { } view) return view;
         return null;
     }
+
+    // A full-screen advert takes Escape and Enter itself; the screen under it must not answer them too.
+    static bool AdvertCovers() => TapsellPlusControl.m_Current is { } adverts && adverts.m_AdNetwork.FullScreenAd is not null;
 
     /// <summary>
     /// The scene's no-internet notice while it shows, as it is a dialog over everything; else the newest

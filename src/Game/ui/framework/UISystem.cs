@@ -72,6 +72,15 @@ public sealed class UISystem : Component
         return null;
     }
 
+    /// <summary>Whether a stacked screen shows, so a fixed screen under it leaves the keys to it.</summary>
+    public static bool AnyOpenScreenShows()
+    {
+        if (m_Main is null) return false;
+        foreach (var screen in m_Main.m_UIStack)
+            if (screen.ActiveInHierarchy) return true;
+        return false;
+    }
+
     /// <summary>Opens a screen from its template on top of the stack; none (and a log line) when no template has the name.</summary>
     public static GameObject? ShowUI(string uiName)
     {

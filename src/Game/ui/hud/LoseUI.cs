@@ -42,7 +42,8 @@ public sealed class LoseUI : Component
 
     protected override void Update()
     {
-        if (m_AdNetwork.FullScreenAd is not null) return;
+        // An advert or a notice over the screen takes the keys itself.
+        if (m_AdNetwork.FullScreenAd is not null || UISystem.AnyOpenScreenShows()) return;
         if (Input.WentDown(Key.Enter)) Yes();
         else if (Input.WentDown(Key.Escape)) No();
     }

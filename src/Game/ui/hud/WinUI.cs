@@ -60,7 +60,8 @@ public sealed class WinUI : Component
             m_FreeCoinBtn.GameObject.SetActive(false);
             m_GameplayData.m_CheckReward = false;
         }
-        if (m_AdNetwork.FullScreenAd is null && Input.WentDown(Key.Enter)) Continue();
+        // An advert or a notice over the screen takes the key itself.
+        if (m_AdNetwork.FullScreenAd is null && !UISystem.AnyOpenScreenShows() && Input.WentDown(Key.Enter)) Continue();
     }
 
     // A reward after the scene has changed pays nothing.
