@@ -14,7 +14,11 @@ public static class DrawingBenchmark
     /// <summary>Frames drawn before timing starts: meshes upload, fonts rasterise, the JIT settles.</summary>
     const int WarmUpFrames = 120;
 
-    const int Frames = Level1Drive.StartFrames + Level1Drive.DriveFrames;
+    /// <summary>The level driven, with its own recording.</summary>
+    public const string Scene = "Level1";
+
+    /// <summary>Frames of the drive drawn, warm-up included; Level1's recording crosses the finish between frames 1500 and 2000.</summary>
+    const int Frames = 900;
 
     /// <summary>The game's frame may take this many times the bare loop's.</summary>
     const double TargetRatio = 1.3;

@@ -296,24 +296,51 @@ public sealed class PhysicsWorld
             if (position == collider.PlacedPosition && rotation == collider.PlacedRotation) continue;
             body.Position = position;
             body.Orientation = rotation;
+            collider.NearMovingBodyAtStep = StepCount;
             collider.PlacedPosition = position;
             collider.PlacedRotation = rotation;
         }
     }
 
-    // Candidates by bounding box first, then an exact overlap test; an entry is
-    // an overlap that the previous step did not have.
+    // A static trigger can only hold colliders of moving bodies, so the few moving
+    // bodies find the static triggers near them in the tree; only those, the triggers
+    // that held something after the last step, the triggers that moved and those carried
+    // by bodies are tested, in the order of _colliders as before. For each of those:
+    // candidates by bounding box first, then an exact overlap test; an entry is an
+    // overlap that the previous step did not have.
     void FindTriggerEntries()
     {
+        MarkTriggersNearMovingBodies();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var trigger = _colliders[i];
-            if (!trigger.IsTrigger || trigger.Body is null) continue;
+            if (!trigger.IsTrigger || trigger.Body is not { } body) continue;
+            if (body.MotionType == MotionType.Static && trigger.Inside.Count == 0 && trigger.NearMovingBodyAtStep != StepCount) continue;
             trigger.InsideNow.Clear();
             for (int s = 0; s < trigger.Shapes.Count; s++) CollectOverlaps(trigger, trigger.Shapes[s]);
             for (int k = 0; k < trigger.InsideNow.Count; k++)
                 if (!trigger.Inside.Contains(trigger.InsideNow[k])) _entries.Add((trigger, trigger.InsideNow[k]));
             (trigger.Inside, trigger.InsideNow) = (trigger.InsideNow, trigger.Inside);
+        }
+    }
+
+    // The tree holds each shape under a box grown around it; a moving shape's grown box
+    // meets the grown box of every static trigger its own box meets, so none is missed.
+    void MarkTriggersNearMovingBodies()
+    {
+        var tree = World.DynamicTree;
+        for (int b = 0; b < _bodies.Count; b++)
+        {
+            if (_bodies[b].Body is not { } body) continue;
+            var shapes = body.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                var box = tree.Nodes[((IDynamicTreeProxy)shapes[s]).NodePtr].ExpandedBox.AsJBoundingBox();
+                _candidates.Clear();
+                tree.Query(_candidates, box);
+                for (int c = 0; c < _candidates.Count; c++)
+                    if (OwnerOf(_candidates[c]) is { IsTrigger: true } trigger) trigger.NearMovingBodyAtStep = StepCount;
+            }
         }
     }
 
