@@ -11,6 +11,7 @@ public static class Program
         Usage:
           simulation [BenchmarkDotNet options]   headless Level1 frames: time, simulated seconds per wall second, allocation
           simulation --quick                     the same figures in seconds, without BenchmarkDotNet
+          simulation --profile                   where a drive's time goes: parts of the frame, component types, stretches
           drawing [--aa]                         the game's window beside a bare Raylib-cs loop (needs a display: xvfb-run)
         """;
 
@@ -20,6 +21,8 @@ public static class Program
         {
             case ["simulation", "--quick"]:
                 return QuickSimulation.Run(Console.Out);
+            case ["simulation", "--profile"]:
+                return SimulationProfile.Run(Console.Out);
             case ["simulation", .. var options]:
                 var config = DefaultConfig.Instance.AddColumn(new SimulatedSpeedColumn());
                 var summary = BenchmarkRunner.Run<SimulationBenchmark>(config, options);

@@ -48,6 +48,9 @@ public sealed class Runtime
     public Routines Routines { get; }
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Where the frames' time goes, when a benchmark switches it on.</summary>
+    public FrameProfile Profile { get; } = new();
+
     /// <summary>Raised at the very end of each frame, after its removals and scene loads; the SDK stand-ins answer here.</summary>
     public event Action? FrameEnded;
 
@@ -101,27 +104,42 @@ public sealed class Runtime
     /// <summary>One frame: starts, fixed physics steps, updates, delayed calls and routines, late updates, then removals and scene loads.</summary>
     public void RunFrame(float deltaSeconds)
     {
+        var profile = Profile;
+        long mark = profile.Start();
         Time.Advance(deltaSeconds);
         RunStarts();
+        profile.Add(FramePart.Starts, mark);
         Physics.Simulate(Time.DeltaTime);
 
+        mark = profile.Start();
         for (int i = 0; i < _updating.Count; i++)
         {
             var component = _updating[i];
-            if (component.Started && component.IsLive) component.Update();
+            if (!component.Started || !component.IsLive) continue;
+            long start = profile.Start();
+            component.Update();
+            profile.AddCall(component, FramePart.Updates, start);
         }
+        mark = profile.Add(FramePart.Updates, mark);
 
         Timers.RunDue();
         Routines.StepDue();
+        mark = profile.Add(FramePart.DelayedCalls, mark);
 
         for (int i = 0; i < _lateUpdating.Count; i++)
         {
             var component = _lateUpdating[i];
-            if (component.Started && component.IsLive) component.LateUpdate();
+            if (!component.Started || !component.IsLive) continue;
+            long start = profile.Start();
+            component.LateUpdate();
+            profile.AddCall(component, FramePart.LateUpdates, start);
         }
+        mark = profile.Add(FramePart.LateUpdates, mark);
 
         EndFrame();
         FrameEnded?.Invoke();
+        profile.Add(FramePart.EndOfFrame, mark);
+        profile.CountFrame();
     }
 
     /// <summary>Calls a method of that name (no arguments) on every live component that has one.</summary>
@@ -140,7 +158,10 @@ public sealed class Runtime
         for (int i = 0; i < _fixedUpdating.Count; i++)
         {
             var component = _fixedUpdating[i];
-            if (component.Started && component.IsLive) component.FixedUpdate();
+            if (!component.Started || !component.IsLive) continue;
+            long start = Profile.Start();
+            component.FixedUpdate();
+            Profile.AddCall(component, FramePart.FixedUpdates, start);
         }
     }
 

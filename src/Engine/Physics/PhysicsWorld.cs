@@ -73,7 +73,9 @@ public sealed class PhysicsWorld
         while (_accumulator + StepTolerance >= fixedStep)
         {
             _accumulator -= fixedStep;
+            long mark = _runtime.Profile.Start();
             _runtime.RunFixedUpdates();
+            _runtime.Profile.Add(FramePart.FixedUpdates, mark);
             Step(GameTime.FixedDeltaTime);
         }
     }
@@ -191,15 +193,34 @@ public sealed class PhysicsWorld
         StepCount++;
         if (_world is null) return;
 
+        var profile = _runtime.Profile;
+        long mark = profile.Start();
         MoveStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PrepareStep(dt);
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].Suspend(this, dt);
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].Roll(dt);
+        mark = profile.Add(FramePart.StepPreparation, mark);
         _world.Step(dt, multiThread: false);
+        if (profile.Enabled) mark = ProfileLibraryStep(profile, mark);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();
 
         FindTriggerEntries();
+        profile.Add(FramePart.StepResults, mark);
         ReportTriggerEntries();
+    }
+
+    // The library times the stages of its own step; what they leave out counts as solving.
+    long ProfileLibraryStep(FrameProfile profile, long stepStart)
+    {
+        var timings = _world!.DebugTimings;
+        double detection = timings[(int)World.Timings.NarrowPhase];
+        double broadPhase = timings[(int)World.Timings.BroadPhase];
+        profile.AddMilliseconds(FramePart.CollisionDetection, detection);
+        profile.AddMilliseconds(FramePart.BroadPhase, broadPhase);
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        double stepMilliseconds = (now - stepStart) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        profile.AddMilliseconds(FramePart.Solver, Math.Max(0.0, stepMilliseconds - detection - broadPhase));
+        return now;
     }
 
     World CreateWorld()
