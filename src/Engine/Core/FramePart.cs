@@ -15,6 +15,8 @@ public enum FramePart
     Solver,
     /// <summary>Objects put where their bodies went, and the trigger tests.</summary>
     StepResults,
+    /// <summary>The components' answers to trigger entries: pick-ups, hazards, checkpoints.</summary>
+    TriggerCallbacks,
     Updates,
     DelayedCalls,
     LateUpdates,

@@ -105,7 +105,7 @@ public sealed class Runtime
     public void RunFrame(float deltaSeconds)
     {
         var profile = Profile;
-        long mark = profile.Start();
+        var mark = profile.Start();
         Time.Advance(deltaSeconds);
         RunStarts();
         profile.Add(FramePart.Starts, mark);
@@ -116,7 +116,7 @@ public sealed class Runtime
         {
             var component = _updating[i];
             if (!component.Started || !component.IsLive) continue;
-            long start = profile.Start();
+            var start = profile.Start();
             component.Update();
             profile.AddCall(component, FramePart.Updates, start);
         }
@@ -130,7 +130,7 @@ public sealed class Runtime
         {
             var component = _lateUpdating[i];
             if (!component.Started || !component.IsLive) continue;
-            long start = profile.Start();
+            var start = profile.Start();
             component.LateUpdate();
             profile.AddCall(component, FramePart.LateUpdates, start);
         }
@@ -159,7 +159,7 @@ public sealed class Runtime
         {
             var component = _fixedUpdating[i];
             if (!component.Started || !component.IsLive) continue;
-            long start = Profile.Start();
+            var start = Profile.Start();
             component.FixedUpdate();
             Profile.AddCall(component, FramePart.FixedUpdates, start);
         }
@@ -172,7 +172,9 @@ public sealed class Runtime
             var component = _startQueue[i];
             if (component.Started || !component.IsLive) continue;
             component.Started = true;
+            var start = Profile.Start();
             component.Start();
+            Profile.AddCall(component, FramePart.Starts, start);
         }
         _startQueue.Clear();
     }

@@ -73,7 +73,7 @@ public sealed class PhysicsWorld
         while (_accumulator + StepTolerance >= fixedStep)
         {
             _accumulator -= fixedStep;
-            long mark = _runtime.Profile.Start();
+            var mark = _runtime.Profile.Start();
             _runtime.RunFixedUpdates();
             _runtime.Profile.Add(FramePart.FixedUpdates, mark);
             Step(GameTime.FixedDeltaTime);
@@ -194,7 +194,7 @@ public sealed class PhysicsWorld
         if (_world is null) return;
 
         var profile = _runtime.Profile;
-        long mark = profile.Start();
+        var mark = profile.Start();
         MoveStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PrepareStep(dt);
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].Suspend(this, dt);
@@ -205,21 +205,21 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();
 
         FindTriggerEntries();
-        profile.Add(FramePart.StepResults, mark);
+        mark = profile.Add(FramePart.StepResults, mark);
         ReportTriggerEntries();
+        profile.Add(FramePart.TriggerCallbacks, mark);
     }
 
     // The library times the stages of its own step; what they leave out counts as solving.
-    long ProfileLibraryStep(FrameProfile profile, long stepStart)
+    ProfileMark ProfileLibraryStep(FrameProfile profile, ProfileMark stepStart)
     {
         var timings = _world!.DebugTimings;
         double detection = timings[(int)World.Timings.NarrowPhase];
         double broadPhase = timings[(int)World.Timings.BroadPhase];
         profile.AddMilliseconds(FramePart.CollisionDetection, detection);
         profile.AddMilliseconds(FramePart.BroadPhase, broadPhase);
-        long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        double stepMilliseconds = (now - stepStart) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-        profile.AddMilliseconds(FramePart.Solver, Math.Max(0.0, stepMilliseconds - detection - broadPhase));
+        var now = profile.Add(FramePart.Solver, stepStart);
+        profile.AddMilliseconds(FramePart.Solver, -Math.Min(detection + broadPhase, (now.Ticks - stepStart.Ticks) * 1000.0 / System.Diagnostics.Stopwatch.Frequency));
         return now;
     }
 
@@ -391,7 +391,12 @@ public sealed class PhysicsWorld
             if (!trigger.IsRegistered || !other.IsRegistered) continue;
             var components = trigger.GameObject.Components;
             for (int k = 0; k < components.Count; k++)
-                if (components[k].IsLive) components[k].OnTriggerEnter(other);
+            {
+                if (!components[k].IsLive) continue;
+                var start = _runtime.Profile.Start();
+                components[k].OnTriggerEnter(other);
+                _runtime.Profile.AddCall(components[k], FramePart.TriggerCallbacks, start);
+            }
         }
         _entries.Clear();
     }
