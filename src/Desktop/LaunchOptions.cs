@@ -12,6 +12,7 @@ public sealed record LaunchOptions
     public string? RecordFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool Summary { get; init; }
+    public bool StartupTimes { get; init; }
     public string? PrefsFile { get; init; }
     public int Seed { get; init; }
     public bool Offline { get; init; }
@@ -29,6 +30,7 @@ public sealed record LaunchOptions
           --record FILE      record the input of this run
           --screenshot FILE  save the last frame as PNG (window only)
           --summary          print one JSON line at exit
+          --startup-times    print how long each step of the start took, as one JSON line at the first frame
           --prefs FILE       preference file (default: the user's configuration folder)
           --seed N           seed of the random numbers (default 0)
           --offline          behave as if there were no internet connection
@@ -56,6 +58,7 @@ public sealed record LaunchOptions
             {
                 case "--headless": options = options with { Headless = true }; break;
                 case "--summary": options = options with { Summary = true }; break;
+                case "--startup-times": options = options with { StartupTimes = true }; break;
                 case "--offline": options = options with { Offline = true }; break;
                 case "--android": options = options with { Android = true }; break;
                 case "--ads":

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brindle.Car;
+using Brindle.Car.Audio;
 using Brindle.Car.Data;
 using Brindle.Engine;
 
@@ -14,6 +15,7 @@ public static class Launcher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        var startup = new StartupTimes();
         var options = LaunchOptions.Parse(args, out string parseError);
         if (options is null) return UsageError(errors, parseError);
         if (options.ShapeText is { } text)
@@ -37,7 +39,11 @@ public static class Launcher
         var platform = new HostPlatform(log, options.Android, options.Offline, launchUrls: !options.Headless);
         var prefs = new FilePreferenceStore(options.PrefsFile ?? FilePreferenceStore.DefaultPath(GameSession.GameFolderName), log);
         var runtime = new Runtime(platform, prefs, log, options.Seed);
-        var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true));
+        startup.Mark("runtime");
+        var soundCache = new SoundCache(SoundCache.DefaultFolder(GameSession.GameFolderName), log);
+        var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true),
+            soundCache: soundCache);
+        startup.Mark("session");
 
         string scene = options.Scene ?? session.FirstScene;
         if (!session.StartScene(scene))
@@ -45,6 +51,8 @@ public static class Launcher
             errors.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
             return ExitUsage;
         }
+        startup.Mark("scene");
+        Action? startupShown = options.StartupTimes ? () => output.WriteLine(startup.ToJson()) : null;
 
         var clock = Stopwatch.StartNew();
         IInputSource? scripted = script is null ? null : new InputScriptPlayer(script, platform);
@@ -53,13 +61,21 @@ public static class Launcher
         if (options.Headless)
         {
             var host = new HeadlessHost(runtime, scripted ?? new ManualInput()) { Recorder = recorder };
-            host.RunFrames(options.Frames ?? long.MaxValue);
+            if (startupShown is not null && options.Frames is not 0)
+            {
+                host.Step();
+                startup.Mark("firstFrame");
+                startupShown();
+            }
+            host.RunFrames((options.Frames ?? long.MaxValue) - host.FramesRun);
             exitCode = ExitOk;
         }
         else
         {
             session.DrawLevelPictures();
-            exitCode = Window.WindowHost.Run(runtime, platform, scripted, recorder, options.Frames, options.ScreenshotFile, errors: errors);
+            startup.Mark("levelPictures");
+            exitCode = Window.WindowHost.Run(runtime, platform, scripted, recorder, options.Frames, options.ScreenshotFile, errors: errors,
+                startup: startupShown is null ? null : (startup, startupShown));
         }
 
         if (recorder is not null && options.RecordFile is not null)

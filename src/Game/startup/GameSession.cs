@@ -15,19 +15,24 @@ public sealed class GameSession
     public const string GameFolderName = "brindle-car";
 
     // The sounds come out the same on every run and nothing changes them, so one process makes them once.
-    static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> SynthesisedSounds = new(GameSounds.CreateAll);
+    static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> SynthesisedSounds = new(() => GameSounds.CreateAll());
+
+    const int LevelPictureWidth = 256;
+    const int LevelPictureHeight = 128;
 
     bool _progressLoaderPlaced;
 
     /// <param name="language">A language code ("EN", "FA") to start in, as if the player had chosen it; null keeps the stored choice.</param>
     /// <param name="adsMode">How the simulated advert network answers.</param>
     /// <param name="analyticsFile">Where analytics events are written; the user's data folder when null.</param>
-    public GameSession(Runtime runtime, string assetsFolder, string? language = null, AdNetworkMode adsMode = AdNetworkMode.Fill, string? analyticsFile = null)
+    /// <param name="soundCache">Where the sounds made on an earlier run are kept; null makes them in this process.</param>
+    public GameSession(Runtime runtime, string assetsFolder, string? language = null, AdNetworkMode adsMode = AdNetworkMode.Fill, string? analyticsFile = null,
+        SoundCache? soundCache = null)
     {
         Runtime = runtime;
         AssetsFolder = assetsFolder;
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
-        Sounds = SynthesisedSounds.Value;
+        Sounds = soundCache is null ? SynthesisedSounds.Value : GameSounds.CreateAll(soundCache);
         GamePictures.AddTo(runtime.Pictures);
         Localization = new LocalizationPackage(runtime, assetsFolder);
         AdSettings = AdSettings.Load(Path.Combine(assetsFolder, "ads", "settings.json"), runtime.Log);
@@ -88,15 +93,27 @@ public sealed class GameSession
         return Runtime.LoadSceneNow(name);
     }
 
-    /// <summary>Draws each level's button picture (a side view of its track) into the runtime's pictures; the window needs them, headless runs do not.</summary>
+    /// <summary>
+    /// Names each level's button picture (a side view of its track) in the runtime's pictures;
+    /// the window needs them, headless runs do not. Each is drawn when first looked up.
+    /// </summary>
     public void DrawLevelPictures()
     {
         foreach (var level in Assets.Content.m_Levels)
         {
             if (level.m_LevelImage.Length == 0 || Runtime.Pictures.Contains(level.m_LevelImage)) continue;
-            if (LevelDesignLoader.TryLoad(LevelDesignLoader.PathFor(AssetsFolder, level.m_SceneName), out var design, out _))
-                Runtime.Pictures.Add(level.m_LevelImage, LevelPicture.Render(design!, 256, 128));
+            string path = LevelDesignLoader.PathFor(AssetsFolder, level.m_SceneName);
+            if (File.Exists(path)) Runtime.Pictures.Add(level.m_LevelImage, () => DrawLevelPicture(path));
         }
+    }
+
+    // A level file that does not load leaves its button blank; the level itself reports why when started.
+    PixelImage DrawLevelPicture(string path)
+    {
+        if (LevelDesignLoader.TryLoad(path, out var design, out var error))
+            return LevelPicture.Render(design!, LevelPictureWidth, LevelPictureHeight);
+        Runtime.Log.Error($"No picture for its level button: {error}");
+        return new PixelImage(LevelPictureWidth, LevelPictureHeight);
     }
 
     /// <summary>Switches the language and stores it where the language button keeps the player's choice.</summary>
