@@ -40,6 +40,7 @@ public static class QuickSimulation
         var frames = new FrameTimes(Drives * (int)frameLimit);
         var drives = new double[Drives];
         bool allWon = true;
+        long firstFrameBytes = 0;
         for (int run = 0; run < Drives; run++)
         {
             var drive = new LevelDrive(scene);
@@ -53,7 +54,14 @@ public static class QuickSimulation
                 long start = Stopwatch.GetTimestamp();
                 drive.Host.Step();
                 long ticks = Stopwatch.GetTimestamp() - start;
-                frames.Add(ticks, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                // The first frame runs every component's Start: the level starting, whose allocation is not driving's.
+                if (frames.Count == driveStart)
+                {
+                    firstFrameBytes = bytes;
+                    bytes = 0;
+                }
+                frames.Add(ticks, bytes);
             }
             allWon &= LevelDrive.Won;
             drives[run] = (frames.Count - driveStart) * HeadlessHost.FrameTime / (frames.TotalSeconds - wallBefore);
@@ -65,7 +73,7 @@ public static class QuickSimulation
         output.WriteLine($"{scene} headless, its recording from the first frame to the finish line ({driveFrames} frames, {driveFrames * HeadlessHost.FrameTime:F1} simulated s), {Drives} drives after a warm-up");
         output.WriteLine($"  {medianSpeed:F0} simulated seconds per wall second, the median drive (slowest {drives[0]:F0}, fastest {drives[^1]:F0}; target {TargetSpeed})");
         output.WriteLine($"  frame time: median {frames.MedianMilliseconds * 1000:F1} us, 95th percentile {frames.P95Milliseconds * 1000:F1} us, slowest {frames.PercentileMilliseconds(100) * 1000:F0} us");
-        output.WriteLine($"  allocated {frames.AllocatedBytes} bytes: {(double)frames.AllocatedBytes / frames.Count:F1} per frame; {frames.AllocatingFrames} frames allocated, the largest {frames.LargestAllocation} bytes (target 0)");
+        output.WriteLine($"  after the level's first frame ({firstFrameBytes} bytes, its starts): allocated {frames.AllocatedBytes} bytes, {(double)frames.AllocatedBytes / frames.Count:F1} per frame; {frames.AllocatingFrames} frames allocated, the largest {frames.LargestAllocation} bytes (target 0)");
         output.WriteLine($"  the car crossed the finish at ({car.X:R}, {car.Y:R}, {car.Z:R})");
         if (!allWon)
             output.WriteLine($"  a drive did not end in a win within {frameLimit} frames: the recording no longer wins {scene}");

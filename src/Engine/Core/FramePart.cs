@@ -20,6 +20,8 @@ public enum FramePart
     Updates,
     DelayedCalls,
     LateUpdates,
-    /// <summary>Removals, scene loads and the end-of-frame listeners.</summary>
+    /// <summary>Removals and scene loads.</summary>
     EndOfFrame,
+    /// <summary>The listeners of <see cref="Runtime.FrameEnded"/>: the SDK stand-ins.</summary>
+    FrameEndedListeners,
 }

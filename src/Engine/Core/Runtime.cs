@@ -137,8 +137,9 @@ public sealed class Runtime
         mark = profile.Add(FramePart.LateUpdates, mark);
 
         EndFrame();
+        mark = profile.Add(FramePart.EndOfFrame, mark);
         FrameEnded?.Invoke();
-        profile.Add(FramePart.EndOfFrame, mark);
+        profile.Add(FramePart.FrameEndedListeners, mark);
         profile.CountFrame();
     }
 
@@ -343,11 +344,15 @@ public sealed class Runtime
         _roots.Remove(target);
     }
 
+    // By index, not over copies: destroying an object in play allocates nothing. Ending a
+    // component neither removes components nor moves children, and one added meanwhile ends too.
     void DestroyTree(GameObject target)
     {
-        foreach (var component in target.Components.ToArray()) EndComponent(component);
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++) EndComponent(components[i]);
         target.IsDestroyed = true;
-        foreach (var child in target.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        var transform = target.Transform;
+        for (int i = 0; i < transform.ChildCount; i++) DestroyTree(transform.GetChild(i).GameObject);
     }
 
     void DestroyComponentNow(Component component)
