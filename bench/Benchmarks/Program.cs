@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 using Brindle.Benchmarks.Drawing;
+using Brindle.Benchmarks.Scale;
 using Brindle.Benchmarks.Simulation;
 using Brindle.Benchmarks.Startup;
 
@@ -13,6 +14,7 @@ public static class Program
           simulation [BenchmarkDotNet options]   headless Level1 frames: time, simulated seconds per wall second, allocation
           simulation --quick                     the same figures in seconds, without BenchmarkDotNet
           simulation --profile                   where a drive's time goes: parts of the frame, component types, stretches
+          scale                                  per-frame cost of a level eight times Level1 against Level1's, headless
           startup                                process start to the main menu taking input, headless and windowed, cold and warm
           drawing [--aa]                         the game's window beside a bare Raylib-cs loop (needs a display: xvfb-run)
         """;
@@ -29,6 +31,8 @@ public static class Program
                 var config = DefaultConfig.Instance.AddColumn(new SimulatedSpeedColumn());
                 var summary = BenchmarkRunner.Run<SimulationBenchmark>(config, options);
                 return summary.HasCriticalValidationErrors || summary.Reports.Any(r => !r.Success) ? 1 : 0;
+            case ["scale"]:
+                return ScaleBenchmark.Run(Console.Out);
             case ["startup"]:
                 return StartupBenchmark.Run(Console.Out);
             case ["drawing"]:
