@@ -14,7 +14,7 @@ public static class Program
           simulation [BenchmarkDotNet options]   headless Level1 frames: time, simulated seconds per wall second, allocation
           simulation --quick                     the same figures in seconds, without BenchmarkDotNet
           simulation --profile                   where a drive's time goes: parts of the frame, component types, stretches
-          scale                                  per-frame cost of a level eight times Level1 against Level1's, headless
+          scale                                  per-frame cost of a level eight times Level1 against Level1's, headless and windowed
           startup                                process start to the main menu taking input, headless and windowed, cold and warm
           drawing [--aa]                         the game's window beside a bare Raylib-cs loop (needs a display: xvfb-run)
         """;
