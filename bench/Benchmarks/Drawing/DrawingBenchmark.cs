@@ -21,7 +21,7 @@ public static class DrawingBenchmark
     const int Frames = 900;
 
     /// <summary>The game's frame may take this many times the bare loop's.</summary>
-    const double TargetRatio = 1.3;
+    const double TargetRatio = 1.0;
 
     static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1600, 900)];
 
@@ -40,7 +40,7 @@ public static class DrawingBenchmark
             return 1;
         }
 
-        output.WriteLine($"Level1 with its HUD: frames {WarmUpFrames} to {Frames - 1} of a drive with the throttle held ({Frames - WarmUpFrames} timed), anti-aliasing {(antiAliasing ? "4x MSAA" : "off")}, frame rate uncapped; after each game frame the bare loop draws the same frame in the same window");
+        output.WriteLine($"Level1 with its HUD: frames {WarmUpFrames} to {Frames - 1} of its recorded drive ({Frames - WarmUpFrames} timed), anti-aliasing {(antiAliasing ? "4x MSAA" : "off")}, frame rate uncapped; after each game frame the bare loop draws the same frame in the same window");
         bool met = true;
         foreach (var (width, height) in Sizes)
         {
