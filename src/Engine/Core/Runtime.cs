@@ -19,6 +19,7 @@ public sealed class Runtime
     readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
     int _buildDepth;
     bool _componentsDestroyed;
+    long _placementChanges;
 
     public Runtime(IPlatform platform, IPreferenceStore prefs, Log log, int seed = 0)
     {
@@ -47,6 +48,12 @@ public sealed class Runtime
     public DelayedCalls Timers { get; }
     public Routines Routines { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Counts one change of an object's placement or parent; returns the count, which orders the changes.</summary>
+    internal long CountPlacementChange() => ++_placementChanges;
+
+    /// <summary>Changes of placement or parent counted so far.</summary>
+    internal long PlacementChanges => _placementChanges;
 
     /// <summary>Where the frames' time goes, when a benchmark switches it on.</summary>
     public FrameProfile Profile { get; } = new();

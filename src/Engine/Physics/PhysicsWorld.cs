@@ -283,6 +283,7 @@ public sealed class PhysicsWorld
         collider.BuildShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
         for (int i = 0; i < collider.Shapes.Count; i++) fixedBody.AddShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
         collider.Body = fixedBody;
+        collider.PlacedAtChange = _runtime.PlacementChanges;
         collider.PlacedPosition = position;
         collider.PlacedRotation = rotation;
     }
@@ -312,6 +313,9 @@ public sealed class PhysicsWorld
         {
             var collider = _colliders[i];
             if (collider.AttachedRigidbody is not null || collider.Body is not { } body) continue;
+            // Working out a placement walks matrices up the tree: skip the objects nothing moved.
+            if (!collider.Transform.MovedSince(collider.PlacedAtChange)) continue;
+            collider.PlacedAtChange = _runtime.PlacementChanges;
             var position = collider.Transform.Position;
             var rotation = collider.Transform.Rotation;
             if (position == collider.PlacedPosition && rotation == collider.PlacedRotation) continue;
