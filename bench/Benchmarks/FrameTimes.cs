@@ -16,6 +16,8 @@ public sealed class FrameTimes
 
     public int Count { get; private set; }
 
+    public int Capacity => _ticks.Length;
+
     public void Add(long stopwatchTicks, long allocatedBytes)
     {
         _ticks[Count] = stopwatchTicks;

@@ -12,6 +12,7 @@ public sealed record LaunchOptions
     public string? RecordFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool Summary { get; init; }
+    public bool StartupTimes { get; init; }
     public string? PrefsFile { get; init; }
     /// <summary>None: a fresh seed from the clock, so every run lays a different speed-mode road.</summary>
     public int? Seed { get; init; }
@@ -31,6 +32,7 @@ public sealed record LaunchOptions
           --record FILE      record the input of this run
           --screenshot FILE  save the last frame as PNG (window only)
           --summary          print one JSON line at exit
+          --startup-times    print how long each step of the start took, as one JSON line at the first frame
           --prefs FILE       preference file (default: the user's configuration folder)
           --seed N           seed of the random numbers (default: from the clock)
           --offline          behave as if there were no internet connection
@@ -60,6 +62,7 @@ public sealed record LaunchOptions
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--summary": options = options with { Summary = true }; break;
+                case "--startup-times": options = options with { StartupTimes = true }; break;
                 case "--offline": options = options with { Offline = true }; break;
                 case "--android": options = options with { Android = true }; break;
                 case "--ads":

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brindle.Car;
+using Brindle.Car.Audio;
 using Brindle.Car.Data;
 using Brindle.Engine;
 
@@ -17,6 +18,7 @@ public static class Launcher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        var startup = new StartupTimes();
         var options = LaunchOptions.Parse(args, out string parseError);
         if (options is null) return UsageError(errors, parseError);
         if (options.Help)
@@ -55,7 +57,11 @@ public static class Launcher
         var platform = new HostPlatform(log, options.Android, options.Offline, launchUrls: !options.Headless);
         var prefs = new FilePreferenceStore(prefsPath, log);
         var runtime = new Runtime(platform, prefs, log, options.Seed ?? SeedFromClock());
-        var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true));
+        startup.Mark("runtime");
+        var soundCache = new SoundCache(SoundCache.DefaultFolder(GameSession.GameFolderName), log);
+        var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true),
+            soundCache: soundCache);
+        startup.Mark("session");
 
         string scene = options.Scene ?? session.FirstScene;
         if (!session.StartScene(scene))
@@ -63,6 +69,8 @@ public static class Launcher
             errors.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
             return ExitUsage;
         }
+        startup.Mark("scene");
+        Action? startupShown = options.StartupTimes ? () => output.WriteLine(startup.ToJson()) : null;
 
         var clock = Stopwatch.StartNew();
         IInputSource? scripted = script is null ? null : new InputScriptPlayer(script, platform);
@@ -71,13 +79,21 @@ public static class Launcher
         if (options.Headless)
         {
             var host = new HeadlessHost(runtime, scripted ?? new ManualInput()) { Recorder = recorder };
+            if (startupShown is not null && options.Frames is not 0)
+            {
+                host.Step();
+                startup.Mark("firstFrame");
+                startupShown();
+            }
             // A recorded input with no frame count plays to its end, then the game gets a second to settle.
-            host.RunFrames(options.Frames ?? (script is null ? long.MaxValue : script.FrameCount + SettleFrames));
+            long frames = options.Frames ?? (script is null ? long.MaxValue : script.FrameCount + SettleFrames);
+            host.RunFrames(frames - host.FramesRun);
             exitCode = ExitOk;
         }
         else
         {
-            exitCode = Window.WindowHost.Run(runtime, platform, scripted, recorder, options.Frames, options.ScreenshotFile, errors: errors);
+            exitCode = Window.WindowHost.Run(runtime, platform, scripted, recorder, options.Frames, options.ScreenshotFile, errors: errors,
+                startup: startupShown is null ? null : (startup, startupShown));
         }
 
         if (recorder is not null && options.RecordFile is not null && LaunchFiles.WriteRecording(options.RecordFile, recorder.ToScript().ToText()) is { } writeError)

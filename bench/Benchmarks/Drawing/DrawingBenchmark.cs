@@ -14,10 +14,14 @@ public static class DrawingBenchmark
     /// <summary>Frames drawn before timing starts: meshes upload, fonts rasterise, the JIT settles.</summary>
     const int WarmUpFrames = 120;
 
-    const int Frames = Level1Drive.StartFrames + Level1Drive.DriveFrames;
+    /// <summary>The level driven, with its own recording.</summary>
+    public const string Scene = "Level1";
+
+    /// <summary>Frames of the drive drawn, warm-up included; Level1's recording crosses the finish between frames 1500 and 2000.</summary>
+    const int Frames = 900;
 
     /// <summary>The game's frame may take this many times the bare loop's.</summary>
-    const double TargetRatio = 1.3;
+    const double TargetRatio = 1.0;
 
     static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1600, 900)];
 
@@ -36,7 +40,7 @@ public static class DrawingBenchmark
             return 1;
         }
 
-        output.WriteLine($"Level1 with its HUD: frames {WarmUpFrames} to {Frames - 1} of a drive with the throttle held ({Frames - WarmUpFrames} timed), anti-aliasing {(antiAliasing ? "4x MSAA" : "off")}, frame rate uncapped; after each game frame the bare loop draws the same frame in the same window");
+        output.WriteLine($"Level1 with its HUD: frames {WarmUpFrames} to {Frames - 1} of its recorded drive ({Frames - WarmUpFrames} timed), anti-aliasing {(antiAliasing ? "4x MSAA" : "off")}, frame rate uncapped; after each game frame the bare loop draws the same frame in the same window");
         bool met = true;
         foreach (var (width, height) in Sizes)
         {

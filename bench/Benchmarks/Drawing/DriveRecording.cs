@@ -41,7 +41,7 @@ public sealed class DriveRecording
     public static DriveRecording Record(int width, int height, int frames)
     {
         var recording = new DriveRecording(width, height);
-        var drive = new Level1Drive(width, height);
+        var drive = new LevelDrive(DrawingBenchmark.Scene, width, height);
         drive.Load();
         for (int i = 0; i < frames; i++)
         {

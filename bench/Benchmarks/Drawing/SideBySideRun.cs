@@ -38,7 +38,7 @@ public sealed class SideBySideRun
     public static SideBySideRun Play(DriveRecording recording, WindowSettings settings, int warmUpFrames)
     {
         var run = new SideBySideRun(recording, warmUpFrames);
-        var drive = new Level1Drive(recording.Width, recording.Height);
+        var drive = new LevelDrive(DrawingBenchmark.Scene, recording.Width, recording.Height);
         // 0 leaves the frame rate uncapped: at the display's rate Raylib would wait out every frame.
         drive.Platform.TargetFrameRate = 0;
         drive.Load();

@@ -4,14 +4,18 @@ using Brindle.Engine;
 namespace Brindle.Benchmarks.Simulation;
 
 /// <summary>
-/// The simulation figures without BenchmarkDotNet, in a few seconds: the driving stretch
-/// of Level1 several times over, each frame timed and its allocation on this thread counted.
-/// Exits with 0 when both targets are met.
+/// The simulation figures without BenchmarkDotNet, in a few seconds: Level1 and Level12
+/// driven with their own recordings from the level's first frame to the finish line,
+/// several times over, each frame timed and its allocation on this thread counted.
+/// Exits with 0 when every target is met.
 /// </summary>
 public static class QuickSimulation
 {
-    const int Drives = 6;
-    const double TargetSpeed = 300;
+    const int Drives = 5;
+    const double TargetSpeed = 1000;
+
+    /// <summary>The levels measured: the first, and the last, which has the most on its track.</summary>
+    static readonly string[] Scenes = ["Level1", "Level12"];
 
     /// <summary>
     /// Drives before measuring, for at least this long: the JIT moves hot methods to their
@@ -21,38 +25,58 @@ public static class QuickSimulation
 
     public static int Run(TextWriter output)
     {
-        var drive = new Level1Drive();
-        var warming = Stopwatch.StartNew();
-        while (warming.Elapsed < WarmUp)
-        {
-            drive.Restart();
-            drive.Host.RunFrames(Level1Drive.DriveFrames);
-        }
+        bool met = true;
+        foreach (var scene in Scenes) met &= RunLevel(scene, output);
+        return met ? 0 : 1;
+    }
 
-        var frames = new FrameTimes(Drives * Level1Drive.DriveFrames);
-        bool finishedEarly = false;
+    static bool RunLevel(string scene, TextWriter output)
+    {
+        var warming = Stopwatch.StartNew();
+        int driveFrames = 0;
+        while (warming.Elapsed < WarmUp) driveFrames = new LevelDrive(scene).DriveToFinish();
+
+        long frameLimit = new LevelDrive(scene).FrameLimit;
+        var frames = new FrameTimes(Drives * (int)frameLimit);
+        var drives = new double[Drives];
+        bool allWon = true;
+        long firstFrameBytes = 0;
         for (int run = 0; run < Drives; run++)
         {
-            drive.Restart();
-            for (int i = 0; i < Level1Drive.DriveFrames; i++)
+            var drive = new LevelDrive(scene);
+            drive.Load();
+            GC.Collect();
+            long driveStart = frames.Count;
+            double wallBefore = frames.TotalSeconds;
+            while (LevelDrive.Driving && frames.Count - driveStart < frameLimit)
             {
                 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 drive.Host.Step();
                 long ticks = Stopwatch.GetTimestamp() - start;
-                frames.Add(ticks, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                // The first frame runs every component's Start: the level starting, whose allocation is not driving's.
+                if (frames.Count == driveStart)
+                {
+                    firstFrameBytes = bytes;
+                    bytes = 0;
+                }
+                frames.Add(ticks, bytes);
             }
-            finishedEarly |= !Level1Drive.Driving;
+            allWon &= LevelDrive.Won;
+            drives[run] = (frames.Count - driveStart) * HeadlessHost.FrameTime / (frames.TotalSeconds - wallBefore);
         }
 
-        double simulated = frames.Count * HeadlessHost.FrameTime;
-        double speed = simulated / frames.TotalSeconds;
-        output.WriteLine($"Level1 headless, throttle held: {frames.Count} driving frames after the warm-up ({Drives} drives of frames {Level1Drive.StartFrames} to {Level1Drive.StartFrames + Level1Drive.DriveFrames})");
-        output.WriteLine($"  simulated {simulated:F1} s in {frames.TotalSeconds:F3} s of wall time: {speed:F0} simulated seconds per wall second (target {TargetSpeed})");
-        output.WriteLine($"  frame time: median {frames.MedianMilliseconds * 1000:F1} us, 95th percentile {frames.P95Milliseconds * 1000:F1} us");
-        output.WriteLine($"  allocated {frames.AllocatedBytes} bytes: {(double)frames.AllocatedBytes / frames.Count:F1} per frame; {frames.AllocatingFrames} frames allocated, the largest {frames.LargestAllocation} bytes (target 0)");
-        if (finishedEarly)
-            output.WriteLine($"  the match left the driving state inside the stretch: shorten {nameof(Level1Drive)}.{nameof(Level1Drive.DriveFrames)}");
-        return !finishedEarly && speed >= TargetSpeed && frames.AllocatedBytes == 0 ? 0 : 1;
+        Array.Sort(drives);
+        double medianSpeed = drives[Drives / 2];
+        var car = Brindle.Car.Gameplay.PlayerCar.m_Current!.Transform.Position;
+        output.WriteLine($"{scene} headless, its recording from the first frame to the finish line ({driveFrames} frames, {driveFrames * HeadlessHost.FrameTime:F1} simulated s), {Drives} drives after a warm-up");
+        output.WriteLine($"  {medianSpeed:F0} simulated seconds per wall second, the median drive (slowest {drives[0]:F0}, fastest {drives[^1]:F0}; target {TargetSpeed})");
+        output.WriteLine($"  frame time: median {frames.MedianMilliseconds * 1000:F1} us, 95th percentile {frames.P95Milliseconds * 1000:F1} us, slowest {frames.PercentileMilliseconds(100) * 1000:F0} us");
+        output.WriteLine($"  after the level's first frame ({firstFrameBytes} bytes, its starts): allocated {frames.AllocatedBytes} bytes, {(double)frames.AllocatedBytes / frames.Count:F1} per frame; {frames.AllocatingFrames} frames allocated, the largest {frames.LargestAllocation} bytes (target 0)");
+        output.WriteLine($"  the car crossed the finish at ({car.X:R}, {car.Y:R}, {car.Z:R})");
+        if (!allWon)
+            output.WriteLine($"  a drive did not end in a win within {frameLimit} frames: the recording no longer wins {scene}");
+        return allWon && medianSpeed >= TargetSpeed && frames.AllocatedBytes == 0;
     }
 }

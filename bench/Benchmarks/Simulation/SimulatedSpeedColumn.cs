@@ -15,7 +15,7 @@ public sealed class SimulatedSpeedColumn : IColumn
     public int PriorityInCategory => 0;
     public bool IsNumeric => true;
     public UnitType UnitType => UnitType.Dimensionless;
-    public string Legend => "Simulated seconds per wall second (1/60 s over the mean frame time)";
+    public string Legend => "Simulated seconds per wall second (the drive's frames times 1/60 s over the mean time of a drive)";
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
 
@@ -23,9 +23,15 @@ public sealed class SimulatedSpeedColumn : IColumn
     {
         var statistics = summary[benchmarkCase]?.ResultStatistics;
         if (statistics is null || statistics.Mean <= 0) return "-";
-        double frameNanoseconds = HeadlessHost.FrameTime * 1e9;
-        return (frameNanoseconds / statistics.Mean).ToString("F0");
+        var scene = (string)benchmarkCase.Parameters[nameof(SimulationBenchmark.Scene)];
+        double driveNanoseconds = DriveFrames(scene) * HeadlessHost.FrameTime * 1e9;
+        return (driveNanoseconds / statistics.Mean).ToString("F0");
     }
+
+    // The drive is the same on every run, so one untimed drive here gives its length.
+    static int DriveFrames(string scene) => Frames.GetOrAdd(scene, s => new LevelDrive(s).DriveToFinish());
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> Frames = new();
 
     public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
     public bool IsAvailable(Summary summary) => true;

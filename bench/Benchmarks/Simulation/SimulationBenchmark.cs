@@ -3,28 +3,32 @@ using BenchmarkDotNet.Attributes;
 namespace Brindle.Benchmarks.Simulation;
 
 /// <summary>
-/// One headless frame of Level1 while the car drives. Each iteration loads the level
-/// afresh and drives through the start untimed, then times the driving stretch; the
-/// level finishes too soon for one long run to stay in steady state.
+/// One whole drive of a level with its own recording, from the first frame to the finish
+/// line, headless. Each iteration starts a new game and loads the level untimed.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
 public class SimulationBenchmark
 {
-    Level1Drive _drive = null!;
+    LevelDrive _drive = null!;
 
+    [Params("Level1", "Level12")]
+    public string Scene { get; set; } = "Level1";
+
+    // One whole drive before the pilot runs, so the first iterations do not time the JIT's first tiers.
     [GlobalSetup]
-    public void CreateGame()
-    {
-        _drive = new Level1Drive();
-        // One whole drive before the pilot runs, so the first iterations do not time the JIT's first tiers.
-        _drive.Restart();
-        _drive.Host.RunFrames(Level1Drive.DriveFrames);
-    }
+    public void WarmUp() => new LevelDrive(Scene).DriveToFinish();
 
     [IterationSetup]
-    public void Restart() => _drive.Restart();
+    public void CreateGame()
+    {
+        _drive = new LevelDrive(Scene);
+        _drive.Load();
+    }
 
-    [Benchmark(OperationsPerInvoke = Level1Drive.DriveFrames)]
-    public void Level1Frame() => _drive.Host.RunFrames(Level1Drive.DriveFrames);
+    [Benchmark]
+    public void WholeDrive()
+    {
+        for (long frames = 0; LevelDrive.Driving && frames < _drive.FrameLimit; frames++) _drive.Host.Step();
+    }
 }

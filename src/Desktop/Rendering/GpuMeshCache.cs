@@ -8,50 +8,74 @@ namespace Brindle.Desktop.Rendering;
 
 /// <summary>
 /// The uploaded copies of the scene's meshes. A mesh is uploaded the first time it is
-/// drawn; one that has not been drawn for a while (its scene is gone) is freed.
+/// drawn and stays while the uploads fit <see cref="ResidentBudgetBytes"/>, so a mesh that
+/// leaves the view and comes back (the track behind a jump, a hidden boost pad) is not
+/// uploaded again; past the budget the meshes drawn longest ago go first (a gone scene's).
 /// Raylib indexes vertices with 16 bits, so a larger mesh goes up in several parts.
 /// </summary>
 public sealed class GpuMeshCache : IDisposable
 {
     const int MaxVerticesPerPart = 65535;
-    const long UnusedFramesBeforeFree = 300;
+
+    /// <summary>Uploaded vertex and index bytes kept at most after a frame; a level's meshes take a few megabytes.</summary>
+    public const long ResidentBudgetBytes = 128L << 20;
 
     sealed class Entry
     {
         public required RlMesh[] Parts;
+        public required long Bytes;
         public long LastUsedFrame;
     }
 
+    static readonly Comparison<(Mesh Mesh, long LastUsedFrame)> DrawnLongestAgoFirst = (a, b) => a.LastUsedFrame.CompareTo(b.LastUsedFrame);
+
     readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Mesh> _stale = new();
+    readonly List<(Mesh Mesh, long LastUsedFrame)> _candidates = new();
     long _frame;
+
+    /// <summary>Bytes of the meshes uploaded now.</summary>
+    public long ResidentBytes { get; private set; }
+
+    /// <summary>Meshes uploaded since the window opened, again-uploads included.</summary>
+    public long Uploads { get; private set; }
 
     /// <summary>The uploaded parts of the mesh; uploads it on first use.</summary>
     public ReadOnlySpan<RlMesh> Get(Mesh mesh)
     {
         if (!_entries.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Parts = Upload(mesh) };
+            var parts = Upload(mesh);
+            entry = new Entry { Parts = parts, Bytes = BytesOf(mesh) };
             _entries.Add(mesh, entry);
+            ResidentBytes += entry.Bytes;
+            Uploads++;
         }
         entry.LastUsedFrame = _frame;
         return entry.Parts;
     }
 
-    /// <summary>Call once a frame after drawing: frees meshes no longer drawn.</summary>
+    /// <summary>Call once a frame after drawing: over the budget, frees the meshes drawn longest ago, never one of this frame.</summary>
     public void EndFrame()
     {
         _frame++;
-        if (_frame % 60 != 0) return;
+        if (ResidentBytes <= ResidentBudgetBytes) return;
         foreach (var (mesh, entry) in _entries)
-            if (_frame - entry.LastUsedFrame > UnusedFramesBeforeFree) _stale.Add(mesh);
-        foreach (var mesh in _stale)
+            if (entry.LastUsedFrame < _frame - 1) _candidates.Add((mesh, entry.LastUsedFrame));
+        _candidates.Sort(DrawnLongestAgoFirst);
+        foreach (var (mesh, _) in _candidates)
         {
-            foreach (var part in _entries[mesh].Parts) Raylib.UnloadMesh(part);
+            if (ResidentBytes <= ResidentBudgetBytes) break;
+            var entry = _entries[mesh];
+            foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
+            ResidentBytes -= entry.Bytes;
             _entries.Remove(mesh);
         }
-        _stale.Clear();
+        _candidates.Clear();
     }
+
+    // Positions and normals, colours when the mesh has them, 16-bit indices (parts share a few vertices more).
+    static long BytesOf(Mesh mesh) =>
+        (long)mesh.Vertices.Length * (2 * 3 * sizeof(float) + (mesh.HasColors ? 4 : 0)) + (long)mesh.Triangles.Length * sizeof(ushort);
 
     static RlMesh[] Upload(Mesh mesh)
     {

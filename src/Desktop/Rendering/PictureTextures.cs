@@ -3,24 +3,35 @@ using Raylib_cs;
 
 namespace Brindle.Desktop.Rendering;
 
-/// <summary>The runtime's pictures as textures, by name, uploaded when the window opens. A name nobody drew is reported once in the log.</summary>
+/// <summary>
+/// The runtime's pictures as textures, by name, each drawn and uploaded the first time the
+/// window draws it, so the start pays only for the pictures of its first screen. A name
+/// nobody drew is reported once in the log.
+/// </summary>
 public sealed class PictureTextures : IDisposable
 {
     readonly Dictionary<string, Texture2D> _byName = new(StringComparer.Ordinal);
     readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    readonly Pictures _pictures;
     readonly Log _log;
 
     public PictureTextures(Pictures pictures, Log log)
     {
+        _pictures = pictures;
         _log = log;
-        foreach (var name in pictures.Names) _byName.Add(name, TextureUpload.From(pictures.Find(name)!));
     }
 
     public bool TryGet(string name, out Texture2D texture)
     {
         if (_byName.TryGetValue(name, out texture)) return true;
+        if (_pictures.Find(name) is { } picture)
+        {
+            texture = TextureUpload.From(picture);
+            _byName.Add(name, texture);
+            return true;
+        }
         if (_reported.Add(name))
-            _log.Error($"There is no picture named '{name}'; the pictures are: {string.Join(", ", _byName.Keys.Order())}.");
+            _log.Error($"There is no picture named '{name}'; the pictures are: {string.Join(", ", _pictures.Names.Order())}.");
         return false;
     }
 

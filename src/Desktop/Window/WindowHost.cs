@@ -18,8 +18,10 @@ public static class WindowHost
     /// <param name="frames">Stop after this many frames; with it, or with scripted input, every frame lasts 1/60 s as in a headless run.</param>
     /// <param name="screenshotPath">Save the last frame there as PNG before quitting.</param>
     /// <param name="frameShown">Called after each frame is on the screen; the benchmarks time frames with it.</param>
+    /// <param name="startup">Where the steps of opening the window are marked, and what to call once the first frame is shown.</param>
     public static int Run(Runtime runtime, HostPlatform platform, IInputSource? scriptedInput, InputRecorder? recorder,
-        long? frames, string? screenshotPath, WindowSettings? settings = null, TextWriter? errors = null, Action? frameShown = null)
+        long? frames, string? screenshotPath, WindowSettings? settings = null, TextWriter? errors = null, Action? frameShown = null,
+        (StartupTimes Times, Action FirstFrameShown)? startup = null)
     {
         settings ??= new WindowSettings();
         errors ??= Console.Error;
@@ -60,10 +62,28 @@ public static class WindowHost
             return ExitNoWindow;
         }
 
+        startup?.Times.Mark("window");
         try
         {
             using var sound = SoundDevice.Open(runtime);
+            startup?.Times.Mark("soundDevice");
             using var frame = new WindowFrame(runtime, platform, settings);
+            startup?.Times.Mark("drawingSetUp");
+            if (startup is var (times, firstFrameShown))
+            {
+                var shown = frameShown;
+                bool first = true;
+                frameShown = () =>
+                {
+                    if (first)
+                    {
+                        first = false;
+                        times.Mark("firstFrame");
+                        firstFrameShown();
+                    }
+                    shown?.Invoke();
+                };
+            }
             return frame.Loop(scriptedInput, recorder, frames, screenshotPath, errors, frameShown);
         }
         finally

@@ -30,8 +30,12 @@ public sealed class DelayedCalls
     }
 
     /// <summary>Cancels the owner's calls of that name, or all of them when the name is null.</summary>
-    internal void Cancel(Component owner, string? name) =>
-        _entries.RemoveAll(e => e.Owner == owner && (name is null || e.Name == name));
+    internal void Cancel(Component owner, string? name)
+    {
+        // A loop rather than RemoveAll: its lambda would capture, and every destroyed component cancels.
+        for (int i = _entries.Count - 1; i >= 0; i--)
+            if (_entries[i].Owner == owner && (name is null || _entries[i].Name == name)) _entries.RemoveAt(i);
+    }
 
     internal void CancelAll() => _entries.Clear();
 

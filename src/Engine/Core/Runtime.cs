@@ -19,6 +19,7 @@ public sealed class Runtime
     readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
     int _buildDepth;
     bool _componentsDestroyed;
+    long _placementChanges;
 
     public Runtime(IPlatform platform, IPreferenceStore prefs, Log log, int seed = 0)
     {
@@ -47,6 +48,15 @@ public sealed class Runtime
     public DelayedCalls Timers { get; }
     public Routines Routines { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Counts one change of an object's placement or parent; returns the count, which orders the changes.</summary>
+    internal long CountPlacementChange() => ++_placementChanges;
+
+    /// <summary>Changes of placement or parent counted so far.</summary>
+    internal long PlacementChanges => _placementChanges;
+
+    /// <summary>Where the frames' time goes, when a benchmark switches it on.</summary>
+    public FrameProfile Profile { get; } = new();
 
     /// <summary>Raised at the very end of each frame, after its removals and scene loads; the SDK stand-ins answer here.</summary>
     public event Action? FrameEnded;
@@ -101,27 +111,43 @@ public sealed class Runtime
     /// <summary>One frame: starts, fixed physics steps, updates, delayed calls and routines, late updates, then removals and scene loads.</summary>
     public void RunFrame(float deltaSeconds)
     {
+        var profile = Profile;
+        var mark = profile.Start();
         Time.Advance(deltaSeconds);
         RunStarts();
+        profile.Add(FramePart.Starts, mark);
         Physics.Simulate(Time.DeltaTime);
 
+        mark = profile.Start();
         for (int i = 0; i < _updating.Count; i++)
         {
             var component = _updating[i];
-            if (component.Started && component.IsLive) component.Update();
+            if (!component.Started || !component.IsLive) continue;
+            var start = profile.Start();
+            component.Update();
+            profile.AddCall(component, FramePart.Updates, start);
         }
+        mark = profile.Add(FramePart.Updates, mark);
 
         Timers.RunDue();
         Routines.StepDue();
+        mark = profile.Add(FramePart.DelayedCalls, mark);
 
         for (int i = 0; i < _lateUpdating.Count; i++)
         {
             var component = _lateUpdating[i];
-            if (component.Started && component.IsLive) component.LateUpdate();
+            if (!component.Started || !component.IsLive) continue;
+            var start = profile.Start();
+            component.LateUpdate();
+            profile.AddCall(component, FramePart.LateUpdates, start);
         }
+        mark = profile.Add(FramePart.LateUpdates, mark);
 
         EndFrame();
+        mark = profile.Add(FramePart.EndOfFrame, mark);
         FrameEnded?.Invoke();
+        profile.Add(FramePart.FrameEndedListeners, mark);
+        profile.CountFrame();
     }
 
     /// <summary>Calls a method of that name (no arguments) on every live component that has one.</summary>
@@ -140,7 +166,10 @@ public sealed class Runtime
         for (int i = 0; i < _fixedUpdating.Count; i++)
         {
             var component = _fixedUpdating[i];
-            if (component.Started && component.IsLive) component.FixedUpdate();
+            if (!component.Started || !component.IsLive) continue;
+            var start = Profile.Start();
+            component.FixedUpdate();
+            Profile.AddCall(component, FramePart.FixedUpdates, start);
         }
     }
 
@@ -151,7 +180,9 @@ public sealed class Runtime
             var component = _startQueue[i];
             if (component.Started || !component.IsLive) continue;
             component.Started = true;
+            var start = Profile.Start();
             component.Start();
+            Profile.AddCall(component, FramePart.Starts, start);
         }
         _startQueue.Clear();
     }
@@ -320,11 +351,15 @@ public sealed class Runtime
         _roots.Remove(target);
     }
 
+    // By index, not over copies: destroying an object in play allocates nothing. Ending a
+    // component neither removes components nor moves children, and one added meanwhile ends too.
     void DestroyTree(GameObject target)
     {
-        foreach (var component in target.Components.ToArray()) EndComponent(component);
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++) EndComponent(components[i]);
         target.IsDestroyed = true;
-        foreach (var child in target.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        var transform = target.Transform;
+        for (int i = 0; i < transform.ChildCount; i++) DestroyTree(transform.GetChild(i).GameObject);
     }
 
     void DestroyComponentNow(Component component)

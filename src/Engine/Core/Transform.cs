@@ -21,14 +21,27 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
+
+    /// <summary>The runtime's count of placement changes when this object's own placement or parent last changed.</summary>
+    internal long ChangedAt { get; private set; }
+
+    /// <summary>Whether this object or one above it changed placement or parent after <paramref name="change"/>.</summary>
+    internal bool MovedSince(long change)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            if (t.ChangedAt > change) return true;
+        return false;
+    }
+
+    void Touch() => ChangedAt = GameObject.Runtime.CountPlacementChange();
 
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -98,6 +111,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Touch();
         GameObject.Runtime.OnParentChanged(GameObject);
 
         if (keepWorldPlacement)
@@ -105,7 +119,7 @@ public sealed class Transform
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(
+            LocalScale = new Vector3(
                 parentScale.X == 0 ? scale.X : scale.X / parentScale.X,
                 parentScale.Y == 0 ? scale.Y : scale.Y / parentScale.Y,
                 parentScale.Z == 0 ? scale.Z : scale.Z / parentScale.Z);
@@ -133,5 +147,6 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Touch();
     }
 }

@@ -45,6 +45,12 @@ public abstract class Collider : Component
     internal List<Collider> Inside { get; set; } = new();
     internal List<Collider> InsideNow { get; set; } = new();
 
+    /// <summary>For a static trigger: the last step at which a moving body came near it or it moved, so it is tested for overlaps.</summary>
+    internal long NearMovingBodyAtStep { get; set; } = -1;
+
+    /// <summary>The runtime's count of placement changes when a static collider's placement was last read.</summary>
+    internal long PlacedAtChange { get; set; }
+
     /// <summary>Where a static collider's body was last put, to notice when its object moves.</summary>
     internal Vector3 PlacedPosition { get; set; }
     internal Quaternion PlacedRotation { get; set; }

@@ -73,7 +73,9 @@ public sealed class PhysicsWorld
         while (_accumulator + StepTolerance >= fixedStep)
         {
             _accumulator -= fixedStep;
+            var mark = _runtime.Profile.Start();
             _runtime.RunFixedUpdates();
+            _runtime.Profile.Add(FramePart.FixedUpdates, mark);
             Step(GameTime.FixedDeltaTime);
         }
     }
@@ -191,15 +193,34 @@ public sealed class PhysicsWorld
         StepCount++;
         if (_world is null) return;
 
+        var profile = _runtime.Profile;
+        var mark = profile.Start();
         MoveStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PrepareStep(dt);
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].Suspend(this, dt);
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].Roll(dt);
+        mark = profile.Add(FramePart.StepPreparation, mark);
         _world.Step(dt, multiThread: false);
+        if (profile.Enabled) mark = ProfileLibraryStep(profile, mark);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();
 
         FindTriggerEntries();
+        mark = profile.Add(FramePart.StepResults, mark);
         ReportTriggerEntries();
+        profile.Add(FramePart.TriggerCallbacks, mark);
+    }
+
+    // The library times the stages of its own step; what they leave out counts as solving.
+    ProfileMark ProfileLibraryStep(FrameProfile profile, ProfileMark stepStart)
+    {
+        var timings = _world!.DebugTimings;
+        double detection = timings[(int)World.Timings.NarrowPhase];
+        double broadPhase = timings[(int)World.Timings.BroadPhase];
+        profile.AddMilliseconds(FramePart.CollisionDetection, detection);
+        profile.AddMilliseconds(FramePart.BroadPhase, broadPhase);
+        var now = profile.Add(FramePart.Solver, stepStart);
+        profile.AddMilliseconds(FramePart.Solver, -Math.Min(detection + broadPhase, (now.Ticks - stepStart.Ticks) * 1000.0 / System.Diagnostics.Stopwatch.Frequency));
+        return now;
     }
 
     World CreateWorld()
@@ -262,6 +283,7 @@ public sealed class PhysicsWorld
         collider.BuildShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
         for (int i = 0; i < collider.Shapes.Count; i++) fixedBody.AddShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
         collider.Body = fixedBody;
+        collider.PlacedAtChange = _runtime.PlacementChanges;
         collider.PlacedPosition = position;
         collider.PlacedRotation = rotation;
     }
@@ -291,29 +313,59 @@ public sealed class PhysicsWorld
         {
             var collider = _colliders[i];
             if (collider.AttachedRigidbody is not null || collider.Body is not { } body) continue;
+            // Working out a placement walks matrices up the tree: skip the objects nothing moved.
+            if (!collider.Transform.MovedSince(collider.PlacedAtChange)) continue;
+            collider.PlacedAtChange = _runtime.PlacementChanges;
             var position = collider.Transform.Position;
             var rotation = collider.Transform.Rotation;
             if (position == collider.PlacedPosition && rotation == collider.PlacedRotation) continue;
             body.Position = position;
             body.Orientation = rotation;
+            collider.NearMovingBodyAtStep = StepCount;
             collider.PlacedPosition = position;
             collider.PlacedRotation = rotation;
         }
     }
 
-    // Candidates by bounding box first, then an exact overlap test; an entry is
-    // an overlap that the previous step did not have.
+    // A static trigger can only hold colliders of moving bodies, so the few moving
+    // bodies find the static triggers near them in the tree; only those, the triggers
+    // that held something after the last step, the triggers that moved and those carried
+    // by bodies are tested, in the order of _colliders as before. For each of those:
+    // candidates by bounding box first, then an exact overlap test; an entry is an
+    // overlap that the previous step did not have.
     void FindTriggerEntries()
     {
+        MarkTriggersNearMovingBodies();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var trigger = _colliders[i];
-            if (!trigger.IsTrigger || trigger.Body is null) continue;
+            if (!trigger.IsTrigger || trigger.Body is not { } body) continue;
+            if (body.MotionType == MotionType.Static && trigger.Inside.Count == 0 && trigger.NearMovingBodyAtStep != StepCount) continue;
             trigger.InsideNow.Clear();
             for (int s = 0; s < trigger.Shapes.Count; s++) CollectOverlaps(trigger, trigger.Shapes[s]);
             for (int k = 0; k < trigger.InsideNow.Count; k++)
                 if (!trigger.Inside.Contains(trigger.InsideNow[k])) _entries.Add((trigger, trigger.InsideNow[k]));
             (trigger.Inside, trigger.InsideNow) = (trigger.InsideNow, trigger.Inside);
+        }
+    }
+
+    // The tree holds each shape under a box grown around it; a moving shape's grown box
+    // meets the grown box of every static trigger its own box meets, so none is missed.
+    void MarkTriggersNearMovingBodies()
+    {
+        var tree = World.DynamicTree;
+        for (int b = 0; b < _bodies.Count; b++)
+        {
+            if (_bodies[b].Body is not { } body) continue;
+            var shapes = body.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                var box = tree.Nodes[((IDynamicTreeProxy)shapes[s]).NodePtr].ExpandedBox.AsJBoundingBox();
+                _candidates.Clear();
+                tree.Query(_candidates, box);
+                for (int c = 0; c < _candidates.Count; c++)
+                    if (OwnerOf(_candidates[c]) is { IsTrigger: true } trigger) trigger.NearMovingBodyAtStep = StepCount;
+            }
         }
     }
 
@@ -343,7 +395,12 @@ public sealed class PhysicsWorld
             if (!trigger.IsRegistered || !other.IsRegistered) continue;
             var components = trigger.GameObject.Components;
             for (int k = 0; k < components.Count; k++)
-                if (components[k].IsLive) components[k].OnTriggerEnter(other);
+            {
+                if (!components[k].IsLive) continue;
+                var start = _runtime.Profile.Start();
+                components[k].OnTriggerEnter(other);
+                _runtime.Profile.AddCall(components[k], FramePart.TriggerCallbacks, start);
+            }
         }
         _entries.Clear();
     }

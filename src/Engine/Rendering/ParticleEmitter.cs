@@ -49,6 +49,9 @@ public sealed class ParticleEmitter : Component
 
     public Color4 ColorAt(in Particle particle) => Color4.Lerp(StartColor, EndColor, particle.Progress);
 
+    // The particles' room is made with the emitter, so playing it allocates nothing; a burst needs only its own count.
+    protected internal override void Awake() => _particles = new Particle[Looping ? MaxParticles : Math.Clamp(BurstCount, 0, MaxParticles)];
+
     protected internal override void Start()
     {
         if (PlayOnStart) Play();
@@ -67,7 +70,7 @@ public sealed class ParticleEmitter : Component
 
     public void Emit(int count)
     {
-        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
+        if (_count + count > _particles.Length && _particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
         var origin = Transform.Position;
         var axis = Vector3.Normalize(Transform.TransformDirection(Direction.LengthSquared() > 0f ? Direction : Vector3.UnitY));
         for (int i = 0; i < count && _count < MaxParticles; i++)

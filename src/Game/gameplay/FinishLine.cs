@@ -12,7 +12,17 @@ public sealed class FinishLine : Component
     public GameObject? m_ShakeBase;
     public float m_ShakeTimer;
 
+    // Made with the level and kept switched off, so crossing the line allocates nothing.
+    GameObject? _confetti;
+
     protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+
+    protected override void Start()
+    {
+        if (m_FinishParticle is null) return;
+        _confetti = Runtime.Instantiate(m_FinishParticle, Transform.Position, System.Numerics.Quaternion.Identity);
+        _confetti.SetActive(false);
+    }
 
     protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
 
@@ -24,8 +34,11 @@ public sealed class FinishLine : Component
             if (car is null || car.IsDestroyed || car.Transform.Position.Z <= Transform.Position.Z) return;
             m_Finished = true;
             m_ShakeTimer = 1f;
-            if (m_FinishParticle is not null)
-                Destroy(Runtime.Instantiate(m_FinishParticle, Transform.Position, System.Numerics.Quaternion.Identity), 5f);
+            if (_confetti is not null)
+            {
+                _confetti.SetActive(true);
+                Destroy(_confetti, 5f);
+            }
             GameControl.m_Current?.HandleWin();
             return;
         }

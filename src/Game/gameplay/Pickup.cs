@@ -22,9 +22,18 @@ public class Pickup : Component
     public Content? m_Contents;
     public DataStorage m_DataStorage = null!;
 
+    // Made with the level and kept switched off, so taking the pickup allocates nothing.
+    GameObject? _effect;
+
     public virtual void HandlePickup() { }
 
-    protected override void Start() => initPos = Transform.Position;
+    protected override void Start()
+    {
+        initPos = Transform.Position;
+        if (m_ScoreParticle is null) return;
+        _effect = Runtime.Instantiate(m_ScoreParticle, Transform.Position, Quaternion.Identity);
+        _effect.SetActive(false);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -32,8 +41,12 @@ public class Pickup : Component
         picked = true;
         var collider = GetComponent<Collider>();
         if (collider is not null) collider.Enabled = false;
-        if (m_ScoreParticle is not null)
-            Destroy(Runtime.Instantiate(m_ScoreParticle, Transform.Position, Quaternion.Identity), EffectLifetime);
+        if (_effect is not null)
+        {
+            _effect.Transform.Position = Transform.Position;
+            _effect.SetActive(true);
+            Destroy(_effect, EffectLifetime);
+        }
         HandlePickup();
         Destroy(GameObject, Lifetime);
     }

@@ -20,19 +20,21 @@ public sealed class GameSession
     const int ThemePictureHeight = 192;
 
     // The sounds come out the same on every run and nothing changes them, so one process makes them once.
-    static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> SynthesisedSounds = new(GameSounds.CreateAll);
+    static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> SynthesisedSounds = new(() => GameSounds.CreateAll());
 
     bool _progressLoaderPlaced;
 
     /// <param name="language">A language code ("EN", "FA") to start in, as if the player had chosen it; null keeps the stored choice.</param>
     /// <param name="adsMode">How the simulated advert network answers.</param>
     /// <param name="analyticsFile">Where analytics events are written; the user's data folder when null.</param>
-    public GameSession(Runtime runtime, string assetsFolder, string? language = null, AdNetworkMode adsMode = AdNetworkMode.Fill, string? analyticsFile = null)
+    /// <param name="soundCache">Where the sounds made on an earlier run are kept; null makes them in this process.</param>
+    public GameSession(Runtime runtime, string assetsFolder, string? language = null, AdNetworkMode adsMode = AdNetworkMode.Fill, string? analyticsFile = null,
+        SoundCache? soundCache = null)
     {
         Runtime = runtime;
         AssetsFolder = assetsFolder;
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
-        Sounds = SynthesisedSounds.Value;
+        Sounds = soundCache is null ? SynthesisedSounds.Value : GameSounds.CreateAll(soundCache);
         GamePictures.AddTo(runtime.Pictures);
         CarPictures.Add(runtime.Pictures, Assets.Content);
         AddLevelPictures();
@@ -120,9 +122,7 @@ public sealed class GameSession
         {
             if (level.m_LevelImage.Length == 0 || Runtime.Pictures.Contains(level.m_LevelImage)) continue;
             string path = LevelDesignLoader.PathFor(AssetsFolder, level.m_SceneName);
-            Runtime.Pictures.Add(level.m_LevelImage, () => LevelDesignLoader.TryLoad(path, out var design, out _)
-                ? LevelPicture.Render(design!, LevelPictureWidth, LevelPictureHeight)
-                : new PixelImage(LevelPictureWidth, LevelPictureHeight));
+            Runtime.Pictures.Add(level.m_LevelImage, () => DrawLevelPicture(path));
         }
         for (int theme = 0; theme < GameScenes.SpeedScenes.Count; theme++)
         {
@@ -133,6 +133,15 @@ public sealed class GameSession
                 ? LevelPicture.Render(SpeedRoadTrack.Sample(design!, pieces), ThemePictureWidth, ThemePictureHeight)
                 : new PixelImage(ThemePictureWidth, ThemePictureHeight));
         }
+    }
+
+    // A level file that does not load leaves its button blank; the level itself reports why when started.
+    PixelImage DrawLevelPicture(string path)
+    {
+        if (LevelDesignLoader.TryLoad(path, out var design, out var error))
+            return LevelPicture.Render(design!, LevelPictureWidth, LevelPictureHeight);
+        Runtime.Log.Error($"No picture for its level button: {error}");
+        return new PixelImage(LevelPictureWidth, LevelPictureHeight);
     }
 
     /// <summary>Switches the language and stores it where the language button keeps the player's choice.</summary>

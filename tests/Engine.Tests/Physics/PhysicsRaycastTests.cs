@@ -82,6 +82,41 @@ public class PhysicsRaycastTests
         Assert.Equal(5.5f, hit.Distance, 4);
     }
 
+    // Static colliders are placed again only when something up their tree moved: each way of moving counts.
+    [Theory]
+    [InlineData("parent moved")]
+    [InlineData("grandparent moved")]
+    [InlineData("moved to another parent")]
+    [InlineData("parent turned")]
+    public void A_static_collider_moved_from_above_moves_with_its_object(string how)
+    {
+        var grandparent = _scene.Runtime.CreateObject("Grandparent");
+        var parent = grandparent.CreateChild("Parent");
+        var box = _scene.StaticBox("Gate", new Vector3(0f, 0f, 2f), Vector3.One);
+        box.Transform.SetParent(parent.Transform);
+        var elsewhere = _scene.Runtime.CreateObject("Elsewhere");
+        elsewhere.Transform.Position = new Vector3(0f, 0f, 4f);
+        _scene.Steps(1);
+
+        switch (how)
+        {
+            case "parent moved": parent.Transform.LocalPosition = new Vector3(0f, 0f, 4f); break;
+            case "grandparent moved": grandparent.Transform.Position = new Vector3(0f, 0f, 4f); break;
+            case "moved to another parent": box.Transform.SetParent(elsewhere.Transform, keepWorldPlacement: false); break;
+            case "parent turned": parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); break;
+        }
+        _scene.Steps(1);
+
+        // Each move puts the gate at z 6, its near face at 5.5; turned half round about the origin, it sits behind the ray.
+        bool hitSomething = _scene.Physics.Raycast(AlongTrack, out var hit);
+        if (how == "parent turned") Assert.False(hitSomething);
+        else
+        {
+            Assert.True(hitSomething);
+            Assert.Equal(5.5f, hit.Distance, 4);
+        }
+    }
+
     [Fact]
     public void A_collider_of_a_falling_body_is_hit_where_the_body_is()
     {

@@ -3,7 +3,7 @@ using Brindle.Engine;
 namespace Brindle.Car.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised at start-up: mono, 44100 samples a
+/// Every sound of the game, synthesised when first used: mono, 44100 samples a
 /// second, the same on every run. One-shots peak near -3 dBFS, the engine near
 /// -6 dBFS and the music near -12 dBFS, so clicks and fanfares sit clearly
 /// above the music. The engine loop and both tunes loop without a seam.
@@ -30,7 +30,8 @@ public static class GameSounds
     public static readonly string[] RoadMusic = [LevelMusic, CountrysideMusic, DesertMusic, SnowMusic];
 
     /// <summary>The clips by name.</summary>
-    public static IReadOnlyDictionary<string, AudioClip> CreateAll()
+    /// <param name="cache">Where samples made on an earlier run are kept; null makes every clip afresh.</param>
+    public static IReadOnlyDictionary<string, AudioClip> CreateAll(SoundCache? cache = null)
     {
         var makers = new (string Name, Func<float[]> Make)[]
         {
@@ -48,9 +49,11 @@ public static class GameSounds
             (DesertMusic, () => SongRenderer.Render(MusicTracks.Desert)),
             (SnowMusic, () => SongRenderer.Render(MusicTracks.Snow)),
         };
-        // Each clip is made on its own, so they can be made side by side; the result is the same either way.
-        return makers.AsParallel()
-            .Select(maker => new AudioClip(maker.Name, maker.Make(), SampleRate))
+        // Each clip is made on its own when first played, so a start pays only for what it plays.
+        return makers
+            .Select(maker => cache is null
+                ? new AudioClip(maker.Name, maker.Make, SampleRate)
+                : new AudioClip(maker.Name, () => cache.Load(maker.Name, maker.Make), SampleRate))
             .ToDictionary(clip => clip.Name);
     }
 }

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Brindle.Desktop.Window;
+
+namespace Brindle.Benchmarks.Startup;
+
+/// <summary>
+/// Process start to the first frame of the main menu taking input, as a player starts the
+/// game: the game published ReadyToRun, started as a new process with --startup-times,
+/// timed from the moment the process is asked for until its line about the first frame
+/// arrives. Cold is the first start of a fresh publish with an empty cache folder (the
+/// sounds not yet kept); warm is every later start with the same cache, the median of a
+/// few. Headless, and windowed when there is a display.
+/// </summary>
+public static class StartupBenchmark
+{
+    const int WarmStarts = 7;
+    const double TargetWarmWindowedSeconds = 0.5;
+
+    public static int Run(TextWriter output)
+    {
+        string work = Path.Combine(Path.GetTempPath(), $"brindle-startup-{Environment.ProcessId}");
+        string published = Path.Combine(work, "publish");
+        try
+        {
+            if (!Publish(published, output)) return 1;
+            string executable = Path.Combine(published, "Brindle.Desktop");
+
+            var met = true;
+            met &= Measure("headless", executable, ["--headless", "--frames", "1"], Path.Combine(work, "headless"), null, output);
+            if (WindowHost.HasDisplay())
+                met &= Measure("windowed", executable, ["--frames", "1"], Path.Combine(work, "windowed"), TargetWarmWindowedSeconds, output);
+            else
+            {
+                output.WriteLine("windowed: no display; run under Xvfb (xvfb-run -a -s \"-screen 0 1600x900x24\") to measure it");
+                met = false;
+            }
+            return met ? 0 : 1;
+        }
+        finally
+        {
+            if (Directory.Exists(work)) Directory.Delete(work, recursive: true);
+        }
+    }
+
+    static bool Publish(string folder, TextWriter output)
+    {
+        string project = Path.Combine(RepositoryRoot(), "src", "Desktop", "Desktop.csproj");
+        var publish = Process.Start(new ProcessStartInfo("dotnet", ["publish", project, "-c", "Release", "-o", folder, "--nologo", "-v", "quiet"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        string log = publish.StandardOutput.ReadToEnd() + publish.StandardError.ReadToEnd();
+        publish.WaitForExit();
+        if (publish.ExitCode == 0) return true;
+        output.WriteLine($"dotnet publish {project} failed:\n{log}");
+        return false;
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "src", "Desktop", "Desktop.csproj"))) return folder.FullName;
+        throw new DirectoryNotFoundException($"No src/Desktop/Desktop.csproj above {AppContext.BaseDirectory}: run the benchmark from the repository (dotnet run --project bench/Benchmarks).");
+    }
+
+    static bool Measure(string mode, string executable, string[] flags, string home, double? targetWarmSeconds, TextWriter output)
+    {
+        Directory.CreateDirectory(home);
+        var cold = Start(executable, flags, home);
+        var warm = Enumerable.Range(0, WarmStarts).Select(_ => Start(executable, flags, home)).OrderBy(s => s.Seconds).ToList();
+        var median = warm[WarmStarts / 2];
+
+        string target = targetWarmSeconds is { } t ? $" (target {t:F1} s)" : "";
+        output.WriteLine($"{mode}: process start to the first frame taking input");
+        output.WriteLine($"  cold {cold.Seconds:F3} s; warm {median.Seconds:F3} s, the median of {WarmStarts} (fastest {warm[0].Seconds:F3} s, slowest {warm[^1].Seconds:F3} s){target}");
+        Breakdown(output, "cold", cold);
+        Breakdown(output, "warm", median);
+        return targetWarmSeconds is not { } limit || median.Seconds <= limit;
+    }
+
+    static void Breakdown(TextWriter output, string name, StartTimes start)
+    {
+        double beforeMain = start.Seconds * 1000 - start.SinceMain;
+        var steps = string.Join(", ", start.Steps.Select(s => $"{s.Step} {s.Milliseconds:F0}"));
+        output.WriteLine($"  {name} in ms: the .NET host up to Main {beforeMain:F0}, {steps}; JIT {start.Jit:F0} over all threads ({start.JitMethods} methods)");
+    }
+
+    static StartTimes Start(string executable, string[] flags, string home)
+    {
+        var info = new ProcessStartInfo(executable, [.. flags, "--startup-times", "--prefs", Path.Combine(home, "prefs.json")])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        // The sounds' cache, the analytics and the preferences of these runs stay in the benchmark's own folder.
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(info)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        string? line;
+        while ((line = process.StandardOutput.ReadLine()) is not null && !line.StartsWith("{\"startup\"", StringComparison.Ordinal)) { }
+        double seconds = clock.Elapsed.TotalSeconds;
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (line is null) throw new InvalidOperationException($"{executable} {string.Join(' ', flags)} ended (exit {process.ExitCode}) without printing its start-up times.");
+        return StartTimes.Parse(line, seconds);
+    }
+
+    sealed record StartTimes(double Seconds, List<(string Step, double Milliseconds)> Steps, double SinceMain, double Jit, long JitMethods)
+    {
+        public static StartTimes Parse(string line, double seconds)
+        {
+            var times = JsonDocument.Parse(line).RootElement.GetProperty("startup");
+            var steps = times.EnumerateObject()
+                .Where(p => p.Name is not ("sinceMain" or "jit" or "jitMethods"))
+                .Select(p => (p.Name, p.Value.GetDouble())).ToList();
+            return new StartTimes(seconds, steps, times.GetProperty("sinceMain").GetDouble(),
+                times.GetProperty("jit").GetDouble(), times.GetProperty("jitMethods").GetInt64());
+        }
+    }
+}
