@@ -216,6 +216,7 @@ public sealed class Runtime
         ForgetDestroyedComponents();
         Timers.CancelAll();
         Routines.Clear();
+        Physics.BeginScene();
 
         Scenes.ActiveSceneName = name;
         Log.Info($"Scene loaded : {name}");

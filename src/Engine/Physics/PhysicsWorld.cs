@@ -223,6 +223,18 @@ public sealed class PhysicsWorld
         return now;
     }
 
+    /// <summary>
+    /// Starts a scene on a new world and a full step: the solver's order and the library's caches
+    /// follow what was added before, so a level played again would not replay as it did.
+    /// </summary>
+    internal void BeginScene()
+    {
+        _world = null;
+        _accumulator = 0;
+        _entries.Clear();
+        _candidates.Clear();
+    }
+
     World CreateWorld()
     {
         var world = new World
