@@ -9,6 +9,9 @@ public sealed class LevelFileTrack(LevelDesign design) : IMatchTrack
     const float GroundThickness = 30f;
     const float BridgeThickness = 0.5f;
 
+    // Profile points are about a unit apart: a chunk is some 40 units of road.
+    const int ChunkSteps = 40;
+
     public LevelTheme Theme { get; } = LevelTheme.For(design.theme);
 
     public TrackLayout Lay(GameSession session)
@@ -32,7 +35,11 @@ public sealed class LevelFileTrack(LevelDesign design) : IMatchTrack
             design.surfaceWidth, design.deathY, design.timeLimit, design.passenger);
     }
 
-    /// <summary>The profile's runs under <paramref name="track"/>: embankments in the theme's colours, bridges as wooden decks.</summary>
+    /// <summary>
+    /// The profile's runs under <paramref name="track"/>: embankments in the theme's colours, bridges
+    /// as wooden decks. Each run is drawn in short chunks, so the renderer can skip what the camera
+    /// does not see; it collides as one.
+    /// </summary>
     public static void AddRoad(GameObject track, TrackProfile profile, float width, LevelTheme theme)
     {
         int index = 0;
@@ -40,10 +47,13 @@ public sealed class LevelFileTrack(LevelDesign design) : IMatchTrack
         {
             var piece = track.CreateChild(run.IsBridge ? $"Bridge{index}" : $"Ground{index}");
             var points = run.Points.ToArray();
-            var renderer = piece.AddComponent<MeshRenderer>();
-            renderer.Mesh = run.IsBridge
-                ? Meshes.Strip(points, width, BridgeThickness, Palette.Wood, Palette.Shade(Palette.Wood, -0.3f))
-                : Meshes.Strip(points, width, GroundThickness, theme.Road, theme.GroundSide);
+            for (int first = 0, chunk = 0; first < points.Length - 1; first += ChunkSteps, chunk++)
+            {
+                var part = points.AsSpan(first, Math.Min(ChunkSteps + 1, points.Length - first));
+                piece.CreateChild($"Chunk{chunk}").AddComponent<MeshRenderer>().Mesh = run.IsBridge
+                    ? Meshes.Strip(part, width, BridgeThickness, Palette.Wood, Palette.Shade(Palette.Wood, -0.3f))
+                    : Meshes.Strip(part, width, GroundThickness, theme.Road, theme.GroundSide);
+            }
             AddSurfaceCollider(piece, points, width, run.IsBridge ? BridgeThickness : GroundThickness);
             index++;
         }
