@@ -6,7 +6,7 @@ namespace Brindle.Game.Tests;
 /// <summary>
 /// A plain driver: full throttle up to a safe speed, a stop in each pick-up and
 /// delivery square, a slide round the mines and spikes that leave a lane free,
-/// a wait for each lift's platform, and the nose held level in the air.
+/// a slide onto each boost pad, a wait for each lift's platform, and the nose held level in the air.
 /// It plays every car the same way, so a level it cannot win with a car is the car's fault.
 /// </summary>
 sealed class LevelDriver(GameFixture game)
@@ -34,6 +34,7 @@ sealed class LevelDriver(GameFixture game)
     readonly List<(float Z, Func<bool> Done)> _stops = StopsOf(game);
     readonly List<(float Z, float X, float Clearance)> _hazards = HazardsOf(game);
     readonly List<Boulder> _boulders = game.Runtime.RootObjects.SelectMany(r => r.GetComponentsInChildren<Boulder>(includeInactive: true)).ToList();
+    readonly List<Boost> _boosts = game.Runtime.RootObjects.SelectMany(r => r.GetComponentsInChildren<Boost>(includeInactive: true)).ToList();
     readonly List<Lift> _lifts = game.Runtime.RootObjects.SelectMany(r => r.GetComponentsInChildren<Lift>(includeInactive: true)).ToList();
 
     static List<(float Z, float X, float Clearance)> HazardsOf(GameFixture game)
@@ -79,8 +80,9 @@ sealed class LevelDriver(GameFixture game)
         var near = _hazards.Concat(rolling).Where(h => h.Z > at.Z - 3f && h.Z < at.Z + lookAhead).ToList();
         var free = Lanes.Where(lane => near.All(h => MathF.Abs(lane - h.X) >= h.Clearance)).ToList();
         if (free.Count == 0) return;
-        // With the road clear it drifts back to the middle, where the pick-up and delivery squares are.
-        float target = near.Count == 0 ? 0f : free.OrderBy(lane => MathF.Abs(lane - at.X)).First();
+        // With the road clear it lines up with the next boost pad, or drifts back to the middle, where the pick-up and delivery squares are.
+        var pad = _boosts.Where(b => b.Transform.Position.Z > at.Z && b.Transform.Position.Z < at.Z + 2f * lookAhead).OrderBy(b => b.Transform.Position.Z).FirstOrDefault();
+        float target = near.Count == 0 ? pad?.Transform.Position.X ?? 0f : free.OrderBy(lane => MathF.Abs(lane - at.X)).First();
         // The up arrow slides the car towards -x, the down arrow towards +x.
         if (target < at.X - 0.3f) keys.Add(Key.Up);
         else if (target > at.X + 0.3f) keys.Add(Key.Down);
