@@ -22,6 +22,12 @@ public static class PassengerPortraits
     enum HairStyle { Short, Long, Bun, Curly, Bald }
     enum Accessory { None, Glasses, Cap, Headscarf, Beard, Earrings }
 
+    // Two sets of looks that go together, so no face gets a beard with a bun or a headscarf with a cap.
+    static readonly HairStyle[] SoftHair = [HairStyle.Long, HairStyle.Bun, HairStyle.Curly, HairStyle.Short];
+    static readonly Accessory[] SoftAccessories = [Accessory.None, Accessory.Glasses, Accessory.Headscarf, Accessory.Earrings];
+    static readonly HairStyle[] CroppedHair = [HairStyle.Short, HairStyle.Curly, HairStyle.Bald];
+    static readonly Accessory[] CroppedAccessories = [Accessory.None, Accessory.Glasses, Accessory.Cap, Accessory.Beard];
+
     /// <summary>FNV-1a over the name's characters: the same on every machine and every run, unlike string.GetHashCode.</summary>
     static uint Hash(string text)
     {
@@ -39,8 +45,11 @@ public static class PassengerPortraits
         var hair = Hairs[Pick(Hairs.Length, 4)];
         var clothes = Clothes[Pick(Clothes.Length, 8)];
         var background = Backgrounds[Pick(Backgrounds.Length, 12)];
-        var style = (HairStyle)Pick(5, 16);
-        var accessory = (Accessory)Pick(6, 20);
+        bool soft = Pick(2, 24) == 0;
+        var hairs = soft ? SoftHair : CroppedHair;
+        var accessories = soft ? SoftAccessories : CroppedAccessories;
+        var style = hairs[Pick(hairs.Length, 16)];
+        var accessory = accessories[Pick(accessories.Length, 20)];
 
         var image = new PixelImage(Size, Size);
         image.FillCircle(V(64, 64), 62, background);
