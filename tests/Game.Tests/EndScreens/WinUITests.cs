@@ -210,14 +210,15 @@ public sealed class WinUITests
     public void Continue_after_the_last_level_of_the_catalogue_goes_back_to_the_main_menu()
     {
         var game = new AdGame();
-        game.Start("Level12");
+        var levels = game.Session.Assets.Content.m_Levels;
+        game.Start(levels[^1].m_SceneName);
         game.DriveToWin(fromNearTheFinish: true, levelCoins: 3);
 
         game.Win.Continue();
         game.Frames(1);
 
         Assert.Equal("MainMenu", game.Scene);
-        Assert.Equal((3, 11), (game.Progress.Coin, game.Progress.Level));
+        Assert.Equal((3, levels.Count - 1), (game.Progress.Coin, game.Progress.Level));
         Assert.DoesNotContain(game.Lines, line => line.Level == LogLevel.Error);
     }
 

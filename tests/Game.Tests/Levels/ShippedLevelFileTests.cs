@@ -8,12 +8,13 @@ namespace Brindle.Game.Tests;
 public class ShippedLevelFileTests
 {
     [Fact]
-    public void The_catalogue_lists_the_twelve_levels_in_order_each_with_its_file_picture_and_recording()
+    public void The_catalogue_lists_the_levels_in_order_each_with_its_file_picture_and_recording()
     {
         var levels = RecordedLevelTests.ShippedCatalogue().m_Levels;
 
-        Assert.Equal(Enumerable.Range(1, 12).Select(n => $"Level{n}"), levels.Select(l => l.m_SceneName));
-        Assert.Equal(Enumerable.Range(1, 12).Select(n => $"LevelImage_{n}"), levels.Select(l => l.m_LevelImage));
+        Assert.True(levels.Count >= 16, $"the catalogue lists {levels.Count} levels");
+        Assert.Equal(Enumerable.Range(1, levels.Count).Select(n => $"Level{n}"), levels.Select(l => l.m_SceneName));
+        Assert.Equal(Enumerable.Range(1, levels.Count).Select(n => $"LevelImage_{n}"), levels.Select(l => l.m_LevelImage));
         Assert.All(levels, level =>
         {
             Assert.True(File.Exists(LevelDesignLoader.PathFor(GameAssets.DefaultAssetsFolder, level.m_SceneName)), $"{level.m_SceneName} has no level file");
@@ -33,9 +34,42 @@ public class ShippedLevelFileTests
         Assert.NotEqual("none", passenger.m_Name);
         Assert.NotEqual("none", passenger.m_EnglishName);
         Assert.NotEmpty(passenger.m_TalkTexts);
-        Assert.NotEqual("", passenger.m_WinText);
-        Assert.NotEqual("", passenger.m_EnglishLoseText);
+        Assert.All(new[] { passenger.m_WinText, passenger.m_EnglishWinText, passenger.m_LoseText, passenger.m_EnglishLoseText, passenger.m_IntroText, passenger.m_EnglishIntroText },
+            text => Assert.NotEqual("", text));
         Assert.Contains(design.objects, o => o.kind == "coin");
+    }
+
+    [Fact]
+    public void Every_level_has_a_passenger_of_its_own()
+    {
+        var names = RecordedLevelTests.ShippedCatalogue().m_Levels.Select(level =>
+        {
+            Assert.True(LevelDesignLoader.TryLoad(LevelDesignLoader.PathFor(GameAssets.DefaultAssetsFolder, level.m_SceneName), out var design, out string error), error);
+            return design!.passenger.m_EnglishName;
+        }).ToList();
+        var repeated = names.GroupBy(name => name).Where(group => group.Count() > 1).Select(group => group.Key);
+        Assert.Empty(repeated);
+    }
+
+    [Theory]
+    [InlineData("seesaw", 14)]
+    [InlineData("crates", 15)]
+    [InlineData("boulder", 17)]
+    [InlineData("crumble", 20)]
+    [InlineData("pool", 21)]
+    [InlineData("lift", 23)]
+    public void Each_new_piece_comes_first_in_a_level_of_its_own(string kind, int first)
+    {
+        string[] newKinds = ["seesaw", "crates", "boulder", "crumble", "pool", "lift"];
+        var levels = RecordedLevelTests.ShippedCatalogue().m_Levels.Select(level =>
+        {
+            Assert.True(LevelDesignLoader.TryLoad(LevelDesignLoader.PathFor(GameAssets.DefaultAssetsFolder, level.m_SceneName), out var design, out string error), error);
+            return design!;
+        }).ToList();
+        static IEnumerable<string> Kinds(LevelDesign design) => design.objects.Select(o => o.kind).Concat(design.pieces.Select(p => p.kind));
+
+        Assert.Equal(first, levels.FindIndex(design => Kinds(design).Contains(kind)) + 1);
+        Assert.Equal([kind], Kinds(levels[first - 1]).Where(newKinds.Contains).Distinct());
     }
 
     [Fact]

@@ -44,6 +44,8 @@ sealed class ShippedGame
             TextIds.UnionWith(english.RootElement.EnumerateObject().Select(entry => entry.Name));
 
         foreach (var scene in Scenes.Order(StringComparer.Ordinal).ToArray()) WalkScene(game, scene);
+        // A level's HUD names its passenger's portrait as it is built.
+        Pictures.UnionWith(game.Runtime.Pictures.Names);
         ReadData(game);
         ReadSource();
     }

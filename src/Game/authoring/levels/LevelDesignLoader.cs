@@ -151,6 +151,7 @@ public static class LevelDesignLoader
             ("m_Name", passenger.m_Name), ("m_EnglishName", passenger.m_EnglishName),
             ("m_WinText", passenger.m_WinText), ("m_EnglishWinText", passenger.m_EnglishWinText),
             ("m_LoseText", passenger.m_LoseText), ("m_EnglishLoseText", passenger.m_EnglishLoseText),
+            ("m_IntroText", passenger.m_IntroText), ("m_EnglishIntroText", passenger.m_EnglishIntroText),
         }
         .Concat(passenger.m_TalkTexts.Select((text, i) => ($"m_TalkTexts[{i}]", text)))
         .Concat(passenger.m_EnglishTalkTexts.Select((text, i) => ($"m_EnglishTalkTexts[{i}]", text)));

@@ -44,7 +44,7 @@ public static class HudLayout
         AddPackagePanel(hud, ui, words);
         AddCounters(hud, ui, words);
         AddProgressBar(hud, ui, words, caption);
-        AddPassenger(hud, ui, words, caption, passenger);
+        AddPassenger(hud, ui, words, caption, passenger, session.Runtime.Pictures);
         AddSpeedIntro(hud, ui, words);
         AddAirTime(hud, ui, words);
         AddFlipMessage(hud, ui, words);
@@ -154,7 +154,7 @@ public static class HudLayout
     }
 
     // The passenger panel starts in the level intro and later settles into its slot under the package panel.
-    static void AddPassenger(GameObject hud, InGameUI ui, LocalizationPackage words, string caption, Passenger? passenger)
+    static void AddPassenger(GameObject hud, InGameUI ui, LocalizationPackage words, string caption, Passenger? passenger, Pictures pictures)
     {
         // Centred on its slot, so the panel settling to the slot's origin ends in the middle of it.
         var slot = UiKit.Element(hud, "PassengerBase2", UiKit.TopLeft, Vector2.Zero, new Vector2(400f, 126f));
@@ -162,7 +162,11 @@ public static class HudLayout
 
         var intro = IntroCard(hud, "IntroBase", new Vector2(660f, 240f), Palette.ButtonOrange);
         ScreenKit.Authored(words, Caption(intro, "IntroTitle", MiddleLeft, new Vector2(200f, 40f), new Vector2(430f, 70f), "", 56f, Palette.Gold, TextAlignment.MiddleLeft), caption);
-        Words(words, intro, "IntroText", "INTRO_LINE", MiddleLeft, new Vector2(200f, -34f), new Vector2(430f, 80f), 28f, Palette.Text, TextAlignment.MiddleLeft);
+        // The passenger's own intro line, or the layout's general one when they have none.
+        bool persian = words.IsRightToLeft;
+        string line = passenger is null ? "" : persian ? passenger.m_IntroText : passenger.m_EnglishIntroText;
+        if (line.Length == 0) Words(words, intro, "IntroText", "INTRO_LINE", MiddleLeft, new Vector2(200f, -34f), new Vector2(430f, 80f), 28f, Palette.Text, TextAlignment.MiddleLeft);
+        else ScreenKit.Authored(words, Caption(intro, "IntroText", MiddleLeft, new Vector2(200f, -34f), new Vector2(430f, 80f), "", 28f, Palette.Text, TextAlignment.MiddleLeft), persian ? PersianShaper.Shape(line) : line);
         ui.m_IntroBase = intro;
 
         var panel = UiKit.Element(intro, "PassengerBase1", UiKit.Centre, new Vector2(-90f, -10f), new Vector2(440f, 140f)).GameObject;
@@ -183,7 +187,9 @@ public static class HudLayout
         ui.m_TalkText = Caption(ui.m_TalkBase.GameObject, "TalkText", UiKit.Centre, Vector2.Zero, new Vector2(250f, 90f), "Careful with my package!", 28f, Palette.TextDark);
 
         if (passenger is null) return;
-        bool persian = words.IsRightToLeft;
+        string face = PassengerPortraits.PictureName(passenger.m_EnglishName);
+        if (!pictures.Contains(face)) pictures.Add(face, () => PassengerPortraits.Draw(passenger.m_EnglishName));
+        portrait.Picture = face;
         ScreenKit.Authored(words, ui.m_PassengerName, persian ? PersianShaper.Shape(passenger.m_Name) : passenger.m_EnglishName);
         var talk = persian ? passenger.m_TalkTexts : passenger.m_EnglishTalkTexts;
         if (talk.Count > 0) ScreenKit.Authored(words, ui.m_TalkText, persian ? PersianShaper.Shape(talk[0]) : talk[0]);

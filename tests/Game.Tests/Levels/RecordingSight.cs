@@ -1,0 +1,113 @@
+using System.Numerics;
+using Brindle.Car.Gameplay;
+using Brindle.Engine;
+
+namespace Brindle.Game.Tests;
+
+/// <summary>
+/// Plays a level's recording and watches it through the follow camera: when each hazard first
+/// comes on screen and when the car reaches it, and, for each jump, whether the ground it lands
+/// on was on screen as it left the lip.
+/// </summary>
+sealed class RecordingSight
+{
+    /// <summary>A hazard must be on screen this long before the car reaches it.</summary>
+    public const float WarningSeconds = 2f;
+
+    /// <summary>Flights shorter than this are hops over bumps and crests, not jumps.</summary>
+    public const float JumpAirTime = 0.6f;
+
+    // The car counts as at a hazard when its nose is there: half a car ahead of its centre, plus the hazard's own half.
+    const float ReachAhead = 3f;
+
+    sealed class Watched(string kind, Func<Vector3> where)
+    {
+        public string Kind { get; } = kind;
+        public Func<Vector3> Where { get; } = where;
+        public double? SeenAt;
+        public double? ReachedAt;
+        public Vector3 At;
+    }
+
+    public List<string> Faults { get; } = new();
+    public double FinishedAt { get; private set; }
+    public int Hazards { get; private set; }
+    public int Jumps { get; private set; }
+
+    public static RecordingSight Watch(string scene)
+    {
+        var sight = new RecordingSight();
+        sight.Play(scene);
+        return sight;
+    }
+
+    void Play(string scene)
+    {
+        var script = InputScript.Load(RecordedLevelTests.RecordingPath(scene));
+        var game = new GameFixture();
+        game.Start(scene);
+        game.Host.Input = new InputScriptPlayer(script, game.Platform);
+        // The level puts its car and camera down in its first frame.
+        game.Frames(1);
+        var roots = game.Runtime.RootObjects.ToArray();
+        List<Watched> watched =
+        [
+            .. roots.SelectMany(r => r.GetComponentsInChildren<Mine>(includeInactive: true)).Select(m => new Watched("mine", () => m.Transform.Position)),
+            .. roots.SelectMany(r => r.GetComponentsInChildren<Spike>(includeInactive: true)).Select(s => new Watched("spike", () => s.Transform.Position)),
+            .. roots.SelectMany(r => r.GetComponentsInChildren<LooseCrate>(includeInactive: true)).Select(c => new Watched("crate", () => c.m_StartPosition)),
+            .. roots.SelectMany(r => r.GetComponentsInChildren<Boulder>(includeInactive: true)).Select(b => new Watched("boulder", () => b.Transform.Position)),
+        ];
+        Hazards = watched.Count;
+
+        var match = GameControl.m_Current!;
+        long limit = script.FrameCount + 120;
+        bool wasFlying = false;
+        float airTime = 0f;
+        (Vector3 Position, Quaternion Rotation, double Time, float Z) takeOff = default;
+        var flights = new List<((Vector3 Position, Quaternion Rotation, double Time, float Z) From, Vector3 Landing)>();
+        while (match.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && game.Host.FramesRun < limit)
+        {
+            var car = PlayerCar.m_Current!;
+            var camera = CameraControl.m_Current!;
+            var wheels = car.m_WheelColliders;
+            bool flying = !wheels[0].IsGrounded && !wheels[1].IsGrounded;
+            if (flying && !wasFlying) takeOff = (camera.Transform.Position, camera.Transform.Rotation, game.Runtime.Time.Now, car.Transform.Position.Z);
+            if (!flying && wasFlying && airTime >= JumpAirTime) flights.Add((takeOff, car.Transform.Position));
+            airTime = flying ? airTime + HeadlessHost.FrameTime : 0f;
+            wasFlying = flying;
+
+            double now = game.Runtime.Time.Now;
+            foreach (var hazard in watched)
+            {
+                var at = hazard.Where();
+                if (hazard.SeenAt is null && OnScreen(camera.WorldToScreenPoint(at))) hazard.SeenAt = now;
+                if (hazard.ReachedAt is null && car.Transform.Position.Z >= at.Z - ReachAhead) { hazard.ReachedAt = now; hazard.At = at; }
+            }
+            game.Frames(1);
+        }
+        FinishedAt = game.Runtime.Time.Now;
+
+        foreach (var hazard in watched.Where(h => h.ReachedAt is not null))
+        {
+            double warning = hazard.ReachedAt!.Value - (hazard.SeenAt ?? hazard.ReachedAt.Value);
+            if (warning < WarningSeconds)
+                Faults.Add($"{scene}: the {hazard.Kind} at z {hazard.At.Z:F0}, x {hazard.At.X:F1} is on screen {warning:F1} s before the car reaches it at {hazard.ReachedAt:F1} s");
+        }
+
+        // Seen from where the camera stood at take-off.
+        Jumps = flights.Count;
+        var view = CameraControl.m_Current!;
+        var (keepPosition, keepRotation) = (view.Transform.Position, view.Transform.Rotation);
+        foreach (var (from, landing) in flights)
+        {
+            view.Transform.Position = from.Position;
+            view.Transform.Rotation = from.Rotation;
+            if (!OnScreen(view.WorldToScreenPoint(landing)))
+                Faults.Add($"{scene}: the jump from z {from.Z:F0} at {from.Time:F1} s lands at z {landing.Z:F0}, out of view at take-off");
+        }
+        view.Transform.Position = keepPosition;
+        view.Transform.Rotation = keepRotation;
+    }
+
+    static bool OnScreen(Vector3 point) => point.Z > 0f && point.X is >= 0f and <= 1f && point.Y is >= 0f and <= 1f;
+}
