@@ -108,7 +108,7 @@ public sealed class KeyboardFocus : Component
     }
 
     // A full-screen advert takes Escape and Enter itself; the screen under it must not answer them too.
-    static bool AdvertCovers() => TapsellPlusControl.m_Current is { } adverts && adverts.m_AdNetwork.FullScreenAd is not null;
+    bool AdvertCovers() => TapsellPlusControl.m_Current is { } adverts && adverts.Runtime == Runtime && adverts.m_AdNetwork.FullScreenAd is not null;
 
     /// <summary>
     /// The scene's no-internet notice while it shows, as it is a dialog over everything; else the newest
