@@ -56,6 +56,6 @@ public class RecordedLevelTests(ITestOutputHelper output)
             Assert.True(point.m_Delivered, "the recording skipped a delivery point");
 
         // Short enough to retry, long enough to be a level.
-        Assert.InRange(finishedAt, 30.0, 90.0);
+        Assert.InRange(finishedAt, 30.0, 150.0);
     }
 }

@@ -8,12 +8,14 @@ namespace Brindle.Game.Tests;
 public class ShippedLevelFileTests
 {
     [Fact]
-    public void The_catalogue_lists_the_twelve_levels_in_order_each_with_its_file_picture_and_recording()
+    public void The_catalogue_lists_the_levels_in_order_each_with_its_file_picture_and_recording()
     {
         var levels = RecordedLevelTests.ShippedCatalogue().m_Levels;
 
-        Assert.Equal(Enumerable.Range(1, 12).Select(n => $"Level{n}"), levels.Select(l => l.m_SceneName));
-        Assert.Equal(Enumerable.Range(1, 12).Select(n => $"LevelImage_{n}"), levels.Select(l => l.m_LevelImage));
+        // The first twelve and the last eighteen of the campaign.
+        var numbers = Enumerable.Range(1, 12).Concat(Enumerable.Range(30, 18)).ToList();
+        Assert.Equal(numbers.Select(n => $"Level{n}"), levels.Select(l => l.m_SceneName));
+        Assert.Equal(numbers.Select(n => $"LevelImage_{n}"), levels.Select(l => l.m_LevelImage));
         Assert.All(levels, level =>
         {
             Assert.True(File.Exists(LevelDesignLoader.PathFor(GameAssets.DefaultAssetsFolder, level.m_SceneName)), $"{level.m_SceneName} has no level file");
