@@ -14,11 +14,12 @@ namespace Brindle.Game.Tests;
 /// </summary>
 sealed class LevelDriver(GameFixture game)
 {
-    // Slow enough that a see-saw tips under the car instead of throwing it, and a crate wall does not stop it dead.
+    // Slow enough that a see-saw does not throw the car and a crate wall does not stop it dead; the heaviest car still gets up the plank.
     const float SeeSawSpeed = 20f;
     const float CrateSpeed = 14f;
 
-    // Where the car waits before a lift's shaft, and the seconds it needs to get from there to the platform's middle.
+    // Where the car waits before a lift's shaft, and the seconds it needs to get from there to the platform's middle
+    // (so a lift must wait at the near level longer than that: a period of more than 10 s).
     const float LiftWaitGap = 2.5f;
     const float LiftBoardSeconds = 2.5f;
 
@@ -44,8 +45,9 @@ sealed class LevelDriver(GameFixture game)
     readonly List<(float Z, float X, float Clearance)> _hazards = HazardsOf(game);
     readonly List<Boulder> _boulders = AllOf<Boulder>(game);
     readonly List<(Lift Lift, float Start, float End)> _lifts = AllOf<Lift>(game)
-        .Select(l => (l, l.m_From.Z - l.GetComponent<BoxCollider>()!.Size.Z / 2f, l.m_From.Z + l.GetComponent<BoxCollider>()!.Size.Z / 2f))
-        .OrderBy(l => l.Item2).ToList();
+        .Select(lift => (Lift: lift, HalfShaft: lift.GetComponent<BoxCollider>()!.Size.Z / 2f))
+        .Select(l => (l.Lift, Start: l.Lift.m_From.Z - l.HalfShaft, End: l.Lift.m_From.Z + l.HalfShaft))
+        .OrderBy(l => l.Start).ToList();
     readonly List<(float From, float To, float Speed)> _slowZones = SlowZonesOf(game);
 
     static List<T> AllOf<T>(GameFixture game) where T : Component =>
