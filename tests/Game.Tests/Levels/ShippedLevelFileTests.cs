@@ -41,6 +41,22 @@ public class ShippedLevelFileTests
     }
 
     [Fact]
+    public void The_campaign_brings_in_each_moving_piece_alone_before_it_is_combined()
+    {
+        string[] moving = ["seesaw", "crumble", "lift", "pool", "crates", "boulder"];
+        var met = new HashSet<string>();
+        foreach (var level in RecordedLevelTests.ShippedCatalogue().m_Levels)
+        {
+            Assert.True(LevelDesignLoader.TryLoad(LevelDesignLoader.PathFor(GameAssets.DefaultAssetsFolder, level.m_SceneName), out var design, out string error), error);
+            var kinds = design!.pieces.Select(p => p.kind).Concat(design.objects.Select(o => o.kind)).Intersect(moving).ToList();
+            var fresh = kinds.Except(met).ToList();
+            Assert.True(fresh.Count <= 1, $"{level.m_SceneName} brings in {string.Join(" and ", fresh)} at once");
+            met.UnionWith(kinds);
+        }
+        Assert.Equal(moving.Order(), met.Order());
+    }
+
+    [Fact]
     public void Each_level_brings_in_what_its_idea_needs()
     {
         LevelDesign Load(int n)
