@@ -189,10 +189,7 @@ public sealed class WinUITests
     public void Past_the_last_level_index_continue_goes_back_to_the_main_menu_and_still_pays(int level, string scene, int levelAfter, bool logged)
     {
         var game = new AdGame();
-        var levels = game.Session.Assets.Content.m_Levels;
-        for (int number = levels.Count + 1; number <= 47; number++)
-            levels.Add(new Level { m_LevelNum = number, m_SceneName = "Level" + number });
-        game.Session.AddScene(new GameScene("Level47", session => MatchSceneBuilder.Build(session, new LevelFileTrack(Drive.Flat("Level47")))));
+        PutLevel47AtTheLastIndex(game);
         game.StartFlat("TestLevelEnd", level: level);
         game.Progress.LevelUnlocked = level;
         game.DriveToWin(fromNearTheFinish: true, levelCoins: 4);
@@ -206,12 +203,48 @@ public sealed class WinUITests
         Assert.Equal(logged, game.LinesSince(mark).Contains("level upper"));
     }
 
+    /// <summary>Level47 is the last of the campaign, index 46; levels not on this branch's catalogue stand in as names before it.</summary>
+    static void PutLevel47AtTheLastIndex(AdGame game)
+    {
+        var levels = game.Session.Assets.Content.m_Levels;
+        while (levels.FindIndex(l => l.m_SceneName == "Level47") is var at and >= 0 and < 46)
+            levels.Insert(at, new Level { m_LevelNum = at + 1, m_SceneName = "Level" + (at + 1) });
+        Assert.Equal("Level47", levels[46].m_SceneName);
+    }
+
+    [Fact]
+    public void Winning_Level47_with_its_recording_and_pressing_Continue_pays_and_goes_back_to_the_main_menu()
+    {
+        var game = new AdGame();
+        PutLevel47AtTheLastIndex(game);
+        var script = InputScript.Load(RecordedLevelTests.RecordingPath("Level47"));
+        Assert.True(game.Session.StartScene("Level47"));
+        game.Progress.LevelUnlocked = 46;
+        game.Host.Input = new InputScriptPlayer(script, game.Platform);
+        var winScreen = UIControl.m_Current!.m_WinUI!;
+        while (!winScreen.ActiveSelf && game.Host.FramesRun < script.FrameCount + 300) game.Frames(1);
+        Assert.True(winScreen.ActiveSelf, "the recording did not win Level47");
+        game.Frames(1);
+        int won = game.Progress.LevelCoin;
+        Assert.True(won > 0, "the recording took no coins");
+        int mark = game.Mark;
+
+        game.Host.Input = game.Input;
+        game.Tap(Key.Enter);
+
+        Assert.Equal("MainMenu", game.Scene);
+        Assert.Equal((won, 46, 46), (game.Progress.Coin, game.Progress.Level, game.Progress.LevelUnlocked));
+        Assert.Contains("level upper", game.LinesSince(mark));
+    }
+
+    // A catalogue shorter than the campaign ends where it ends.
     [Fact]
     public void Continue_after_the_last_level_of_the_catalogue_goes_back_to_the_main_menu()
     {
         var game = new AdGame();
         var levels = game.Session.Assets.Content.m_Levels;
-        game.Start(levels[^1].m_SceneName);
+        levels.RemoveRange(12, levels.Count - 12);
+        game.Start("Level12");
         game.DriveToWin(fromNearTheFinish: true, levelCoins: 3);
 
         game.Win.Continue();

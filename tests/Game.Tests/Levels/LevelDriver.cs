@@ -1,3 +1,5 @@
+using Brindle.Car.Data;
+using Brindle.Car.Authoring;
 using Brindle.Car.Gameplay;
 using Brindle.Engine;
 
@@ -5,12 +7,26 @@ namespace Brindle.Game.Tests;
 
 /// <summary>
 /// A plain driver: full throttle up to a safe speed, a stop in each pick-up and
-/// delivery square, a slide round the mines and spikes that leave a lane free,
-/// a slide onto each boost pad, a wait for each lift's platform, and the nose held level in the air.
+/// delivery square, a slide round the mines, spikes and rolling boulders that leave a lane free,
+/// slow over see-saws and into crate walls, a wait for each lift and a ride on it,
+/// and the nose held level in the air.
 /// It plays every car the same way, so a level it cannot win with a car is the car's fault.
 /// </summary>
 sealed class LevelDriver(IPlayedGame game)
 {
+    // Slow enough that a see-saw does not throw the car and a crate wall does not stop it dead; the heaviest car still gets up the plank.
+    const float SeeSawSpeed = 20f;
+    const float CrateSpeed = 14f;
+
+    // Where the car waits before a lift's shaft, and the seconds it needs to get from there to the platform's middle
+    // (so a lift must wait at the near level longer than that: a period of more than 10 s).
+    const float LiftWaitGap = 2.5f;
+    const float LiftBoardSeconds = 2.5f;
+
+    // A rolling boulder is dodged by its lane; the car's half width and a margin on top of its radius.
+    const float BoulderClearance = 1.4f;
+    const float BoulderLookAhead = 45f;
+
     // Below the speed where the package starts to suffer.
     const float CruiseSpeed = 36f;
 
@@ -24,18 +40,29 @@ sealed class LevelDriver(IPlayedGame game)
     static readonly float[] Lanes = [0f, -1.5f, 1.5f, -3f, 3f];
     const float MineClearance = 2.3f;
     const float SpikeClearance = 2.1f;
-    // Beyond a boulder's own radius, half a car.
-    const float BoulderClearance = 1.4f;
-
-    // Seconds a car standing before a lift needs to roll onto the middle of its platform, with some to spare.
-    const float DriveOnSeconds = 2.5f;
-    const float LiftWaitGap = 3f;
 
     readonly List<(float Z, Func<bool> Done)> _stops = StopsOf(game);
     readonly List<(float Z, float X, float Clearance)> _hazards = HazardsOf(game);
-    readonly List<Boulder> _boulders = game.Runtime.RootObjects.SelectMany(r => r.GetComponentsInChildren<Boulder>(includeInactive: true)).ToList();
-    readonly List<Boost> _boosts = game.Runtime.RootObjects.SelectMany(r => r.GetComponentsInChildren<Boost>(includeInactive: true)).ToList();
-    readonly List<Lift> _lifts = game.Runtime.RootObjects.SelectMany(r => r.GetComponentsInChildren<Lift>(includeInactive: true)).ToList();
+    readonly List<Boulder> _boulders = AllOf<Boulder>(game);
+    readonly List<Boost> _boosts = AllOf<Boost>(game);
+    readonly List<(Lift Lift, float Start, float End)> _lifts = AllOf<Lift>(game)
+        .Select(lift => (Lift: lift, HalfShaft: lift.GetComponent<BoxCollider>()!.Size.Z / 2f))
+        .Select(l => (l.Lift, Start: l.Lift.m_From.Z - l.HalfShaft, End: l.Lift.m_From.Z + l.HalfShaft))
+        .OrderBy(l => l.Start).ToList();
+    readonly List<(float From, float To, float Speed)> _slowZones = SlowZonesOf(game);
+
+    static List<T> AllOf<T>(IPlayedGame game) where T : Component =>
+        game.Runtime.RootObjects.SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true)).ToList();
+
+    // See-saws and crate walls are read from the level file: the speed to take them at matters from a little before them.
+    static List<(float From, float To, float Speed)> SlowZonesOf(IPlayedGame game)
+    {
+        string path = LevelDesignLoader.PathFor(GameAssets.DefaultAssetsFolder, game.Runtime.Scenes.ActiveSceneName);
+        if (!File.Exists(path) || !LevelDesignLoader.TryLoad(path, out var design, out _)) return new();
+        return design!.objects.Where(o => o.kind is "seesaw" or "crates")
+            .Select(o => o.kind == "seesaw" ? (o.z - o.span / 2f - 12f, o.z + o.span / 2f, SeeSawSpeed) : (o.z - 14f, o.z + 1f, CrateSpeed))
+            .ToList();
+    }
 
     static List<(float Z, float X, float Clearance)> HazardsOf(IPlayedGame game)
     {
@@ -61,14 +88,18 @@ sealed class LevelDriver(IPlayedGame game)
     public bool Play(float seconds)
     {
         var match = GameControl.m_Current!;
-        for (int frame = 0; frame < seconds * 60 && match.m_GameState == GameControl.State_Gameplay; frame++)
-        {
-            game.Input.Release(Key.Right, Key.Left, Key.X, Key.Z, Key.Up, Key.Down);
-            var keys = Keys(PlayerCar.m_Current!);
-            if (keys.Count > 0) game.Input.Hold(keys.ToArray());
-            game.Frames(1);
-        }
+        for (int frame = 0; frame < seconds * 60 && match.m_GameState == GameControl.State_Gameplay; frame++) Step();
         return match.m_GameState == GameControl.State_End;
+    }
+
+    /// <summary>Holds the keys for one frame and runs it; returns the keys it held.</summary>
+    public List<Key> Step()
+    {
+        game.Input.Release(Key.Right, Key.Left, Key.X, Key.Z, Key.Up, Key.Down);
+        var keys = Keys(PlayerCar.m_Current!);
+        if (keys.Count > 0) game.Input.Hold(keys.ToArray());
+        game.Frames(1);
+        return keys;
     }
 
     // Picks the free lane nearest to the car for the hazards just ahead; where none is free it stays and hopes to fly over.
@@ -76,8 +107,10 @@ sealed class LevelDriver(IPlayedGame game)
     {
         var at = car.Transform.Position;
         float lookAhead = MathF.Max(speed, 5f) * 0.9f + 6f;
-        var rolling = _boulders.Select(b => (b.Transform.Position.Z, b.Transform.Position.X, Clearance: b.m_Radius + BoulderClearance));
-        var near = _hazards.Concat(rolling).Where(h => h.Z > at.Z - 3f && h.Z < at.Z + lookAhead).ToList();
+        var near = _hazards.Where(h => h.Z > at.Z - 3f && h.Z < at.Z + lookAhead)
+            .Concat(_boulders.Where(b => !b.IsDestroyed && b.Transform.Position.Z > at.Z - 3f && b.Transform.Position.Z < at.Z + BoulderLookAhead)
+                .Select(b => (Z: b.Transform.Position.Z, X: b.Transform.Position.X, Clearance: b.m_Radius + BoulderClearance)))
+            .ToList();
         var free = Lanes.Where(lane => near.All(h => MathF.Abs(lane - h.X) >= h.Clearance)).ToList();
         if (free.Count == 0) return;
         // With the road clear it lines up with the next boost pad, or drifts back to the middle, where the pick-up and delivery squares are.
@@ -88,38 +121,48 @@ sealed class LevelDriver(IPlayedGame game)
         else if (target > at.X + 0.3f) keys.Add(Key.Down);
     }
 
-    /// <summary>How far ahead the car must stand still for a lift: before the shaft until the platform can take it, on the platform until it is up.</summary>
-    float? LiftHold(PlayerCar car, float speed)
+    // Where the car must stand next: an unfinished pick-up or delivery square, or a lift that is not ready for it.
+    float HoldAt(float z)
     {
-        float z = car.Transform.Position.Z;
-        foreach (var lift in _lifts)
+        var stop = _stops.FirstOrDefault(s => !s.Done());
+        float hold = stop.Done is null ? float.MaxValue : stop.Z;
+        foreach (var (lift, start, end) in _lifts)
         {
-            float half = lift.GetComponent<BoxCollider>()!.Size.Z * 0.5f;
-            float near = lift.m_From.Z - half, middle = lift.m_From.Z, far = lift.m_From.Z + half;
-            float phase = lift.m_Time / lift.m_Period % 1f;
-            if (z > near - 1f && z < far)
-                return phase < 0.5f ? middle - z : null;
-            if (z > near - 30f && z <= near - 1f)
+            if (end < z) continue;
+            float quarter = lift.m_Period / 4f;
+            float phase = lift.m_Time % lift.m_Period;
+            if (z < start - LiftWaitGap + 1f)
             {
-                float arrive = (middle - z) / MathF.Max(speed, 3f);
-                bool ready = phase * lift.m_Period + MathF.Max(arrive, DriveOnSeconds) < lift.m_Period * 0.25f;
-                if (!ready) return near - LiftWaitGap - z;
+                bool boardable = phase < quarter - LiftBoardSeconds;
+                if (!boardable) hold = MathF.Min(hold, start - LiftWaitGap);
             }
+            // On the platform: stay in its middle until it has reached the far level.
+            else if (phase < 2f * quarter) hold = MathF.Min(hold, (start + end) / 2f);
+            break;
         }
-        return null;
+        return hold;
+    }
+
+    float CruiseAt(float z)
+    {
+        float cruise = CruiseSpeed;
+        foreach (var (from, to, slow) in _slowZones)
+            if (z >= from && z <= to) cruise = MathF.Min(cruise, slow);
+        return cruise;
     }
 
     List<Key> Keys(PlayerCar car)
     {
         var keys = new List<Key>();
         float speed = car.Velocity.Z;
-        var stop = _stops.FirstOrDefault(s => !s.Done());
-        float ahead = stop.Done is null ? float.MaxValue : stop.Z - car.Transform.Position.Z;
-        if (LiftHold(car, speed) is { } hold && hold < ahead) ahead = hold;
+        float z = car.Transform.Position.Z;
+        float ahead = HoldAt(z) - z;
+        float cruise = CruiseAt(z);
         if (ahead < speed * speed / BrakeTwice + 1.5f && ahead > -2f) { if (speed > 0.3f) keys.Add(Key.Left); }
         else if (ahead <= -2f) { if (speed > -2f) keys.Add(Key.Left); }
         else if (ahead < 12f) { if (speed < 3f) keys.Add(Key.Right); }
-        else if (speed < CruiseSpeed) keys.Add(Key.Right);
+        else if (speed > cruise + 3f) keys.Add(Key.Left);
+        else if (speed < cruise) keys.Add(Key.Right);
 
         Steer(car, speed, keys);
 
