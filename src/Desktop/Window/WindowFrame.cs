@@ -88,6 +88,7 @@ sealed class WindowFrame : IDisposable
         _platform.ScreenWidth = Raylib.GetScreenWidth();
         _platform.ScreenHeight = Raylib.GetScreenHeight();
         _platform.RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        _platform.HasFocus = Raylib.IsWindowFocused();
         int target = _platform.TargetFrameRate;
         if (target == _targetFrameRate) return;
         _targetFrameRate = target;

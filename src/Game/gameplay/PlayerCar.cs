@@ -165,6 +165,8 @@ public sealed class PlayerCar : Component
         }
 
         float dt = Time.DeltaTime;
+        // A stopped clock (a paused match) must not pile up down-force for the next physics step.
+        if (dt == 0f) return;
         var (throttle, lateral, tiltRate) = ReadInput();
         SlideSideways(lateral);
         Tilt(tiltRate, dt);

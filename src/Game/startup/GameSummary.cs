@@ -37,6 +37,7 @@ public static class GameSummary
             language = session.Localization.CurrentLanguage,
             screens = OpenScreens(),
             muted = progress.MuteMusic,
+            paused = PauseControl.m_Current is { IsDestroyed: false, IsPaused: true },
             carnum = record is null ? (int?)null : cars.IndexOf(record),
             carLevel = record?.m_Level,
             colorNum = looks?.m_ColorSetNum ?? record?.m_ColorNum,

@@ -64,6 +64,7 @@ public static class MatchSceneBuilder
         holder.m_InGameUI = LevelScreens.AddHud(screens, session, layout.Passenger);
         LevelScreens.AddEndScreens(holder, session);
         SceneAdverts.Add(session);
+        runtime.CreateObject("PauseControl").AddComponent<PauseControl>().m_AdNetwork = session.Ads;
     }
 
     static CheckPoint AddCheckpoint(Runtime runtime, int number, Vector3 onRoad, float width, GameAssets assets)
