@@ -28,7 +28,7 @@ public sealed class LevelFileTrack(LevelDesign design) : IMatchTrack
         // Behind the road's beginning the wall stands on the height of the road's first point.
         var startWall = OnRoad(MathF.Max(design.StartWallZ, 0f)) with { Z = design.StartWallZ };
         return new TrackLayout(OnRoad(design.startZ), gates, OnRoad(design.finishZ), startWall, OnRoad(design.EndWallZ),
-            design.surfaceWidth, design.deathY, design.timeLimit, design.passenger);
+            design.surfaceWidth, design.deathY, design.timeLimit, design.passenger, design.parTime);
     }
 
     static void AddRoad(Runtime runtime, TrackProfile profile, float width, LevelTheme theme)

@@ -35,6 +35,7 @@ public static class MatchSceneBuilder
         game.m_StartPoint = startPoint;
         game.m_DeathY = layout.DeathY;
         game.m_TimeLimit = layout.TimeLimit;
+        game.m_ParTime = layout.ParTime;
         game.m_Contents = assets.Content;
         game.m_DataStorage = assets.DataStorage;
         game.m_GameData = assets.GameData;

@@ -9,6 +9,7 @@ namespace Brindle.Car.Authoring;
 /// </summary>
 /// <param name="Checkpoints">Checkpoint gates in order; gate 0 stands at the start. Empty for a track without checkpoints.</param>
 /// <param name="Passenger">Who rides along and what they say; none for a track without one.</param>
+/// <param name="ParTime">Seconds a good run takes, which the medals are set from; 0 for a track without medals.</param>
 public sealed record TrackLayout(
     Vector3 Start,
     IReadOnlyList<Vector3> Checkpoints,
@@ -18,4 +19,5 @@ public sealed record TrackLayout(
     float SurfaceWidth,
     float DeathY,
     float TimeLimit,
-    Passenger? Passenger);
+    Passenger? Passenger,
+    float ParTime = 0f);
