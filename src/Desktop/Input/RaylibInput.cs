@@ -21,6 +21,12 @@ public sealed class RaylibInput : IInputSource
         (Key.V, KeyboardKey.V), (Key.B, KeyboardKey.B),
         (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
         (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (Key.A, KeyboardKey.A), (Key.D, KeyboardKey.D), (Key.E, KeyboardKey.E), (Key.F, KeyboardKey.F), (Key.G, KeyboardKey.G),
+        (Key.H, KeyboardKey.H), (Key.I, KeyboardKey.I), (Key.K, KeyboardKey.K), (Key.L, KeyboardKey.L), (Key.M, KeyboardKey.M),
+        (Key.N, KeyboardKey.N), (Key.O, KeyboardKey.O), (Key.P, KeyboardKey.P), (Key.Q, KeyboardKey.Q), (Key.R, KeyboardKey.R),
+        (Key.S, KeyboardKey.S), (Key.T, KeyboardKey.T), (Key.U, KeyboardKey.U), (Key.W, KeyboardKey.W), (Key.Y, KeyboardKey.Y),
+        (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+        (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl), (Key.Tab, KeyboardKey.Tab),
     ];
 
     readonly bool _mouseIsFinger;

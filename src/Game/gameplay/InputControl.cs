@@ -1,9 +1,10 @@
 using System.Numerics;
+using Brindle.Car.Data;
 using Brindle.Engine;
 
 namespace Brindle.Car.Gameplay;
 
-/// <summary>Copies the five driving buttons into the arrays the car reads by index.</summary>
+/// <summary>Copies the five driving buttons into the arrays the car reads by index, and answers for the player's driving keys.</summary>
 public sealed class InputControl : Component
 {
     public static InputControl? m_Current;
@@ -11,6 +12,16 @@ public sealed class InputControl : Component
     public List<bool> ButtonPressed = new();
     public List<bool> ButtonDown = new();
     public Vector3 MoveDirection;
+
+    /// <summary>The player's keys; the default keys when none.</summary>
+    public GameSettings? m_Settings;
+
+    /// <summary>The action's key is held.</summary>
+    public bool IsHeld(DrivingAction action) => Input.IsHeld(KeyOf(action));
+
+    public bool WentDown(DrivingAction action) => Input.WentDown(KeyOf(action));
+
+    Key KeyOf(DrivingAction action) => m_Settings?.Keys[action] ?? KeyBindings.Defaults[action];
 
     protected override void Awake()
     {

@@ -7,7 +7,7 @@ namespace Brindle.Car.Gameplay;
 /// Pauses a match: Escape, the HUD's pause button or the window losing the keyboard stop the
 /// clock (and with it the physics, delayed calls and routines), silence the sound and open the
 /// pause screen; Resume gives all of it back. A match that has ended, or one under a full-screen
-/// advert or the no-internet notice, does not pause.
+/// advert, the no-internet notice or another screen of the stack, does not pause.
 /// </summary>
 public sealed class PauseControl : Component
 {
@@ -45,7 +45,8 @@ public sealed class PauseControl : Component
         !IsPaused && !_leaving
         && GameControl.m_Current is { m_GameState: GameControl.State_Gameplay }
         && m_AdNetwork.FullScreenAd is null
-        && UIControl.m_Current?.m_NoInternetConnectionMenuUI is not { ActiveInHierarchy: true };
+        && UIControl.m_Current?.m_NoInternetConnectionMenuUI is not { ActiveInHierarchy: true }
+        && UISystem.m_Main is not { m_UIStack.Count: > 0 };
 
     public void Pause()
     {

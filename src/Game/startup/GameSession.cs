@@ -30,6 +30,7 @@ public sealed class GameSession
         Runtime = runtime;
         AssetsFolder = assetsFolder;
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
+        Assets.Settings.ApplyTo(runtime);
         Sounds = SynthesisedSounds.Value;
         GamePictures.AddTo(runtime.Pictures);
         CarPictures.Add(runtime.Pictures, Assets.Content);

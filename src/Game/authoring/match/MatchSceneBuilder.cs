@@ -55,13 +55,16 @@ public static class MatchSceneBuilder
         mainCamera.AddComponent<CameraControl>();
 
         var eventCamera = DrivingPanel.AddEventCamera(runtime);
-        runtime.CreateObject("InputControl").AddComponent<InputControl>();
+        runtime.CreateObject("InputControl").AddComponent<InputControl>().m_Settings = assets.Settings;
 
         var screens = runtime.CreateObject("UIControl");
         var holder = screens.AddComponent<UIControl>();
         holder.m_EventCamera = eventCamera;
         holder.m_DataStorage = assets.DataStorage;
-        DrivingPanel.Add(screens, eventCamera);
+        var panel = DrivingPanel.Add(screens, eventCamera);
+        var view = panel.GameObject.AddComponent<DrivingButtonsView>();
+        view.m_Settings = assets.Settings;
+        view.m_Panel = panel;
         holder.m_InGameUI = LevelScreens.AddHud(screens, session, layout.Passenger);
         LevelScreens.AddEndScreens(holder, session);
         SceneAdverts.Add(session);

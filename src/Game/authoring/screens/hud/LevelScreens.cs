@@ -40,5 +40,7 @@ public static class LevelScreens
         stack.m_UIData.m_UIPrefabs.Add(NoInternetNoticeLayout.Template(session));
         stack.m_UIData.m_UIPrefabs.Add(VideoWaitingScreen.Template(session));
         stack.m_UIData.m_UIPrefabs.Add(PauseMenuLayout.Template(session));
+        stack.m_UIData.m_UIPrefabs.Add(SettingsMenuLayout.Template(session));
+        stack.m_UIData.m_UIPrefabs.Add(KeyBindingsLayout.Template(session));
     }
 }

@@ -7,10 +7,10 @@ namespace Brindle.Car.Authoring;
 /// <summary>The pause screen: "Paused" on the ribbon over a column of Resume, Restart, Settings and Main menu.</summary>
 public static class PauseMenuLayout
 {
-    static readonly Vector2 CardSize = new(620f, 640f);
+    static readonly Vector2 CardSize = new(620f, 610f);
     static readonly Vector2 ChoiceSize = new(440f, 96f);
     const float ChoiceGap = 116f;
-    const float FirstChoiceY = -150f;
+    const float FirstChoiceY = -118f;
 
     public static Template Template(GameSession session) => StackScreens.Template(PauseMenuUI.ScreenName, root => Fill(root, session));
 
@@ -27,6 +27,7 @@ public static class PauseMenuLayout
         {
             ("ResumeButton", "RESUME", Palette.ButtonGreen, pause.Resume),
             ("RestartButton", "RESTART", Palette.ButtonOrange, pause.Restart),
+            ("SettingsButton", "SETTINGS", Palette.ButtonBlue, pause.Settings),
             ("MainMenuButton", "MAIN_MENU", Palette.ButtonGrey, pause.MainMenu),
         };
         var buttons = new List<Button>();

@@ -4,8 +4,8 @@ using Brindle.Engine;
 namespace Brindle.Car.UI;
 
 /// <summary>
-/// The pause screen over a match: Resume goes on where the match stopped, Restart and Main menu
-/// leave it as the HUD's Restart and Back do.
+/// The pause screen over a match: Resume goes on where the match stopped, Settings opens the
+/// settings screen over it, Restart and Main menu leave the match as the HUD's Restart and Back do.
 /// </summary>
 public sealed class PauseMenuUI : Component
 {
@@ -15,6 +15,12 @@ public sealed class PauseMenuUI : Component
     {
         PauseControl.m_Current?.Resume();
         MusicPlayer.PlaySound("CarDoor");
+    }
+
+    public void Settings()
+    {
+        MusicPlayer.PlaySound("CarDoor");
+        UISystem.ShowUI(SettingsMenuUI.ScreenName);
     }
 
     public void Restart() => Leave(hud => hud.BtnRestart());
