@@ -25,8 +25,11 @@ public sealed class GameSession
     /// <param name="language">A language code ("EN", "FA") to start in, as if the player had chosen it; null keeps the stored choice.</param>
     /// <param name="adsMode">How the simulated advert network answers.</param>
     /// <param name="analyticsFile">Where analytics events are written; the user's data folder when null.</param>
-    public GameSession(Runtime runtime, string assetsFolder, string? language = null, AdNetworkMode adsMode = AdNetworkMode.Fill, string? analyticsFile = null)
+    /// <param name="ghostFolder">Where the ghosts of the best runs are kept; the user's data folder when null.</param>
+    public GameSession(Runtime runtime, string assetsFolder, string? language = null, AdNetworkMode adsMode = AdNetworkMode.Fill, string? analyticsFile = null, string? ghostFolder = null)
     {
+        // Beside the analytics file in the user's data folder: $XDG_DATA_HOME/brindle-car/ghosts.
+        GhostFolder = ghostFolder ?? Path.Combine(Path.GetDirectoryName(AnalyticsReporter.DefaultPath(GameFolderName))!, "ghosts");
         Runtime = runtime;
         AssetsFolder = assetsFolder;
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
@@ -62,6 +65,9 @@ public sealed class GameSession
 
     public Runtime Runtime { get; }
     public string AssetsFolder { get; }
+
+    /// <summary>One file per level with the path of its best run.</summary>
+    public string GhostFolder { get; }
     public GameAssets Assets { get; }
 
     /// <summary>Every clip of the game by name (<see cref="GameSounds"/>).</summary>

@@ -41,6 +41,7 @@ public static class GameSummary
             paused = PauseControl.m_Current is { IsDestroyed: false, IsPaused: true },
             bestTime = playedLevel < 0 ? (double?)null : progress.BestTime(playedLevel) / 1000.0,
             medal = playedLevel < 0 ? null : progress.MedalOf(playedLevel).ToString().ToLowerInvariant(),
+            ghost = playedLevel < 0 ? (bool?)null : GhostCar.m_Current is { IsDestroyed: false, IsDriving: true },
             carnum = record is null ? (int?)null : cars.IndexOf(record),
             carLevel = record?.m_Level,
             colorNum = looks?.m_ColorSetNum ?? record?.m_ColorNum,

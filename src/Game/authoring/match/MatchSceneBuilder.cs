@@ -69,6 +69,22 @@ public static class MatchSceneBuilder
         LevelScreens.AddEndScreens(holder, session);
         SceneAdverts.Add(session);
         runtime.CreateObject("PauseControl").AddComponent<PauseControl>().m_AdNetwork = session.Ads;
+        AddGhost(session, layout.Version);
+    }
+
+    // The best run's ghost, and the recorder that saves the next best run as one.
+    static void AddGhost(GameSession session, string levelVersion)
+    {
+        var ghosts = session.Runtime.CreateObject("Ghost");
+        var recorder = ghosts.AddComponent<GhostRecorder>();
+        recorder.m_Folder = session.GhostFolder;
+        recorder.m_LevelVersion = levelVersion;
+        recorder.m_DataStorage = session.Assets.DataStorage;
+        var ghost = ghosts.AddComponent<GhostCar>();
+        ghost.m_Folder = session.GhostFolder;
+        ghost.m_LevelVersion = levelVersion;
+        ghost.m_Settings = session.Assets.Settings;
+        ghost.m_Contents = session.Assets.Content;
     }
 
     static CheckPoint AddCheckpoint(Runtime runtime, int number, Vector3 onRoad, float width, GameAssets assets)
