@@ -4,7 +4,8 @@ using Brindle.Engine;
 namespace Brindle.Car.Gameplay;
 
 /// <summary>
-/// Pauses a match: Escape, the HUD's pause button or the window losing the keyboard stop the
+/// Pauses a match: Escape, a gamepad's Start, the HUD's pause button, the window losing the
+/// keyboard or the gamepad being pulled out stop the
 /// clock (and with it the physics, delayed calls and routines), silence the sound and open the
 /// pause screen; Resume gives all of it back. A match that has ended, or one under a full-screen
 /// advert, the no-internet notice or another screen of the stack, does not pause.
@@ -18,6 +19,7 @@ public sealed class PauseControl : Component
     float _volumeBefore;
     long _resumedOnFrame = -1;
     bool _hadFocus = true;
+    bool _hadGamepad;
     bool _leaving;
 
     public bool IsPaused { get; private set; }
@@ -35,10 +37,18 @@ public sealed class PauseControl : Component
     {
         bool focusLost = _hadFocus && !Platform.HasFocus;
         _hadFocus = Platform.HasFocus;
-        if (IsPaused) return;
+        bool gamepadLost = _hadGamepad && !Input.Gamepad.Connected;
+        _hadGamepad = Input.Gamepad.Connected;
+        bool start = Input.GamepadWentDown(GamepadButton.Start);
+        if (IsPaused)
+        {
+            // Start resumes from the pause screen itself, not from a screen opened over it.
+            if (start && UISystem.m_Main?.m_UIStack is { Count: > 0 } stack && stack[^1].Name == PauseMenuUI.ScreenName) Resume();
+            return;
+        }
         // The Escape that pressed Resume on the pause screen is the same key press seen here.
         bool escape = Input.WentDown(Key.Escape) && _resumedOnFrame != Time.FrameCount;
-        if (escape || focusLost) Pause();
+        if (escape || start || focusLost || gamepadLost) Pause();
     }
 
     public bool CanPause =>

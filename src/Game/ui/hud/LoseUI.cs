@@ -43,8 +43,8 @@ public sealed class LoseUI : Component
     protected override void Update()
     {
         if (m_AdNetwork.FullScreenAd is not null) return;
-        if (Input.WentDown(Key.Enter)) Yes();
-        else if (Input.WentDown(Key.Escape)) No();
+        if (MenuInput.Confirm(Input)) Yes();
+        else if (MenuInput.Back(Input)) No();
     }
 
     public void Yes()

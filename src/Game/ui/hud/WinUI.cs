@@ -52,7 +52,7 @@ public sealed class WinUI : Component
             m_FreeCoinBtn.GameObject.SetActive(false);
             m_GameplayData.m_CheckReward = false;
         }
-        if (m_AdNetwork.FullScreenAd is null && Input.WentDown(Key.Enter)) Continue();
+        if (m_AdNetwork.FullScreenAd is null && MenuInput.Confirm(Input)) Continue();
     }
 
     // A reward after the scene has changed pays nothing.

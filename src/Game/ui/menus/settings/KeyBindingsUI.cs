@@ -46,7 +46,7 @@ public sealed class KeyBindingsUI : Component
         // The Enter that pressed the button is not the key asked for.
         if (_waitingFor is not { } action || Time.FrameCount <= _waitFromFrame) return;
 
-        if (Input.WentDown(Key.Escape))
+        if (MenuInput.Back(Input))
         {
             StopWaiting(null);
             return;
