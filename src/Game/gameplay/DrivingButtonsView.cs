@@ -15,6 +15,7 @@ public sealed class DrivingButtonsView : Component
     public Joystick m_Panel = null!;
 
     readonly List<(Image Image, Color4 Color)> _images = new();
+    JoystickButton[] _buttons = [];
     bool _pressedByPointer;
     (bool Shown, bool Pressable)? _applied;
 
@@ -23,6 +24,7 @@ public sealed class DrivingButtonsView : Component
     protected override void Start()
     {
         foreach (var image in m_Panel.GameObject.GetComponentsInChildren<Image>(includeInactive: true)) _images.Add((image, image.Color));
+        _buttons = [m_Panel.ButtonA, m_Panel.ButtonB, m_Panel.ButtonC, m_Panel.ButtonD, m_Panel.ButtonHorn];
         Follow();
     }
 
@@ -32,7 +34,7 @@ public sealed class DrivingButtonsView : Component
     void Follow()
     {
         var mode = m_Settings.DrivingButtons;
-        if (mode == DrivingButtonsMode.Auto && !_pressedByPointer && Buttons().Any(button => button.Hold)) _pressedByPointer = true;
+        if (mode == DrivingButtonsMode.Auto && !_pressedByPointer && AnyHeld()) _pressedByPointer = true;
         bool shown = mode switch
         {
             DrivingButtonsMode.Shown => true,
@@ -43,8 +45,13 @@ public sealed class DrivingButtonsView : Component
         if (_applied == wanted) return;
         _applied = wanted;
         foreach (var (image, color) in _images) image.Color = shown ? color : Palette.WithAlpha(color, 0f);
-        foreach (var button in Buttons()) button.Enabled = wanted.Item2;
+        foreach (var button in _buttons) button.Enabled = wanted.Item2;
     }
 
-    IEnumerable<JoystickButton> Buttons() => [m_Panel.ButtonA, m_Panel.ButtonB, m_Panel.ButtonC, m_Panel.ButtonD, m_Panel.ButtonHorn];
+    bool AnyHeld()
+    {
+        foreach (var button in _buttons)
+            if (button.Hold) return true;
+        return false;
+    }
 }

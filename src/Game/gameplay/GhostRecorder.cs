@@ -15,7 +15,8 @@ public sealed class GhostRecorder : Component
     public string m_LevelVersion = "";
     public DataStorage m_DataStorage = null!;
 
-    readonly List<GhostRun.Sample> _samples = new();
+    // Room for two minutes of samples at once, so a run's frames do not grow the list.
+    readonly List<GhostRun.Sample> _samples = new(capacity: 2400);
     float _clock;
     float _nextSample;
     bool _done;

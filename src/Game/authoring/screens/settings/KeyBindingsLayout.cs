@@ -15,9 +15,9 @@ public static class KeyBindingsLayout
 
     // Low enough that the menu's advert banner clears the ribbon.
     static readonly Vector2 CardPosition = new(0f, -60f);
-    static readonly Vector2 KeySize = new(220f, 64f);
+    static readonly Vector2 KeySize = new(220f, 58f);
     const float FirstRowY = -70f;
-    const float RowGap = 64f;
+    const float RowGap = 68f;
 
     static readonly (DrivingAction Action, string TextId)[] Rows =
     [
@@ -60,9 +60,9 @@ public static class KeyBindingsLayout
         }
 
         foreach (var (id, color) in new[] { (KeyBindingsUI.PressKeyMessage, Palette.GoldLight), (KeyBindingsUI.TakenMessage, Palette.Hex(0xFF8A80)), (KeyBindingsUI.ReservedMessage, Palette.Hex(0xFF8A80)) })
-            ui.m_Messages[id] = ScreenKit.Words(localization, card, id, id, ScreenKit.BottomCentre, new Vector2(0f, 126f), new Vector2(860f, 40f), 28f, color).GameObject;
+            ui.m_Messages[id] = ScreenKit.Words(localization, card, id, id, ScreenKit.BottomCentre, new Vector2(0f, 120f), new Vector2(860f, 40f), 28f, color).GameObject;
 
-        var reset = ScreenKit.Button(card, "ResetButton", ScreenKit.BottomCentre, new Vector2(0f, 34f), new Vector2(440f, 90f), Palette.ButtonOrange);
+        var reset = ScreenKit.Button(card, "ResetButton", ScreenKit.BottomCentre, new Vector2(0f, 34f), new Vector2(440f, 84f), Palette.ButtonOrange);
         ScreenKit.Words(localization, ScreenKit.Face(reset), "Text", "RESET_KEYS", UiKit.Centre, Vector2.Zero, new Vector2(400f, 70f), 34f, Palette.Text);
         reset.OnClick.AddListener(ui.BtnReset);
 
