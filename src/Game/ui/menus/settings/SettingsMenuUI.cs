@@ -93,7 +93,8 @@ public sealed class SettingsMenuUI : Component
     {
         m_MusicValue.Text = Percent(m_Settings.MusicVolume);
         m_EffectsValue.Text = Percent(m_Settings.EffectsVolume);
-        m_FullscreenValue.Text = OnOff(m_Settings.Fullscreen);
+        // F11 changes the window without the setting, so the window says how it is.
+        m_FullscreenValue.Text = OnOff(Runtime.Display.Fullscreen);
         m_AntiAliasingValue.Text = OnOff(m_Settings.AntiAliasing);
         m_ShadowsValue.Text = OnOff(m_Settings.Shadows);
         m_DrivingButtonsValue.Text = m_Localization.GetText(m_Settings.DrivingButtons switch
