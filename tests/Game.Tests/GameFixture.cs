@@ -7,7 +7,8 @@ namespace Brindle.Game.Tests;
 /// <summary>The real game on a headless host, with in-memory preferences and the shipped assets.</summary>
 sealed class GameFixture : IPlayedGame
 {
-    public GameFixture(MemoryPreferenceStore? prefs = null, bool offline = false, int seed = 1, bool android = false)
+    /// <param name="ghostFolder">A ghost folder to share with another game; a new empty one when null.</param>
+    public GameFixture(MemoryPreferenceStore? prefs = null, bool offline = false, int seed = 1, bool android = false, string? ghostFolder = null)
     {
         Log = new Log { WriteToConsole = false };
         Log.AddListener((level, line) => Lines.Add((level, line)));
@@ -15,7 +16,8 @@ sealed class GameFixture : IPlayedGame
         Platform = new HostPlatform(Log, isAndroid: android, offline: offline);
         Runtime = new Runtime(Platform, Prefs, Log, seed);
         AnalyticsFile = Path.Combine(Path.GetTempPath(), "brindle-tests", $"analytics-{Guid.NewGuid():N}.jsonl");
-        Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, analyticsFile: AnalyticsFile);
+        GhostFolder = ghostFolder ?? Path.Combine(Path.GetTempPath(), "brindle-tests", $"ghosts-{Guid.NewGuid():N}");
+        Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, analyticsFile: AnalyticsFile, ghostFolder: GhostFolder);
         Input = new ManualInput();
         Host = new HeadlessHost(Runtime, Input);
     }
@@ -24,6 +26,9 @@ sealed class GameFixture : IPlayedGame
 
     /// <summary>Where this game's analytics events go; never the player's own data folder.</summary>
     public string AnalyticsFile { get; }
+
+    /// <summary>Where this game keeps its ghosts; never the player's own data folder.</summary>
+    public string GhostFolder { get; }
     public List<(LogLevel Level, string Text)> Lines { get; } = new();
     public MemoryPreferenceStore Prefs { get; }
     public HostPlatform Platform { get; }

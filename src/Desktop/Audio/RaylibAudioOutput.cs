@@ -22,6 +22,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     readonly Dictionary<AudioSource, (UploadedClip Clip, Music Stream)> _loops = new();
     readonly Thread _feeder;
     volatile bool _closing;
+    float _musicVolume = 1f;
+    float _effectsVolume = 1f;
 
     /// <summary>Needs the device open (<see cref="Raylib.IsAudioDeviceReady"/>): raylib crashes on sounds without one.</summary>
     public RaylibAudioOutput()
@@ -41,18 +43,36 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             {
                 var stream = uploaded.TakeStream();
                 Raylib.SetMusicPitch(stream, pitch);
+                Raylib.SetMusicVolume(stream, ChannelVolume(source, main: true));
                 Raylib.PlayMusicStream(stream);
                 Raylib.UpdateMusicStream(stream);
                 _loops[source] = (uploaded, stream);
             }
             else
-                Start(uploaded.TakeVoice(source, main: true), pitch);
+                Start(uploaded.TakeVoice(source, main: true), pitch, ChannelVolume(source, main: true));
         }
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float pitch)
     {
-        lock (_gate) Start(Upload(clip).TakeVoice(source, main: false), pitch);
+        lock (_gate) Start(Upload(clip).TakeVoice(source, main: false), pitch, _effectsVolume);
+    }
+
+    float ChannelVolume(AudioSource source, bool main) => main && source.IsMusic ? _musicVolume : _effectsVolume;
+
+    public void SetChannelVolumes(float music, float effects)
+    {
+        lock (_gate)
+        {
+            _musicVolume = music;
+            _effectsVolume = effects;
+            foreach (var (source, loop) in _loops) Raylib.SetMusicVolume(loop.Stream, ChannelVolume(source, main: true));
+            foreach (var clip in _clips.Values)
+            {
+                foreach (var voice in clip.Voices)
+                    if (voice.Owner is { } owner && voice.IsPlaying) Raylib.SetSoundVolume(voice.Sound, ChannelVolume(owner, voice.IsMain));
+            }
+        }
     }
 
     public void Stop(AudioSource source)
@@ -119,9 +139,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return uploaded;
     }
 
-    static void Start(Voice voice, float pitch)
+    static void Start(Voice voice, float pitch, float volume)
     {
         Raylib.SetSoundPitch(voice.Sound, pitch);
+        Raylib.SetSoundVolume(voice.Sound, volume);
         Raylib.PlaySound(voice.Sound);
     }
 

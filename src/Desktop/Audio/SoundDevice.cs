@@ -34,6 +34,7 @@ public sealed class SoundDevice : IDisposable
         var output = new RaylibAudioOutput();
         runtime.Audio.Output = output;
         output.SetVolume(runtime.Audio.Volume);
+        output.SetChannelVolumes(runtime.Audio.MusicVolume, runtime.Audio.EffectsVolume);
         StartPlayingSources(runtime, output);
         return new SoundDevice(runtime, output);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindle.Engine;
 using Raylib_cs;
+using GamepadButton = Brindle.Engine.GamepadButton;
 
 namespace Brindle.Desktop.Input;
 
@@ -21,6 +22,12 @@ public sealed class RaylibInput : IInputSource
         (Key.V, KeyboardKey.V), (Key.B, KeyboardKey.B),
         (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
         (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (Key.A, KeyboardKey.A), (Key.D, KeyboardKey.D), (Key.E, KeyboardKey.E), (Key.F, KeyboardKey.F), (Key.G, KeyboardKey.G),
+        (Key.H, KeyboardKey.H), (Key.I, KeyboardKey.I), (Key.K, KeyboardKey.K), (Key.L, KeyboardKey.L), (Key.M, KeyboardKey.M),
+        (Key.N, KeyboardKey.N), (Key.O, KeyboardKey.O), (Key.P, KeyboardKey.P), (Key.Q, KeyboardKey.Q), (Key.R, KeyboardKey.R),
+        (Key.S, KeyboardKey.S), (Key.T, KeyboardKey.T), (Key.U, KeyboardKey.U), (Key.W, KeyboardKey.W), (Key.Y, KeyboardKey.Y),
+        (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+        (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl), (Key.Tab, KeyboardKey.Tab),
     ];
 
     readonly bool _mouseIsFinger;
@@ -60,6 +67,33 @@ public sealed class RaylibInput : IInputSource
         state.SetFrame(held, mouse, mouseHeld);
         state.SetScrollDelta(Raylib.GetMouseWheelMove());
         FeedTouches(state, mouse, mouseHeld);
+        state.SetGamepad(ReadGamepad());
+    }
+
+    static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadMap =
+    [
+        (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown), (GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft), (GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1), (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft), (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp), (GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft), (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    ];
+
+    // The first pad, looked for every frame, so one plugged in while the game runs works at once.
+    static GamepadState ReadGamepad()
+    {
+        const int Pad = 0;
+        if (!Raylib.IsGamepadAvailable(Pad)) return default;
+        uint buttons = 0;
+        foreach (var (button, raylib) in PadMap)
+            if (Raylib.IsGamepadButtonDown(Pad, raylib)) buttons |= GamepadState.Bit(button);
+        // Raylib's sticks point y down and its triggers rest at -1.
+        var left = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        var right = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY));
+        float leftTrigger = (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        float rightTrigger = (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+        return new GamepadState(true, buttons, left, right, leftTrigger, rightTrigger);
     }
 
     void FeedTouches(InputState state, Vector2 mouse, bool mouseHeld)

@@ -25,16 +25,30 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly SceneContents _contents = new();
     readonly Texture2D _particleTexture;
     readonly TextMeshDrawer _textMeshes;
-    readonly ShadowMap? _shadows;
+    ShadowMap? _shadows;
+    bool _shadowMapTried;
     Material _material;
 
     public SceneRenderer(FontLibrary fonts, bool shadows)
     {
-        _shadows = shadows ? ShadowMap.TryCreate() : null;
+        ShadowsOn = shadows;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _particleTexture = TextureUpload.From(SoftDot(64));
         _textMeshes = new TextMeshDrawer(fonts);
+    }
+
+    /// <summary>Whether the sun casts shadows; the shadow map is made the first time they are on.</summary>
+    public bool ShadowsOn
+    {
+        get => _shadows is not null && field;
+        set
+        {
+            field = value;
+            if (!value || _shadowMapTried) return;
+            _shadowMapTried = true;
+            _shadows = ShadowMap.TryCreate();
+        }
     }
 
     public void Draw(Runtime runtime, int width, int height)
@@ -56,7 +70,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var cameraPosition = cameraTransform.Position;
         var cameraRotation = cameraTransform.Rotation;
         var lightDirection = _contents.Light?.Transform.Forward ?? DefaultLightDirection;
-        bool shadowed = _shadows is not null && (look?.Shadows ?? true);
+        bool shadowed = ShadowsOn && (look?.Shadows ?? true);
         if (shadowed) DrawShadowCasters(lightDirection, cameraPosition, cameraTransform.Forward);
         DrawSky(camera, width, height, skyTop, horizon);
         var view = ViewMatrices.View(cameraPosition, cameraRotation);

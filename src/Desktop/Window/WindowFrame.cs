@@ -21,10 +21,14 @@ sealed class WindowFrame : IDisposable
     readonly RaylibInput _input;
     int _targetFrameRate = -1;
 
+    // A window opened without shadows (the drawing benchmark's second run) keeps them off whatever the game asks.
+    readonly bool _shadowsAllowed;
+
     public WindowFrame(Runtime runtime, HostPlatform platform, WindowSettings settings)
     {
         _runtime = runtime;
         _platform = platform;
+        _shadowsAllowed = settings.Shadows;
         _fonts = new FontLibrary(settings.FontsFolder);
         _scene = new SceneRenderer(_fonts, settings.Shadows);
         _pictures = new PictureTextures(runtime.Pictures, runtime.Log);
@@ -46,7 +50,8 @@ sealed class WindowFrame : IDisposable
         {
             FollowDisplay();
             _input.Poll();
-            if ((_input.PressedThisFrame & InputState.Bit(Key.F11)) != 0) Raylib.ToggleBorderlessWindowed();
+            if ((_input.PressedThisFrame & InputState.Bit(Key.F11)) != 0) _runtime.Display.Fullscreen = !_runtime.Display.Fullscreen;
+            FollowDisplayOptions();
 
             input.Feed(_runtime.Input);
             recorder?.Capture(_runtime.Input);
@@ -88,10 +93,19 @@ sealed class WindowFrame : IDisposable
         _platform.ScreenWidth = Raylib.GetScreenWidth();
         _platform.ScreenHeight = Raylib.GetScreenHeight();
         _platform.RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        _platform.HasFocus = Raylib.IsWindowFocused();
         int target = _platform.TargetFrameRate;
         if (target == _targetFrameRate) return;
         _targetFrameRate = target;
         Raylib.SetTargetFPS(target);
+    }
+
+    // What the game's settings ask of the window, at once.
+    void FollowDisplayOptions()
+    {
+        var wanted = _runtime.Display;
+        if (wanted.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        _scene.ShadowsOn = wanted.Shadows && _shadowsAllowed;
     }
 
     bool SaveScreenshot(string path, TextWriter errors)

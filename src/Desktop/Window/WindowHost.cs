@@ -47,7 +47,7 @@ public static class WindowHost
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-            if (settings.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
+            if (settings.AntiAliasing || runtime.Display.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
             opened = Raylib.IsWindowReady();

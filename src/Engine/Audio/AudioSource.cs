@@ -10,6 +10,9 @@ public sealed class AudioSource : Component
     public bool Loop;
     public bool PlayOnAwake;
 
+    /// <summary>The source's own clip is music and follows the music volume; its one-shots are effects.</summary>
+    public bool IsMusic;
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>Playback speed and pitch together; 1 is the clip as recorded.</summary>

@@ -11,4 +11,9 @@ public interface IAudioOutput
     void Stop(AudioSource source);
     void SetPitch(AudioSource source, float pitch);
     void SetVolume(float volume);
+
+    /// <summary>The music's and the effects' volumes under the global one; an output that cannot tell them apart ignores them.</summary>
+    void SetChannelVolumes(float music, float effects)
+    {
+    }
 }

@@ -42,6 +42,7 @@ public sealed class Runtime
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; } = new();
     public AudioMixer Audio { get; } = new();
+    public DisplayOptions Display { get; } = new();
 
     /// <summary>Every picture of the game by name; the window uploads them all as textures.</summary>
     public Pictures Pictures { get; } = new();

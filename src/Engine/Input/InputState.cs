@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Brindle.Engine;
 
 /// <summary>
-/// What the player is doing this frame: keys, the mouse and touches. The host
+/// What the player is doing this frame: keys, the mouse, touches and the gamepad. The host
 /// sets it once before each frame; "went down" means not held the frame before.
 /// </summary>
 public sealed class InputState
@@ -18,6 +18,14 @@ public sealed class InputState
 
     /// <summary>Notches the mouse wheel turned this frame: positive away from the player (up), negative towards.</summary>
     public float ScrollDelta { get; private set; }
+
+    /// <summary>The gamepad this frame; none plugged in unless the source says so.</summary>
+    public GamepadState Gamepad { get; private set; }
+
+    /// <summary>The gamepad's state the frame before.</summary>
+    public GamepadState GamepadBefore { get; private set; }
+
+    public bool GamepadWentDown(GamepadButton button) => Gamepad.IsHeld(button) && !GamepadBefore.IsHeld(button);
 
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
@@ -39,7 +47,7 @@ public sealed class InputState
 
     public static ulong Bit(Key key) => 1UL << (int)key;
 
-    /// <summary>Starts a new frame of input; touches are cleared and must be added again.</summary>
+    /// <summary>Starts a new frame of input; touches and the gamepad are cleared and must be set again.</summary>
     public void SetFrame(ulong heldKeys, Vector2 mousePosition, bool mouseHeld)
     {
         _heldBefore = _held;
@@ -49,7 +57,12 @@ public sealed class InputState
         MousePosition = mousePosition;
         ScrollDelta = 0f;
         _touches.Clear();
+        GamepadBefore = Gamepad;
+        Gamepad = default;
     }
+
+    /// <summary>The gamepad for the frame just started by <see cref="SetFrame"/>.</summary>
+    public void SetGamepad(GamepadState gamepad) => Gamepad = gamepad;
 
     /// <summary>The wheel's turn for the frame just started by <see cref="SetFrame"/>.</summary>
     public void SetScrollDelta(float notches) => ScrollDelta = notches;

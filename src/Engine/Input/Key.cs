@@ -7,4 +7,7 @@ public enum Key
     Z, X, J, C, V, B,
     Escape, Enter, Space,
     F11, F12,
+    // The rest of the letters and the modifiers, so any of them can drive the car.
+    A, D, E, F, G, H, I, K, L, M, N, O, P, Q, R, S, T, U, W, Y,
+    LeftShift, RightShift, LeftControl, RightControl, Tab,
 }

@@ -11,6 +11,9 @@ public sealed class ManualInput : IInputSource
     public Vector2 MousePosition { get; set; }
     public bool MouseHeld { get; set; }
 
+    /// <summary>The gamepad from the next frame on, until changed; none plugged in at first.</summary>
+    public GamepadState Gamepad { get; set; }
+
     /// <summary>Wheel notches for the next frame only: a turn of the wheel is a single event.</summary>
     public float ScrollDelta { get; set; }
 
@@ -44,5 +47,6 @@ public sealed class ManualInput : IInputSource
         state.SetScrollDelta(ScrollDelta);
         ScrollDelta = 0f;
         foreach (var touch in _touches) state.AddTouch(touch);
+        state.SetGamepad(Gamepad);
     }
 }

@@ -53,6 +53,9 @@ public sealed class HostPlatform : IPlatform
         set => _targetFrameRate = value;
     }
 
+    /// <summary>Set by the window each frame; headless runs always have it.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;

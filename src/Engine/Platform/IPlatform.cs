@@ -14,6 +14,9 @@ public interface IPlatform
     /// <summary>Frames per second the loop aims for.</summary>
     int TargetFrameRate { get; set; }
 
+    /// <summary>Whether the game's window has the keyboard; a platform without windows always has it.</summary>
+    bool HasFocus => true;
+
     void OpenUrl(string address);
     void Quit();
     bool QuitRequested { get; }

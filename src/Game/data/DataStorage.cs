@@ -26,6 +26,10 @@ public sealed class DataStorage
     const string ColorNumKeyPrefix = "ColorNum";
     const string CustomizeNumKeyPrefix = "CustomizeNum";
 
+    // Each level's best whole-run time in milliseconds (0: not won yet) and the best medal won, one key per level index.
+    const string BestTimeKeyPrefix = "BestTime";
+    const string MedalKeyPrefix = "Medal";
+
     public const int MaxCarLevel = 4;
 
     /// <summary>The step to level n costs n times this.</summary>
@@ -68,6 +72,11 @@ public sealed class DataStorage
     /// <summary>The shared catalogue, set when the assets are loaded rather than authored in this asset's file.</summary>
     [JsonIgnore]
     public Content m_Contents = new();
+
+    // Per level index: the best time in milliseconds (0 before the first win) and the best medal won.
+    // Written by RecordTime alone, so the save of the rest of the progress stays as it was.
+    List<int> _bestTimes = new();
+    List<Medal> _medals = new();
 
     IPreferenceStore? _prefs;
     IPlatform? _platform;
@@ -145,6 +154,38 @@ public sealed class DataStorage
 
         for (var i = 0; i < m_Contents.m_Cars.Count; i++)
             LoadCar(prefs, i, m_Contents.m_Cars[i]);
+
+        _bestTimes = new List<int>();
+        _medals = new List<Medal>();
+        for (var i = 0; i < m_Contents.m_Levels.Count; i++)
+        {
+            _bestTimes.Add(ReadInRange(prefs, BestTimeKeyPrefix + i, 0, int.MaxValue));
+            _medals.Add((Medal)ReadInRange(prefs, MedalKeyPrefix + i, (int)Medal.None, (int)Medal.Gold));
+        }
+    }
+
+    /// <summary>The level's best time in milliseconds; 0 before its first win.</summary>
+    public int BestTime(int level) => level >= 0 && level < _bestTimes.Count ? _bestTimes[level] : 0;
+
+    public Medal MedalOf(int level) => level >= 0 && level < _medals.Count ? _medals[level] : Medal.None;
+
+    /// <summary>
+    /// Notes a whole run's winning time and saves the level's two keys: the best time and medal only ever improve.
+    /// True when the time is the level's new best (or its first).
+    /// </summary>
+    public bool RecordTime(int level, int timeMs, int parMs)
+    {
+        if (level < 0 || level >= m_Contents.m_Levels.Count || timeMs <= 0) return false;
+        while (_bestTimes.Count <= level) _bestTimes.Add(0);
+        while (_medals.Count <= level) _medals.Add(Medal.None);
+        bool newBest = _bestTimes[level] == 0 || timeMs < _bestTimes[level];
+        if (newBest) _bestTimes[level] = timeMs;
+        var medal = MedalRule.For(timeMs, parMs);
+        if (medal > _medals[level]) _medals[level] = medal;
+        Prefs.SetInt(BestTimeKeyPrefix + level, _bestTimes[level]);
+        Prefs.SetInt(MedalKeyPrefix + level, (int)_medals[level]);
+        Prefs.Save();
+        return newBest;
     }
 
     /// <summary>

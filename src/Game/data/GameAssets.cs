@@ -18,7 +18,10 @@ public sealed class GameAssets
         DataStorage = Load<DataStorage>(Path.Combine(dataFolder, "datastorage.json"), log);
         DataStorage.m_Contents = Content;
         DataStorage.Bind(prefs, platform, log);
+        Settings = new GameSettings(prefs, log);
     }
+
+    public GameSettings Settings { get; }
 
     public Content Content { get; }
 

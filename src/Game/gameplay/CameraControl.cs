@@ -62,7 +62,7 @@ public sealed class CameraControl : Component
         var targetRotation = Rotations.LookRotation(look - target, Vector3.UnitY);
         Transform.Rotation = Nlerp(Transform.Rotation, targetRotation, MathF.Min(4f * dt, 1f));
 
-        if (Input.WentDown(Key.J)) SetBehindCamera();
+        if (InputControl.m_Current is { } controls ? controls.WentDown(Data.DrivingAction.BehindView) : Input.WentDown(Key.J)) SetBehindCamera();
     }
 
     public void SetBehindCamera()

@@ -25,6 +25,18 @@ public sealed class GameControl : Component
     public float State_Timer;
     public float m_GameTime;
     public float m_TimeLimit;
+
+    /// <summary>Seconds a good run of this track takes; 0 when it gives no medals.</summary>
+    public float m_ParTime;
+
+    /// <summary>Seconds of play since the match opened; it stops at the finish or the loss.</summary>
+    public float m_RunTime;
+
+    /// <summary>The match began at the start, not at a checkpoint, so its time counts as a whole run.</summary>
+    public bool m_FromStart;
+
+    /// <summary>This win beat the level's best time (or was its first).</summary>
+    public bool m_NewBestTime;
     public GameObject m_StartPoint = null!;
     public GameObject? m_Boosts;
     public GameObject? m_BoostsPos;
@@ -52,7 +64,9 @@ public sealed class GameControl : Component
         var playerCar = clone.GetComponentInChildren<PlayerCar>(includeInactive: true);
         if (playerCar is not null) playerCar.m_CarData = car;
 
-        clone.Transform.Position = SpawnPoint().Transform.Position;
+        var spawn = SpawnPoint();
+        m_FromStart = spawn == m_StartPoint || (m_CPs.Count > 0 && spawn == m_CPs[0].GameObject);
+        clone.Transform.Position = spawn.Transform.Position;
         UIControl.m_Current?.m_InGameUI?.SetActive(true);
 
         m_GameTime = m_TimeLimit;
@@ -69,7 +83,24 @@ public sealed class GameControl : Component
         return m_StartPoint;
     }
 
-    protected override void Update() => m_GameTime = MathF.Max(0f, m_GameTime - Time.DeltaTime);
+    protected override void Update()
+    {
+        m_GameTime = MathF.Max(0f, m_GameTime - Time.DeltaTime);
+        if (m_GameState == State_Gameplay) m_RunTime += Time.DeltaTime;
+    }
+
+    /// <summary>The catalogue's index of the level being played; -1 in speed mode or a scene that is no catalogue level.</summary>
+    public int PlayedLevel
+    {
+        get
+        {
+            int level = m_DataStorage.Level;
+            bool isCatalogueLevel = m_DataStorage.GameType == DataStorage.GameType_Levels
+                && level >= 0 && level < m_Contents.m_Levels.Count
+                && m_Contents.m_Levels[level].m_SceneName == Scenes.ActiveSceneName;
+            return isCatalogueLevel ? level : -1;
+        }
+    }
 
     // A match is decided once: a win after a loss (or a loss after a win) changes nothing.
     public void HandleWin()
@@ -77,6 +108,8 @@ public sealed class GameControl : Component
         if (m_GameState != State_Gameplay) return;
         Joystick.GeneralJoystick?.GameObject.SetActive(false);
         m_GameState = State_End;
+        if (m_FromStart && PlayedLevel >= 0)
+            m_NewBestTime = m_DataStorage.RecordTime(PlayedLevel, MedalRule.Milliseconds(m_RunTime), MedalRule.Milliseconds(m_ParTime));
         Invoke(nameof(HandleWinDelayed), 2f);
     }
 

@@ -165,6 +165,8 @@ public sealed class PlayerCar : Component
         }
 
         float dt = Time.DeltaTime;
+        // A stopped clock (a paused match) must not pile up down-force for the next physics step.
+        if (dt == 0f) return;
         var (throttle, lateral, tiltRate) = ReadInput();
         SlideSideways(lateral);
         Tilt(tiltRate, dt);
@@ -292,16 +294,16 @@ public sealed class PlayerCar : Component
         if (inputControl is null || game is null || game.m_GameState != GameControl.State_Gameplay) return (0f, 0f, 0f);
         var buttons = inputControl.ButtonDown;
 
-        float d = Input.IsHeld(Key.Right) ? 1f
+        float d = inputControl.IsHeld(DrivingAction.Throttle) ? 1f
             : buttons[0] ? 1f
-            : Input.IsHeld(Key.Left) ? -1f
+            : inputControl.IsHeld(DrivingAction.Reverse) ? -1f
             : buttons[1] ? -1f
             : 0f;
         if (!m_CanMove) d = 0f;
 
-        float l = Input.IsHeld(Key.Up) ? 1f : Input.IsHeld(Key.Down) ? -1f : 0f;
-        float w = Input.IsHeld(Key.Z) || buttons[2] ? -TiltRate
-            : Input.IsHeld(Key.X) || buttons[3] ? TiltRate
+        float l = inputControl.IsHeld(DrivingAction.SlideNear) ? 1f : inputControl.IsHeld(DrivingAction.SlideFar) ? -1f : 0f;
+        float w = inputControl.IsHeld(DrivingAction.TiltBack) || buttons[2] ? -TiltRate
+            : inputControl.IsHeld(DrivingAction.TiltForward) || buttons[3] ? TiltRate
             : 0f;
         return (d, l, w);
     }

@@ -28,12 +28,16 @@ public sealed class GameSession
     /// <param name="adsMode">How the simulated advert network answers.</param>
     /// <param name="analyticsFile">Where analytics events are written; the user's data folder when null.</param>
     /// <param name="soundCache">Where the sounds made on an earlier run are kept; null makes them in this process.</param>
+    /// <param name="ghostFolder">Where the ghosts of the best runs are kept; the user's data folder when null.</param>
     public GameSession(Runtime runtime, string assetsFolder, string? language = null, AdNetworkMode adsMode = AdNetworkMode.Fill, string? analyticsFile = null,
-        SoundCache? soundCache = null)
+        SoundCache? soundCache = null, string? ghostFolder = null)
     {
+        // Beside the analytics file in the user's data folder: $XDG_DATA_HOME/brindle-car/ghosts.
+        GhostFolder = ghostFolder ?? Path.Combine(Path.GetDirectoryName(AnalyticsReporter.DefaultPath(GameFolderName))!, "ghosts");
         Runtime = runtime;
         AssetsFolder = assetsFolder;
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
+        Assets.Settings.ApplyTo(runtime);
         Sounds = soundCache is null ? SynthesisedSounds.Value : GameSounds.CreateAll(soundCache);
         GamePictures.AddTo(runtime.Pictures);
         CarPictures.Add(runtime.Pictures, Assets.Content);
@@ -65,6 +69,9 @@ public sealed class GameSession
 
     public Runtime Runtime { get; }
     public string AssetsFolder { get; }
+
+    /// <summary>One file per level with the path of its best run.</summary>
+    public string GhostFolder { get; }
     public GameAssets Assets { get; }
 
     /// <summary>Every clip of the game by name (<see cref="GameSounds"/>).</summary>

@@ -20,6 +20,7 @@ public static class GameSummary
         var record = car?.m_CarData ?? (progress.Carnum >= 0 && progress.Carnum < cars.Count ? cars[progress.Carnum] : null);
         var looks = car?.GetComponent<CarCustomize>();
         var road = RoadCreator.m_Current;
+        int playedLevel = game?.PlayedLevel ?? -1;
         return JsonSerializer.Serialize(new
         {
             scene = runtime.Scenes.ActiveSceneName,
@@ -37,6 +38,10 @@ public static class GameSummary
             language = session.Localization.CurrentLanguage,
             screens = OpenScreens(),
             muted = progress.MuteMusic,
+            paused = PauseControl.m_Current is { IsDestroyed: false, IsPaused: true },
+            bestTime = playedLevel < 0 ? (double?)null : progress.BestTime(playedLevel) / 1000.0,
+            medal = playedLevel < 0 ? null : progress.MedalOf(playedLevel).ToString().ToLowerInvariant(),
+            ghost = playedLevel < 0 ? (bool?)null : GhostCar.m_Current is { IsDestroyed: false, IsDriving: true },
             carnum = record is null ? (int?)null : cars.IndexOf(record),
             carLevel = record?.m_Level,
             colorNum = looks?.m_ColorSetNum ?? record?.m_ColorNum,

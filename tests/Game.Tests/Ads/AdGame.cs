@@ -24,7 +24,8 @@ sealed class AdGame
         Platform = new SettablePlatform { Online = online, IsAndroid = android };
         Runtime = new Runtime(Platform, Prefs, Log, seed: 1);
         AnalyticsFile = Path.Combine(Path.GetTempPath(), "brindle-tests", $"analytics-{Guid.NewGuid():N}.jsonl");
-        Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, language, ads, AnalyticsFile);
+        Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, language, ads, AnalyticsFile,
+            ghostFolder: Path.Combine(Path.GetTempPath(), "brindle-tests", $"ghosts-{Guid.NewGuid():N}"));
         Runtime.Audio.Output = Sounds;
         Host = new HeadlessHost(Runtime, Input);
     }

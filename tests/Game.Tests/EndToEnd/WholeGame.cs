@@ -18,8 +18,10 @@ sealed class WholeGame : IPlayedGame
         Log.AddListener((_, line) => Lines.Add(line));
         Platform = new HostPlatform(Log, isAndroid: false, offline: offline);
         Runtime = new Runtime(Platform, new FilePreferenceStore(prefsFile, Log), Log, seed: 7);
-        string analytics = Path.Combine(Path.GetTempPath(), "brindle-tests", $"analytics-{Guid.NewGuid():N}.jsonl");
-        Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, adsMode: ads, analyticsFile: analytics);
+        // Analytics and ghosts go beside the preference file, never into the player's own folders.
+        string folder = Path.GetDirectoryName(prefsFile)!;
+        Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, adsMode: ads,
+            analyticsFile: Path.Combine(folder, "analytics.jsonl"), ghostFolder: Path.Combine(folder, "ghosts"));
         Host = new HeadlessHost(Runtime, Input);
         Assert.True(Session.StartScene(Session.FirstScene));
     }

@@ -29,6 +29,7 @@ public static class SceneAudio
         var source = playerObject.AddComponent<AudioSource>();
         source.Clip = sounds[track];
         source.Loop = true;
+        source.IsMusic = true;
         var player = playerObject.AddComponent<MusicPlayer>();
         player.m_DataStorage = session.Assets.DataStorage;
         foreach (var name in new[] { GameSounds.MenuMusic, GameSounds.LevelMusic, GameSounds.CarDoor, GameSounds.Win4, GameSounds.GameOver2 })

@@ -31,6 +31,9 @@ public sealed class LevelDesign
 
     public float timeLimit = 120f;
 
+    /// <summary>Seconds the level's recorded input takes to the finish; the medals are set from it. 0: no medals.</summary>
+    public float parTime;
+
     /// <summary>The wall behind the start; 20 units before the track when left out.</summary>
     public float? startWallZ;
 

@@ -75,6 +75,7 @@ public static class LevelDesignLoader
         if (OutOfRange(level.surfaceWidth, MinSurfaceWidth, MaxSurfaceWidth)) return Problem("$.surfaceWidth", Limit(level.surfaceWidth, MinSurfaceWidth, MaxSurfaceWidth));
         if (!(level.timeLimit > 0f)) return Problem("$.timeLimit", $"the time limit must be more than 0 seconds, not {Number(level.timeLimit)}.");
         if (OutOfRange(level.timeLimit, MinTimeLimit, MaxTimeLimit)) return Problem("$.timeLimit", Limit(level.timeLimit, MinTimeLimit, MaxTimeLimit, "seconds"));
+        if (!(level.parTime >= 0f) || level.parTime > MaxTimeLimit) return Problem("$.parTime", $"the par time must be 0 (no medals) to {Number(MaxTimeLimit)} seconds, not {Number(level.parTime)}.");
         if (level.pieces.Count == 0) return Problem("$.pieces", "the track has no pieces.");
         if (TooMany(level.pieces.Count, MaxPieces, "pieces") is { } pieceCount) return Problem("$.pieces", pieceCount);
         if (TooMany(level.checkpoints.Count, MaxCheckpoints, "checkpoints") is { } checkpointCount) return Problem("$.checkpoints", checkpointCount);

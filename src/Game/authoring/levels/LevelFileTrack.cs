@@ -32,8 +32,12 @@ public sealed class LevelFileTrack(LevelDesign design) : IMatchTrack
         // Behind the road's beginning the wall stands on the height of the road's first point.
         var startWall = OnRoad(MathF.Max(design.StartWallZ, 0f)) with { Z = design.StartWallZ };
         return new TrackLayout(OnRoad(design.startZ), gates, OnRoad(design.finishZ), startWall, OnRoad(design.EndWallZ),
-            design.surfaceWidth, design.deathY, design.timeLimit, design.passenger);
+            design.surfaceWidth, design.deathY, design.timeLimit, design.passenger, design.parTime, VersionOf(design));
     }
+
+    // The design as read, whatever its comments and spacing; any change to the level changes it.
+    static string VersionOf(LevelDesign design) =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(design)))[..16];
 
     /// <summary>
     /// The profile's runs under <paramref name="track"/>: embankments in the theme's colours, bridges

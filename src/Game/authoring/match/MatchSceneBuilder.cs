@@ -35,6 +35,7 @@ public static class MatchSceneBuilder
         game.m_StartPoint = startPoint;
         game.m_DeathY = layout.DeathY;
         game.m_TimeLimit = layout.TimeLimit;
+        game.m_ParTime = layout.ParTime;
         game.m_Contents = assets.Content;
         game.m_DataStorage = assets.DataStorage;
         game.m_GameData = assets.GameData;
@@ -54,16 +55,36 @@ public static class MatchSceneBuilder
         mainCamera.AddComponent<CameraControl>();
 
         var eventCamera = DrivingPanel.AddEventCamera(runtime);
-        runtime.CreateObject("InputControl").AddComponent<InputControl>();
+        runtime.CreateObject("InputControl").AddComponent<InputControl>().m_Settings = assets.Settings;
 
         var screens = runtime.CreateObject("UIControl");
         var holder = screens.AddComponent<UIControl>();
         holder.m_EventCamera = eventCamera;
         holder.m_DataStorage = assets.DataStorage;
-        DrivingPanel.Add(screens, eventCamera);
+        var panel = DrivingPanel.Add(screens, eventCamera);
+        var view = panel.GameObject.AddComponent<DrivingButtonsView>();
+        view.m_Settings = assets.Settings;
+        view.m_Panel = panel;
         holder.m_InGameUI = LevelScreens.AddHud(screens, session, layout.Passenger);
         LevelScreens.AddEndScreens(holder, session);
         SceneAdverts.Add(session);
+        runtime.CreateObject("PauseControl").AddComponent<PauseControl>().m_AdNetwork = session.Ads;
+        AddGhost(session, layout.Version);
+    }
+
+    // The best run's ghost, and the recorder that saves the next best run as one.
+    static void AddGhost(GameSession session, string levelVersion)
+    {
+        var ghosts = session.Runtime.CreateObject("Ghost");
+        var recorder = ghosts.AddComponent<GhostRecorder>();
+        recorder.m_Folder = session.GhostFolder;
+        recorder.m_LevelVersion = levelVersion;
+        recorder.m_DataStorage = session.Assets.DataStorage;
+        var ghost = ghosts.AddComponent<GhostCar>();
+        ghost.m_Folder = session.GhostFolder;
+        ghost.m_LevelVersion = levelVersion;
+        ghost.m_Settings = session.Assets.Settings;
+        ghost.m_Contents = session.Assets.Content;
     }
 
     static CheckPoint AddCheckpoint(Runtime runtime, int number, Vector3 onRoad, float width, GameAssets assets)

@@ -4,8 +4,8 @@ using Brindle.Engine;
 namespace Brindle.Car.UI;
 
 /// <summary>
-/// Lets the keyboard work a screen: the arrows move a visible focus to the nearest button that
-/// way, Enter presses the focused button and Escape presses the screen's back button. Of the
+/// Lets the keyboard (or a gamepad: d-pad, A and B) work a screen: the arrows move a visible focus
+/// to the nearest button that way, Enter presses the focused button and Escape presses the screen's back button. Of the
 /// screens on the stack, only the newest open one that has keyboard focus listens, so a dialog
 /// opened over a menu takes the keys from it. The mouse moves the focus too, to the button it
 /// is over, so the two never disagree. The scene's fixed no-internet notice, while it shows, takes
@@ -53,21 +53,20 @@ public sealed class KeyboardFocus : Component
         var input = Input;
         if (_focused is not null && (_focused.IsDestroyed || !_focused.IsLive)) MoveFocusTo(null);
 
-        if (input.WentDown(Key.Escape) && m_BackButton is { IsLive: true, Interactable: true } back)
+        if (MenuInput.Back(input) && m_BackButton is { IsLive: true, Interactable: true } back)
         {
             back.OnClick.Invoke();
             return;
         }
-        if (input.WentDown(Key.Enter) && _focused is { Interactable: true } pressed)
+        if (MenuInput.Confirm(input) && _focused is { Interactable: true } pressed)
         {
             pressed.OnClick.Invoke();
             return;
         }
 
-        if (input.WentDown(Key.Right) && !m_VerticalOnly) Step(new Vector2(1f, 0f));
-        else if (input.WentDown(Key.Left) && !m_VerticalOnly) Step(new Vector2(-1f, 0f));
-        else if (input.WentDown(Key.Down)) Step(new Vector2(0f, 1f));
-        else if (input.WentDown(Key.Up)) Step(new Vector2(0f, -1f));
+        var move = MenuInput.Move(input);
+        if (m_VerticalOnly) move.X = 0f;
+        if (move != Vector2.Zero) Step(move);
         else if (HoveredButton() is { } hovered && hovered != _focused) MoveFocusTo(hovered);
     }
 

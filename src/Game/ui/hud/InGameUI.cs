@@ -147,7 +147,7 @@ public sealed class InGameUI : Component
         _outOfActionTime = inPlay && (stranded || onItsRoof) ? _outOfActionTime + dt : 0f;
 
         if (m_OutOfActionNotice.ActiveSelf != OutOfAction) m_OutOfActionNotice.SetActive(OutOfAction);
-        if (OutOfAction && !_restartAsked && Input.WentDown(Key.Enter))
+        if (OutOfAction && !_restartAsked && PauseControl.m_Current is not { IsPaused: true } && MenuInput.Confirm(Input))
         {
             _restartAsked = true;
             BtnRestart();

@@ -44,8 +44,8 @@ public sealed class LoseUI : Component
     {
         // An advert or a notice over the screen takes the keys itself.
         if (m_AdNetwork.FullScreenAd is not null || UISystem.AnyOpenScreenShows()) return;
-        if (Input.WentDown(Key.Enter)) Yes();
-        else if (Input.WentDown(Key.Escape)) No();
+        if (MenuInput.Confirm(Input)) Yes();
+        else if (MenuInput.Back(Input)) No();
     }
 
     public void Yes()

@@ -61,7 +61,7 @@ public sealed class WinUI : Component
             m_GameplayData.m_CheckReward = false;
         }
         // An advert or a notice over the screen takes the key itself.
-        if (m_AdNetwork.FullScreenAd is null && !UISystem.AnyOpenScreenShows() && Input.WentDown(Key.Enter)) Continue();
+        if (m_AdNetwork.FullScreenAd is null && !UISystem.AnyOpenScreenShows() && MenuInput.Confirm(Input)) Continue();
     }
 
     // A reward after the scene has changed pays nothing.

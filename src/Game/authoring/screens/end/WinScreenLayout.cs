@@ -52,6 +52,7 @@ public static class WinScreenLayout
         ScreenKit.Words(localization, face, "Text", "CONTINUE", UiKit.Centre, Vector2.Zero, new Vector2(420f, 80f), 46f, Palette.Text);
         ScreenKit.Icon(face, "Arrow", PictureNames.IconPlay, ScreenKit.MiddleRight, new Vector2(-22f, 0f), 56f);
         next.OnClick.AddListener(ui.Continue);
+        WinResultsLayout.Add(screen, session);
 
         screen.SetActive(false);
         return screen;

@@ -98,6 +98,18 @@ public static class HudLayout
     {
         ExitButton(hud, "BtnBack", PictureNames.IconBack, new Vector2(-Margin - ExitButtonSize - 16f, -214f)).OnClick.AddListener(ui.BtnBack);
         ExitButton(hud, "BtnRestart", PictureNames.IconRestart, new Vector2(-Margin, -214f)).OnClick.AddListener(ui.BtnRestart);
+        AddPauseButton(hud, new Vector2(-Margin - 2f * (ExitButtonSize + 16f), -214f));
+    }
+
+    // The pause sign is two bars drawn in place of a picture.
+    static void AddPauseButton(GameObject hud, Vector2 position)
+    {
+        var button = ExitButton(hud, "BtnPause", "", position);
+        var glyph = button.GameObject.FindInChildren("Icon")!.GetComponent<Image>()!;
+        glyph.Color = Palette.Clear;
+        foreach (float x in new[] { -9f, 9f })
+            UiKit.Panel(glyph.GameObject, x < 0f ? "BarLeft" : "BarRight", UiKit.Centre, new Vector2(x, 0f), new Vector2(11f, 36f), Palette.White, 3f).BlocksPointer = false;
+        button.OnClick.AddListener(() => Gameplay.PauseControl.m_Current?.Pause());
     }
 
     static Button ExitButton(GameObject hud, string name, string icon, Vector2 position)

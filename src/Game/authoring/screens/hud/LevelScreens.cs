@@ -39,5 +39,8 @@ public static class LevelScreens
         stack.m_SortOrderBase = StackSortOrderBase;
         stack.m_UIData.m_UIPrefabs.Add(NoInternetNoticeLayout.Template(session));
         stack.m_UIData.m_UIPrefabs.Add(VideoWaitingScreen.Template(session));
+        stack.m_UIData.m_UIPrefabs.Add(PauseMenuLayout.Template(session));
+        stack.m_UIData.m_UIPrefabs.Add(SettingsMenuLayout.Template(session));
+        stack.m_UIData.m_UIPrefabs.Add(KeyBindingsLayout.Template(session));
     }
 }

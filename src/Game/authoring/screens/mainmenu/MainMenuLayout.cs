@@ -153,16 +153,16 @@ public static class MainMenuLayout
 
     static Image Image(Button button) => button.GetComponent<Image>()!;
 
-    /// <summary>A card beside the settings button with the language button: the current language's flag and name.</summary>
+    /// <summary>A card beside the settings button with the language button (the current language's flag and name) and the button to the rest of the settings.</summary>
     static GameObject AddSettings(GameObject main, MainMenuUI menu, LocalizationPackage localization)
     {
-        var size = new Vector2(420f, 250f);
+        var size = new Vector2(420f, 360f);
         var panel = UiKit.Panel(main, "SettingsPanel", UiKit.TopRight, new Vector2(-Margin - RoundButtonSize - 36f, -140f), size, Palette.PanelLight, 36f).GameObject;
         UiKit.Panel(panel, "Face", UiKit.Centre, Vector2.Zero, size - new Vector2(10f), Palette.Panel, 32f);
         ScreenKit.Words(localization, panel, "Title", "SETTINGS", UiKit.TopCentre, new Vector2(0f, -18f), new Vector2(size.X - 40f, 50f), 38f, Palette.Gold);
         ScreenKit.Words(localization, panel, "LanguageText", "LANGUAGE", UiKit.TopCentre, new Vector2(0f, -72f), new Vector2(size.X - 40f, 36f), 26f, Palette.WithAlpha(Palette.White, 0.75f));
 
-        var button = ScreenKit.Button(panel, "LanguageButton", ScreenKit.BottomCentre, new Vector2(0f, 26f), new Vector2(340f, 100f), Palette.ButtonBlue);
+        var button = ScreenKit.Button(panel, "LanguageButton", ScreenKit.BottomCentre, new Vector2(0f, 136f), new Vector2(340f, 100f), Palette.ButtonBlue);
         var face = ScreenKit.Face(button);
         var flag = UiKit.Panel(face, "Flag", ScreenKit.MiddleLeft, new Vector2(22f, 0f), new Vector2(96f, 64f), Palette.White, 8f);
         flag.PreserveAspect = true;
@@ -170,6 +170,16 @@ public static class MainMenuLayout
         // The name of each language is written in that language, so it keeps the font that has both scripts.
         name.Font = Label.PersianFont;
         menu.m_LanguageSwitcher = LanguageSwitchers.Add(localization, button, flag, name);
+
+        // Volumes, window, driving buttons, ghost and keys live on a screen of their own.
+        var more = ScreenKit.Button(panel, "MoreSettingsButton", ScreenKit.BottomCentre, new Vector2(0f, 22f), new Vector2(340f, 90f), Palette.ButtonPurple);
+        ScreenKit.Icon(ScreenKit.Face(more), "Icon", PictureNames.IconSettings, ScreenKit.MiddleLeft, new Vector2(20f, 0f), 54f);
+        ScreenKit.Words(localization, ScreenKit.Face(more), "Text", "MORE_SETTINGS", ScreenKit.MiddleLeft, new Vector2(84f, 0f), new Vector2(236f, 64f), 30f, Palette.Text);
+        more.OnClick.AddListener(() =>
+        {
+            MusicPlayer.PlaySound("CarDoor");
+            UISystem.ShowUI(SettingsMenuUI.ScreenName);
+        });
         panel.SetActive(false);
         return panel;
     }

@@ -11,6 +11,8 @@ public static class MainMenuScreens
         RateQuestionLayout.Template(session),
         NoInternetNoticeLayout.Template(session),
         VideoWaitingScreen.Template(session),
+        SettingsMenuLayout.Template(session),
+        KeyBindingsLayout.Template(session),
         TestScreens.RateGame(session),
         TestScreens.TestUI(session),
     ];

@@ -1,0 +1,67 @@
+using Brindle.Car.Data;
+using Brindle.Engine;
+
+namespace Brindle.Car.Gameplay;
+
+/// <summary>
+/// Notes the car's path through a whole run of a level and, when the run wins in the level's
+/// best time, saves it as the level's ghost. A run from a checkpoint, or one that is lost, saves nothing.
+/// </summary>
+public sealed class GhostRecorder : Component
+{
+    public string m_Folder = "";
+
+    /// <summary>The level's version; empty for a track without ghosts.</summary>
+    public string m_LevelVersion = "";
+    public DataStorage m_DataStorage = null!;
+
+    // Room for two minutes of samples at once, so a run's frames do not grow the list.
+    readonly List<GhostRun.Sample> _samples = new(capacity: 2400);
+    float _clock;
+    float _nextSample;
+    bool _done;
+
+    /// <summary>The run this recorder saved, once it has.</summary>
+    public GhostRun? Saved { get; private set; }
+
+    protected override void Update()
+    {
+        var game = GameControl.m_Current;
+        var car = PlayerCar.m_Current;
+        if (_done || game is null || car is null || m_LevelVersion.Length == 0) return;
+        if (game.m_GameState == GameControl.State_Start) return;
+        if (!game.m_FromStart || game.PlayedLevel < 0 || game.m_GameState is not (GameControl.State_Gameplay or GameControl.State_End))
+        {
+            _done = true;
+            return;
+        }
+
+        _clock += Time.DeltaTime;
+        bool finished = game.m_GameState == GameControl.State_End;
+        if (_clock >= _nextSample || finished)
+        {
+            _samples.Add(new GhostRun.Sample(_clock, car.Transform.Position, car.Transform.Rotation));
+            _nextSample += GhostRun.SampleSeconds;
+        }
+        if (!finished) return;
+
+        _done = true;
+        if (game.m_NewBestTime) Save(game, car);
+    }
+
+    void Save(GameControl game, PlayerCar car)
+    {
+        var looks = car.GetComponent<CarCustomize>();
+        Saved = new GhostRun
+        {
+            Level = Scenes.ActiveSceneName,
+            LevelVersion = m_LevelVersion,
+            Carnum = m_DataStorage.Carnum,
+            ColorNum = looks?.m_ColorSetNum ?? 0,
+            CustomizeNum = looks?.m_CustomizeSetNum ?? 0,
+            FinishTime = game.m_RunTime,
+            Samples = _samples.ToList(),
+        };
+        Saved.Save(m_Folder, Log);
+    }
+}

@@ -1,0 +1,92 @@
+using Brindle.Car.UI;
+using Brindle.Engine;
+
+namespace Brindle.Car.Gameplay;
+
+/// <summary>
+/// Pauses a match: Escape, a gamepad's Start, the HUD's pause button, the window losing the
+/// keyboard or the gamepad being pulled out stop the
+/// clock (and with it the physics, delayed calls and routines), silence the sound and open the
+/// pause screen; Resume gives all of it back. A match that has ended, or one under a full-screen
+/// advert, the no-internet notice or another screen of the stack, does not pause.
+/// </summary>
+public sealed class PauseControl : Component
+{
+    public static PauseControl? m_Current;
+
+    public AdNetwork m_AdNetwork = null!;
+
+    float _volumeBefore;
+    long _resumedOnFrame = -1;
+    bool _hadFocus = true;
+    bool _hadGamepad;
+    bool _leaving;
+
+    public bool IsPaused { get; private set; }
+
+    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+
+    // A scene left while paused must not leave the next one frozen or silent.
+    protected override void OnDestroy()
+    {
+        if (IsPaused) GiveBackClockAndSound();
+        SingleInstance.Release(ref m_Current, this);
+    }
+
+    protected override void Update()
+    {
+        bool focusLost = _hadFocus && !Platform.HasFocus;
+        _hadFocus = Platform.HasFocus;
+        bool gamepadLost = _hadGamepad && !Input.Gamepad.Connected;
+        _hadGamepad = Input.Gamepad.Connected;
+        bool start = Input.GamepadWentDown(GamepadButton.Start);
+        if (IsPaused)
+        {
+            // Start resumes from the pause screen itself, not from a screen opened over it.
+            if (start && UISystem.m_Main?.m_UIStack is { Count: > 0 } stack && stack[^1].Name == PauseMenuUI.ScreenName) Resume();
+            return;
+        }
+        // The Escape that pressed Resume on the pause screen is the same key press seen here.
+        bool escape = Input.WentDown(Key.Escape) && _resumedOnFrame != Time.FrameCount;
+        if (escape || start || focusLost || gamepadLost) Pause();
+    }
+
+    public bool CanPause =>
+        !IsPaused && !_leaving
+        && GameControl.m_Current is { m_GameState: GameControl.State_Gameplay }
+        && m_AdNetwork.FullScreenAd is null
+        && UIControl.m_Current?.m_NoInternetConnectionMenuUI is not { ActiveInHierarchy: true }
+        && UISystem.m_Main is not { m_UIStack.Count: > 0 };
+
+    public void Pause()
+    {
+        if (!CanPause) return;
+        IsPaused = true;
+        Time.TimeScale = 0f;
+        _volumeBefore = Runtime.Audio.Volume;
+        Runtime.Audio.Volume = 0f;
+        UISystem.ShowUI(PauseMenuUI.ScreenName);
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused) return;
+        GiveBackClockAndSound();
+        _resumedOnFrame = Time.FrameCount;
+        UISystem.RemoveUI(PauseMenuUI.ScreenName);
+    }
+
+    /// <summary>Resumes for good: the match is being left (the HUD's Back or Restart wait for the clock).</summary>
+    public void ResumeToLeave()
+    {
+        Resume();
+        _leaving = true;
+    }
+
+    void GiveBackClockAndSound()
+    {
+        IsPaused = false;
+        Time.TimeScale = 1f;
+        Runtime.Audio.Volume = _volumeBefore;
+    }
+}

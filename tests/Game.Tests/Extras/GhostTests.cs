@@ -1,0 +1,140 @@
+using Brindle.Car.Data;
+using Brindle.Car.Gameplay;
+using Brindle.Engine;
+
+namespace Brindle.Game.Tests.Extras;
+
+/// <summary>The ghost of the best run: saved by a winning run, driven beside a new run of the level, ignored when damaged or stale.</summary>
+public sealed class GhostTests
+{
+    static string NewFolder() => Path.Combine(Path.GetTempPath(), "brindle-tests", $"ghosts-{Guid.NewGuid():N}");
+
+    static GameFixture WinWithRecording(string scene, MemoryPreferenceStore prefs, string folder)
+    {
+        var game = new GameFixture(prefs, ghostFolder: folder);
+        game.Start(scene);
+        var script = InputScript.Load(RecordedLevelTests.RecordingPath(scene));
+        game.Host.Input = new InputScriptPlayer(script, game.Platform);
+        while (GameControl.m_Current!.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && game.Host.FramesRun < script.FrameCount + 120) game.Frames(1);
+        Assert.Equal(GameControl.State_End, GameControl.m_Current!.m_GameState);
+        game.Frames(1);
+        return game;
+    }
+
+    [Fact]
+    public void The_best_runs_ghost_drives_a_new_run_to_the_finish_at_the_time_of_the_run_it_came_from_and_touches_nothing()
+    {
+        var folder = NewFolder();
+        var prefs = new MemoryPreferenceStore();
+        var first = WinWithRecording("Level1", prefs, folder);
+        float finishTime = GameControl.m_Current!.m_RunTime;
+        var saved = first.Runtime.RootObjects.Single(root => root.Name == "Ghost").GetComponent<GhostRecorder>()!.Saved!;
+        Assert.Equal(finishTime, saved.FinishTime);
+        Assert.True(File.Exists(GhostRun.PathFor(folder, "Level1")));
+        Assert.InRange(new FileInfo(GhostRun.PathFor(folder, "Level1")).Length, 1, 64 * 1024);
+
+        // A new run in which the player waits at the start while the ghost drives.
+        var again = new GameFixture(prefs, ghostFolder: folder);
+        again.Start("Level1");
+        again.Frames(2);
+        var ghost = GhostCar.m_Current!;
+        var car = PlayerCar.m_Current!;
+        Assert.NotNull(ghost.Car);
+        Assert.True(ghost.IsDriving);
+        Assert.Empty(ghost.Car!.GetComponentsInChildren<Collider>(includeInactive: true));
+        Assert.Null(ghost.Car.GetComponentInChildren<Rigidbody>(includeInactive: true));
+        Assert.All(ghost.Car.GetComponentsInChildren<MeshRenderer>(), renderer => Assert.True(renderer.Color.A < 1f && !renderer.CastShadows));
+        Assert.NotEqual(car, ghost.Car.GetComponentInChildren<PlayerCar>());
+
+        float finishZ = FinishLine.m_Current!.Transform.Position.Z;
+        var match = GameControl.m_Current!;
+        float? crossedAt = null;
+        while (crossedAt is null && again.Host.FramesRun < 60 * 60)
+        {
+            again.Frames(1);
+            if (ghost.Car is { } shown && shown.Transform.Position.Z > finishZ) crossedAt = match.m_RunTime;
+        }
+        Assert.NotNull(crossedAt);
+        Assert.InRange(crossedAt!.Value, finishTime - 2 * HeadlessHost.FrameTime, finishTime + 2 * HeadlessHost.FrameTime);
+        // The ghost took no coins and did not finish the player's match.
+        Assert.Equal(0, again.Progress.LevelCoin);
+        Assert.Equal(GameControl.State_Gameplay, match.m_GameState);
+        Assert.True(car.Transform.Position.Z < 20f);
+    }
+
+    [Fact]
+    public void A_slower_win_keeps_the_ghost_and_a_run_from_a_checkpoint_or_with_ghosts_off_shows_none()
+    {
+        var folder = NewFolder();
+        var prefs = new MemoryPreferenceStore();
+        WinWithRecording("Level1", prefs, folder);
+        string before = File.ReadAllText(GhostRun.PathFor(folder, "Level1"));
+
+        var slower = new ThrottleWin(prefs, folder);
+        Assert.False(slower.WonWithNewBest);
+        Assert.Equal(before, File.ReadAllText(GhostRun.PathFor(folder, "Level1")));
+
+        prefs.SetInt("Ghosts", 0);
+        var off = new GameFixture(prefs, ghostFolder: folder);
+        off.Start("Level1");
+        off.Frames(5);
+        Assert.Null(GhostCar.m_Current!.Car);
+        Assert.Null(GhostCar.m_Current!.Run);
+    }
+
+    /// <summary>Level1 won by holding the throttle from the start: slower than the recording.</summary>
+    sealed class ThrottleWin
+    {
+        public ThrottleWin(MemoryPreferenceStore prefs, string folder)
+        {
+            var game = new GameFixture(prefs, ghostFolder: folder);
+            game.Start("Level1");
+            game.Input.Hold(Key.Right);
+            for (int frame = 0; frame < 60 * 120 && GameControl.m_Current!.m_GameState is GameControl.State_Start or GameControl.State_Gameplay; frame++) game.Frames(1);
+            Assert.Equal(GameControl.State_End, GameControl.m_Current!.m_GameState);
+            game.Frames(1);
+            WonWithNewBest = GameControl.m_Current!.m_NewBestTime;
+        }
+
+        public bool WonWithNewBest { get; }
+    }
+
+    [Theory]
+    [InlineData("not a ghost at all")]
+    [InlineData("brindle-car ghost 1\nlevel Level1 ABC\ncar 0 0 0\nfinish 12\nsamples 3\n0 0 0 0 0 0 0 1\n")]
+    [InlineData("brindle-car ghost 1\nlevel Level1 ABC\ncar 0 0 0\nfinish 12\nsamples 2\n0 0 0 0 0 0 0 1\n1 0 0 x 0 0 0 1\n")]
+    [InlineData("brindle-car ghost 1\nlevel Level1 ABC\ncar 0 0 0\nfinish 12\nsamples 99999999\n")]
+    public void A_damaged_ghost_file_is_ignored_with_one_log_line(string text)
+    {
+        var folder = NewFolder();
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(GhostRun.PathFor(folder, "Level1"), text);
+        var game = new GameFixture(ghostFolder: folder);
+        game.Start("Level1");
+        game.Frames(5);
+
+        Assert.Null(GhostCar.m_Current!.Car);
+        Assert.Single(game.Lines, line => line.Text.Contains("Ghost", StringComparison.Ordinal));
+        Assert.Equal(GameControl.State_Gameplay, GameControl.m_Current!.m_GameState);
+    }
+
+    [Fact]
+    public void A_ghost_of_an_older_version_of_the_level_is_ignored_with_one_log_line()
+    {
+        var folder = NewFolder();
+        var stale = new GhostRun
+        {
+            Level = "Level1",
+            LevelVersion = "0000000000000000",
+            FinishTime = 30f,
+            Samples = [new(0f, new(0f, 1f, 8f), System.Numerics.Quaternion.Identity), new(30f, new(0f, 1f, 700f), System.Numerics.Quaternion.Identity)],
+        };
+        stale.Save(folder, new Log { WriteToConsole = false });
+        var game = new GameFixture(ghostFolder: folder);
+        game.Start("Level1");
+        game.Frames(5);
+
+        Assert.Null(GhostCar.m_Current!.Car);
+        Assert.Single(game.Lines, line => line.Text.Contains("another version of Level1", StringComparison.Ordinal));
+    }
+}
