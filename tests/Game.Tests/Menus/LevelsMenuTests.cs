@@ -40,6 +40,20 @@ public class LevelsMenuTests
     }
 
     [Fact]
+    public void A_level_button_shows_the_best_medal_won_there_in_its_colour()
+    {
+        var game = new AdGame();
+        game.Prefs.SetInt("LevelUnlocked", 3);
+        game.Prefs.SetInt("Medal0", (int)Medal.Gold);
+        game.Prefs.SetInt("Medal1", (int)Medal.Bronze);
+        var buttons = MenuScreens.LevelButtons(MenuScreens.Open(game, LevelsMenu.ScreenName));
+
+        Assert.Equal([true, true, false], buttons.Take(3).Select(button => button.MedalImage.GameObject.ActiveSelf));
+        Assert.Equal(WinResults.GoldColor, buttons[0].MedalImage.Color);
+        Assert.Equal(WinResults.BronzeColor, buttons[1].MedalImage.Color);
+    }
+
+    [Fact]
     public void Clicking_an_open_level_saves_it_and_loads_its_scene_a_fifth_of_a_second_later_and_a_locked_one_only_clicks()
     {
         var (game, screen) = Open(5);

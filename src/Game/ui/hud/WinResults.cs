@@ -16,6 +16,14 @@ public sealed class WinResults : Component
     public static readonly Color4 SilverColor = Palette.Hex(0xC9D1DC);
     public static readonly Color4 BronzeColor = Palette.Hex(0xCD7F45);
 
+    public static Color4 ColorOf(Medal medal) => medal switch
+    {
+        Medal.Gold => GoldColor,
+        Medal.Silver => SilverColor,
+        Medal.Bronze => BronzeColor,
+        _ => Palette.WithAlpha(Palette.White, 0.15f),
+    };
+
     public DataStorage m_DataStorage = null!;
     public Label m_TimeText = null!;
     public Label m_BestText = null!;
@@ -48,13 +56,7 @@ public sealed class WinResults : Component
 
         m_BestText.Text = m_DataStorage.BestTime(level) > 0 ? Seconds(m_DataStorage.BestTime(level)) : "-";
         ShownMedal = game.m_FromStart ? MedalRule.For(runMs, MedalRule.Milliseconds(game.m_ParTime)) : Medal.None;
-        m_MedalDisc.Color = ShownMedal switch
-        {
-            Medal.Gold => GoldColor,
-            Medal.Silver => SilverColor,
-            Medal.Bronze => BronzeColor,
-            _ => Palette.WithAlpha(Palette.White, 0.15f),
-        };
+        m_MedalDisc.Color = ColorOf(ShownMedal);
         for (int i = 0; i < m_MedalWords.Count; i++) m_MedalWords[i].SetActive(i == (int)ShownMedal);
     }
 

@@ -41,5 +41,11 @@ public static class LevelButtonLayout
         level.PassedImage = ScreenKit.Icon(root, "PassedImage", PictureNames.PassedBadge, UiKit.TopRight, new Vector2(10f, 10f), MathF.Min(56f, size.Y * 0.4f));
         level.PassedImage.BlocksPointer = false;
         level.PassedImage.GameObject.SetActive(false);
+
+        float medalSize = MathF.Min(52f, size.Y * 0.38f);
+        level.MedalImage = UiKit.Panel(root, "MedalImage", UiKit.TopLeft, new Vector2(-8f, 8f), new Vector2(medalSize), Palette.Gold, medalSize * 0.5f);
+        level.MedalImage.BlocksPointer = false;
+        ScreenKit.Icon(level.MedalImage.GameObject, "Star", PictureNames.IconStar, UiKit.Centre, Vector2.Zero, medalSize * 0.62f).BlocksPointer = false;
+        level.MedalImage.GameObject.SetActive(false);
     });
 }

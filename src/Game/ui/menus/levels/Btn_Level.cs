@@ -6,7 +6,7 @@ namespace Brindle.Car.UI;
 
 /// <summary>
 /// One level's button: its number and track picture, greyed behind a lock until the player
-/// has reached it, a badge once passed. Pressing an open level chooses it, saves, and loads
+/// has reached it, a badge once passed, and the best medal won there. Pressing an open level chooses it, saves, and loads
 /// its scene a moment later, so the click is heard first.
 /// </summary>
 public sealed class Btn_Level : Component
@@ -20,6 +20,9 @@ public sealed class Btn_Level : Component
     public Image LevelImage = null!;
     public Image LockImage = null!;
     public Image PassedImage = null!;
+
+    /// <summary>The best medal won on the level, in its colour; hidden until one is won.</summary>
+    public Image MedalImage = null!;
 
     /// <summary>The colour of the button's face: index 0 open, index 1 locked.</summary>
     public List<Color4> BtnBackImages = new();
@@ -52,6 +55,9 @@ public sealed class Btn_Level : Component
         LockImage.GameObject.SetActive(false);
         LevelNumText.GameObject.SetActive(true);
         PassedImage.GameObject.SetActive(LevelNum < m_DataStorage.LevelUnlocked);
+        var medal = m_DataStorage.MedalOf(LevelNum);
+        MedalImage.GameObject.SetActive(medal != Medal.None);
+        MedalImage.Color = WinResults.ColorOf(medal);
     }
 
     // The face takes the colour and the base under it a darker shade of it.
