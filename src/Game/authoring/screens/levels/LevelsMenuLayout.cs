@@ -13,12 +13,13 @@ public static class LevelsMenuLayout
 {
     public const string ButtonTemplate = "Btn_Level";
 
-    static readonly Vector2 CardSize = new(1400f, 800f);
+    // Short enough that the title ribbon clears the standard banner at the top of the menu.
+    static readonly Vector2 CardSize = new(1400f, 760f);
     static readonly Vector2 CellSize = new(236f, 190f);
     static readonly Vector2 CellSpacing = new(22f, 24f);
     const int Columns = 5;
     const float GridPadding = 14f;
-    const float ViewHeight = 650f;
+    const float ViewHeight = 610f;
 
     public static Template Template(GameSession session) => StackScreens.Template(LevelsMenu.ScreenName, root =>
     {
@@ -29,7 +30,7 @@ public static class LevelsMenuLayout
         menu.m_DataStorage = session.Assets.DataStorage;
         menu.m_LevelBtnPrefab = LevelButtonLayout.Template(ButtonTemplate, session, CellSize);
 
-        var card = ScreenKit.Card(root, new Vector2(0f, -30f), CardSize);
+        var card = ScreenKit.Card(root, new Vector2(0f, -50f), CardSize);
         var title = ScreenKit.Ribbon(card, new Vector2(520f, 100f), Palette.ButtonBlue, 50f);
         LocalizedLabels.Add(localization, title.GameObject, "LEVELS");
 

@@ -14,7 +14,8 @@ public static class TrialsMenuLayout
 {
     public const string ButtonTemplate = "Btn_LevelMod_Level";
 
-    static readonly Vector2 CardSize = new(1400f, 800f);
+    // Short enough that the title ribbon clears the standard banner at the top of the menu.
+    static readonly Vector2 CardSize = new(1400f, 760f);
     static readonly Vector2 PanelSize = new(1360f, 660f);
     static readonly Vector2 CellSize = new(196f, 126f);
     static readonly Vector2 CellSpacing = new(16f, 10f);
@@ -41,7 +42,7 @@ public static class TrialsMenuLayout
         panel.m_DataStorage = assets.DataStorage;
         panel.LevelBtnPrefab1 = LevelButtonLayout.Template(ButtonTemplate, session, CellSize);
 
-        var card = ScreenKit.Card(root, new Vector2(0f, -30f), CardSize);
+        var card = ScreenKit.Card(root, new Vector2(0f, -50f), CardSize);
         var title = ScreenKit.Ribbon(card, new Vector2(560f, 100f), Palette.ButtonOrange, 48f);
         LocalizedLabels.Add(localization, title.GameObject, "SELECT_MODE");
         var back = LevelsMenuLayout.BackButton(card, localization);
