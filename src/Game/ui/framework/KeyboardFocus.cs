@@ -31,6 +31,7 @@ public sealed class KeyboardFocus : Component
     public bool m_VerticalOnly;
 
     Button? _focused;
+    readonly List<Button> _hoverCandidates = new();
     GameObject? _ring;
 
     public Button? Focused => _focused;
@@ -153,9 +154,12 @@ public sealed class KeyboardFocus : Component
     IEnumerable<Button> Buttons() => GameObject.GetComponentsInChildren<Button>()
         .Where(button => button.Interactable && button.GetComponent<RectTransform>() is not null);
 
+    // Asked every frame, so the list of buttons is kept from one frame to the next.
     Button? HoveredButton()
     {
-        foreach (var button in GameObject.GetComponentsInChildren<Button>())
+        _hoverCandidates.Clear();
+        GameObject.CollectComponents(_hoverCandidates, includeInactive: false);
+        foreach (var button in _hoverCandidates)
             if (button.IsPointerOver) return button;
         return null;
     }
