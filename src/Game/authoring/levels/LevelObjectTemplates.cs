@@ -143,6 +143,9 @@ public static class LevelObjectTemplates
         MeshParts.Add(zone, "Front", Meshes.Cube, new Vector3(0f, 0f, half), end, color);
     }
 
+    /// <summary>What can wait at a pick-up or delivery point.</summary>
+    public static readonly string[] Items = { "parcel", "crate", "flag" };
+
     /// <summary>What waits at a pick-up or delivery point, on a post at the far side of the road so the car does not hide it.</summary>
     public static GameObject AddItem(GameObject point, string kind, float surfaceWidth)
     {
