@@ -11,7 +11,10 @@ public enum FieldType { Number, WholeNumber, Choice }
 /// </summary>
 public sealed record KindField(string Name, FieldType Type, string Meaning)
 {
-    /// <summary>The value when the field is left out; null when the default is <see cref="DefaultNote"/>.</summary>
+    /// <summary>The field must be written; it has no default.</summary>
+    public bool Required { get; init; }
+
+    /// <summary>The value when the field is left out; null when the field is required or the default is <see cref="DefaultNote"/>.</summary>
     public float? Default { get; init; }
 
     /// <summary>A default that is no fixed number, such as "the whole road".</summary>
@@ -41,7 +44,7 @@ public sealed record KindField(string Name, FieldType Type, string Meaning)
     /// <summary>The default and the range in words, as the format's tables give them: "default 12, 6 to 24".</summary>
     public string Limits => Type == FieldType.Choice
         ? $"default `{DefaultChoice}`; {Listed(Choices)}"
-        : $"default {DefaultNote ?? LevelDesignLoader.Number(Default ?? 0f)}, {(AboveMin ? $"more than {LevelDesignLoader.Number(Min)}, at most {LevelDesignLoader.Number(Max)}" : $"{LevelDesignLoader.Number(Min)} to {LevelDesignLoader.Number(Max)}")}";
+        : $"{(Required ? "required" : $"default {DefaultNote ?? LevelDesignLoader.Number(Default ?? 0f)}")}, {(AboveMin ? $"more than {LevelDesignLoader.Number(Min)}, at most {LevelDesignLoader.Number(Max)}" : $"{LevelDesignLoader.Number(Min)} to {LevelDesignLoader.Number(Max)}")}";
 
     static string Listed(IReadOnlyList<string> names) =>
         names.Count == 1 ? $"`{names[0]}`" : string.Join(", ", names.Take(names.Count - 1).Select(n => $"`{n}`")) + $" or `{names[^1]}`";

@@ -30,7 +30,7 @@ public abstract class PieceKind
 
     /// <summary>The length every piece has, for kinds with no range of their own.</summary>
     protected static KindField Length(string meaning) =>
-        KindField.Number("length", null, 0f, MaxPieceLength, meaning) with { DefaultNote = "required", AboveMin = true };
+        KindField.Number("length", null, 0f, MaxPieceLength, meaning) with { Required = true, AboveMin = true };
 
     /// <summary>A height that only goes up.</summary>
     protected static KindField RisingHeight(string meaning) => KindField.Number("height", 0f, 0f, MaxPieceHeight, meaning);

@@ -21,7 +21,7 @@ public sealed class CratesObject : ObjectKind
     public override IReadOnlyList<KindField> Fields { get; } =
     [
         KindField.Whole("rows", 2, 1, MaxRows, "crates high"),
-        Width($"across, at least one crate of {Number(CrateSize)}"),
+        Width($"across, within the road and at least one crate of {Number(CrateSize)}"),
     ];
 
     public override FieldReason? Check(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns)

@@ -7,10 +7,12 @@ namespace Brindle.Car.Authoring;
 /// <summary>Where the car waits to hand over the item it carries.</summary>
 public sealed class DeliveryObject : ObjectKind
 {
+    const string DefaultItem = "flag";
+
     public override string Name => "delivery";
     public override int Place => 3;
     public override string Summary => "the same as a pickup, at the other end: the item is handed over and disappears";
-    public override IReadOnlyList<KindField> Fields { get; } = [KindField.Choice("item", "flag", LevelObjectTemplates.Items, "what is handed over there")];
+    public override IReadOnlyList<KindField> Fields { get; } = [KindField.Choice("item", DefaultItem, LevelObjectTemplates.Items, "what is handed over there")];
 
     public override FieldReason? Check(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns) => CheckItem(placed);
 
@@ -23,7 +25,7 @@ public sealed class DeliveryObject : ObjectKind
     public override void Build(TrackSite site, PlacedObject placed)
     {
         var point = site.Instantiate(LevelObjectTemplates.DeliveryPoint, site.Foot(placed) + new Vector3(0f, LevelObjects.CarLine, 0f));
-        point.GetComponent<DeliveryPoint>()!.m_ItemObject = LevelObjectTemplates.AddItem(point, placed.item ?? "flag", site.Design.surfaceWidth);
+        point.GetComponent<DeliveryPoint>()!.m_ItemObject = LevelObjectTemplates.AddItem(point, placed.item ?? DefaultItem, site.Design.surfaceWidth);
     }
 
     public override void Draw(PixelImage image, Vector2 foot, float dot, float heightScale, PlacedObject placed)

@@ -7,17 +7,19 @@ namespace Brindle.Car.Authoring;
 /// <summary>Where the car waits to take an item on board.</summary>
 public sealed class PickupObject : ObjectKind
 {
+    const string DefaultItem = "parcel";
+
     public override string Name => "pickup";
     public override int Place => 2;
     public override string Summary => "the car must stay within 3 units for 2 s; then the item waiting there is taken";
-    public override IReadOnlyList<KindField> Fields { get; } = [KindField.Choice("item", "parcel", LevelObjectTemplates.Items, "what waits there")];
+    public override IReadOnlyList<KindField> Fields { get; } = [KindField.Choice("item", DefaultItem, LevelObjectTemplates.Items, "what waits there")];
 
     public override FieldReason? Check(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns) => DeliveryObject.CheckItem(placed);
 
     public override void Build(TrackSite site, PlacedObject placed)
     {
         var point = site.Instantiate(LevelObjectTemplates.PickupPoint, site.Foot(placed) + new Vector3(0f, LevelObjects.CarLine, 0f));
-        point.GetComponent<PickupPoint>()!.m_ItemObject = LevelObjectTemplates.AddItem(point, placed.item ?? "parcel", site.Design.surfaceWidth);
+        point.GetComponent<PickupPoint>()!.m_ItemObject = LevelObjectTemplates.AddItem(point, placed.item ?? DefaultItem, site.Design.surfaceWidth);
     }
 
     public override void Draw(PixelImage image, Vector2 foot, float dot, float heightScale, PlacedObject placed)

@@ -25,7 +25,7 @@ public sealed class SeeSawObject : ObjectKind
     public override IReadOnlyList<KindField> Fields { get; } =
     [
         KindField.Number("span", 12f, MinSpan, MaxSpan, "the plank's length"),
-        Width("across"),
+        Width("across, within the road"),
     ];
 
     public override FieldReason? Check(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns)

@@ -16,7 +16,7 @@ public sealed class SpikeObject : ObjectKind
     public override IReadOnlyList<KindField> Fields { get; } =
     [
         KindField.Number("length", 2f, 0f, MaxLength, "along the track") with { AboveMin = true },
-        Width("across"),
+        Width("across, within the road"),
     ];
 
     public override FieldReason? Check(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns)

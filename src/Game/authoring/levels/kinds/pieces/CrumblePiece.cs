@@ -29,7 +29,7 @@ public sealed class CrumblePiece : PieceKind
 
     public override IReadOnlyList<KindField> Fields { get; } =
     [
-        KindField.Number("length", null, MinLength, MaxLength, "along the track") with { DefaultNote = "required" },
+        KindField.Number("length", null, MinLength, MaxLength, "along the track") with { Required = true },
         KindField.Number("delay", 0.5f, MinDelay, MaxDelay, "seconds from a wheel's first touch until a plank falls"),
     ];
 

@@ -29,8 +29,8 @@ public sealed class LiftPiece : PieceKind
 
     public override IReadOnlyList<KindField> Fields { get; } =
     [
-        KindField.Number("length", null, MinLength, MaxLength, "the shaft; the car must fit on the platform") with { DefaultNote = "required" },
-        KindField.Number("height", 0f, -MaxRise, MaxRise, $"how far the lift raises the car (negative: lowers it), at least {Number(MinRise)} either way"),
+        KindField.Number("length", null, MinLength, MaxLength, "the shaft; the car must fit on the platform") with { Required = true },
+        KindField.Number("height", null, -MaxRise, MaxRise, $"how far the lift raises the car (negative: lowers it), at least {Number(MinRise)} either way") with { Required = true },
         KindField.Number("period", 6f, MinPeriod, MaxPeriod, "seconds for a trip there and back"),
     ];
 

@@ -20,8 +20,8 @@ public sealed class PoolPiece : PieceKind
 
     public override IReadOnlyList<KindField> Fields { get; } =
     [
-        KindField.Number("length", null, MinLength, MaxLength, "along the track") with { DefaultNote = "required" },
-        KindField.Number("height", 0f, MinDepth, MaxDepth, "how deep the water is"),
+        KindField.Number("length", null, MinLength, MaxLength, "along the track") with { Required = true },
+        KindField.Number("height", null, MinDepth, MaxDepth, "how deep the water is") with { Required = true },
         KindField.Number("drag", 1.2f, MinDrag, MaxDrag, "share of the car's speed the water takes per second"),
     ];
 
