@@ -36,6 +36,7 @@ public sealed class GameSession
         GhostFolder = ghostFolder ?? Path.Combine(Path.GetDirectoryName(AnalyticsReporter.DefaultPath(GameFolderName))!, "ghosts");
         Runtime = runtime;
         AssetsFolder = assetsFolder;
+        SpeedScenes = SpeedThemes.Find(assetsFolder);
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
         Assets.Settings.ApplyTo(runtime);
         Sounds = soundCache is null ? SynthesisedSounds.Value : GameSounds.CreateAll(soundCache);
@@ -88,6 +89,9 @@ public sealed class GameSession
 
     public AnalyticsReporter Analytics { get; }
 
+    /// <summary>The speed-mode scenes, one per theme file in the assets, in theme order: the scenes the theme buttons load.</summary>
+    public IReadOnlyList<string> SpeedScenes { get; }
+
     /// <summary>The bridge to Android classes: a stand-in that logs each call.</summary>
     public AndroidBridge Android { get; }
 
@@ -109,7 +113,7 @@ public sealed class GameSession
             Assets.DataStorage.GameType = DataStorage.GameType_Levels;
             Assets.DataStorage.Level = level;
         }
-        else if (GameScenes.SpeedScenes.Contains(name))
+        else if (SpeedScenes.Contains(name))
         {
             Assets.DataStorage.LoadData();
             _progressLoaderPlaced = true;
@@ -131,11 +135,11 @@ public sealed class GameSession
             string path = LevelDesignLoader.PathFor(AssetsFolder, level.m_SceneName);
             Runtime.Pictures.Add(level.m_LevelImage, () => DrawLevelPicture(path));
         }
-        for (int theme = 0; theme < GameScenes.SpeedScenes.Count; theme++)
+        for (int theme = 0; theme < SpeedScenes.Count; theme++)
         {
             string picture = PictureNames.SpeedTheme(theme);
             if (Runtime.Pictures.Contains(picture)) continue;
-            string scene = GameScenes.SpeedScenes[theme];
+            string scene = SpeedScenes[theme];
             Runtime.Pictures.Add(picture, () => RoadPieceLoader.TryLoadTheme(AssetsFolder, scene, out var design, out var pieces, out _)
                 ? LevelPicture.Render(SpeedRoadTrack.Sample(design!, pieces), ThemePictureWidth, ThemePictureHeight)
                 : new PixelImage(ThemePictureWidth, ThemePictureHeight));

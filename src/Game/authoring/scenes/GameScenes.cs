@@ -1,5 +1,3 @@
-using Brindle.Car.UI;
-
 namespace Brindle.Car.Authoring;
 
 /// <summary>
@@ -10,9 +8,6 @@ namespace Brindle.Car.Authoring;
 public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
-
-    /// <summary>The speed-mode scenes, one per theme, in theme order: the scenes the theme buttons load.</summary>
-    public static IReadOnlyList<string> SpeedScenes => LevelsPanel.SpeedModScenes;
 
     public static IReadOnlyList<GameScene> For(GameSession session)
     {
@@ -26,7 +21,7 @@ public static class GameScenes
             string name = level.m_SceneName;
             scenes.Add(new GameScene(name, s => BuildLevel(s, name)));
         }
-        foreach (string name in SpeedScenes)
+        foreach (string name in session.SpeedScenes)
             scenes.Add(new GameScene(name, s => BuildSpeedRoad(s, name)));
         return scenes;
     }
