@@ -12,8 +12,6 @@ namespace Brindle.Car.Authoring;
 /// </summary>
 public static class LevelDesignLoader
 {
-    internal static readonly string[] DecorationKinds = { "tree", "rock", "sign", "hill" };
-    internal static readonly string[] Themes = { "meadow", "desert", "snow", "dusk" };
 
     /// <summary>The car is about this long: hazards and walls keep clear of where it is put down.</summary>
     internal const float CarRoom = 6f;
@@ -59,7 +57,7 @@ public static class LevelDesignLoader
 
         string fileName = Path.GetFileNameWithoutExtension(path);
         if (level.name != fileName) return Problem("$.name", $"the level in {fileName}.json must be named '{fileName}', not '{level.name}'; each level's file is named after its scene.");
-        if (!Themes.Contains(level.theme)) return Problem("$.theme", $"unknown theme '{level.theme}'; use {string.Join(", ", Themes)}.");
+        if (!LevelTheme.Names.Contains(level.theme)) return Problem("$.theme", $"unknown theme '{level.theme}'; use {string.Join(", ", LevelTheme.Names)}.");
         if (level.surfaceWidth < MinSurfaceWidth) return Problem("$.surfaceWidth", $"{Number(level.surfaceWidth)} is too narrow; the car needs at least 2.");
         if (OutOfRange(level.surfaceWidth, MinSurfaceWidth, MaxSurfaceWidth)) return Problem("$.surfaceWidth", Limit(level.surfaceWidth, MinSurfaceWidth, MaxSurfaceWidth));
         if (!(level.timeLimit > 0f)) return Problem("$.timeLimit", $"the time limit must be more than 0 seconds, not {Number(level.timeLimit)}.");
@@ -115,7 +113,7 @@ public static class LevelDesignLoader
         for (int i = 0; i < level.decoration.Count; i++)
         {
             var item = level.decoration[i];
-            if (!DecorationKinds.Contains(item.kind)) return Problem($"$.decoration[{i}].kind", $"unknown decoration '{item.kind}'; use {string.Join(", ", DecorationKinds)}.");
+            if (!LevelScenery.DecorationKinds.Contains(item.kind)) return Problem($"$.decoration[{i}].kind", $"unknown decoration '{item.kind}'; use {string.Join(", ", LevelScenery.DecorationKinds)}.");
             if (!(item.scale > 0f)) return Problem($"$.decoration[{i}].scale", $"the scale must be more than 0, not {Number(item.scale)}.");
             if (item.scale > MaxDecorationScale) return Problem($"$.decoration[{i}].scale", Limit(item.scale, 0f, MaxDecorationScale));
             if (OutOfRange(item.z, -DecorationReach, trackLength + DecorationReach)) return Problem($"$.decoration[{i}].z", Limit(item.z, -DecorationReach, trackLength + DecorationReach));

@@ -60,13 +60,13 @@ public static class RoadPieceLoader
     static string? CheckTheme(RoadThemeDesign theme, string path)
     {
         string Problem(string place, string reason) => $"Road theme {path} ({place}): {reason}";
-        if (!LevelDesignLoader.Themes.Contains(theme.theme)) return Problem("$.theme", $"unknown theme '{theme.theme}'; use {string.Join(", ", LevelDesignLoader.Themes)}.");
+        if (!LevelTheme.Names.Contains(theme.theme)) return Problem("$.theme", $"unknown theme '{theme.theme}'; use {string.Join(", ", LevelTheme.Names)}.");
         if (!GameSounds.RoadMusic.Contains(theme.music)) return Problem("$.music", $"unknown tune '{theme.music}'; use {string.Join(", ", GameSounds.RoadMusic)}.");
         if (theme.obstacles.Distinct().Count() < 2)
             return Problem("$.obstacles", "a road needs at least two different obstacle pieces, so that no obstacle follows one of its own kind.");
         for (int i = 0; i < theme.decoration.Count; i++)
-            if (!LevelDesignLoader.DecorationKinds.Contains(theme.decoration[i].kind))
-                return Problem($"$.decoration[{i}].kind", $"unknown decoration '{theme.decoration[i].kind}'; use {string.Join(", ", LevelDesignLoader.DecorationKinds)}.");
+            if (!LevelScenery.DecorationKinds.Contains(theme.decoration[i].kind))
+                return Problem($"$.decoration[{i}].kind", $"unknown decoration '{theme.decoration[i].kind}'; use {string.Join(", ", LevelScenery.DecorationKinds)}.");
         if (theme.title.Length == 0 || !theme.title.All(c => char.IsAsciiLetterUpper(c) || char.IsAsciiDigit(c) || c == '_'))
             return Problem("$.title", $"'{theme.title}' is not a text id; use the id of the theme's name in the language files, such as THEME_COUNTRYSIDE.");
         if (theme.button.Length != 6 || !theme.button.All(char.IsAsciiHexDigit))
