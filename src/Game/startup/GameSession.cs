@@ -41,7 +41,8 @@ public sealed class GameSession
         Assets.Settings.ApplyTo(runtime);
         Sounds = soundCache is null ? SynthesisedSounds.Value : GameSounds.CreateAll(soundCache);
         GamePictures.AddTo(runtime.Pictures);
-        CarPictures.Add(runtime.Pictures, Assets.Content);
+        Cars = new CarLineup(assetsFolder, runtime.Log);
+        CarPictures.Add(runtime.Pictures, Assets.Content, Cars);
         AddLevelPictures();
         Localization = new LocalizationPackage(runtime, assetsFolder);
         AdSettings = AdSettings.Load(Path.Combine(assetsFolder, "ads", "settings.json"), runtime.Log);
@@ -50,7 +51,7 @@ public sealed class GameSession
         Android = new AndroidBridge(runtime.Log);
         if (language is not null) ChooseLanguage(language);
         else RestoreLanguage();
-        CarTemplates.Register(runtime.Templates, Assets, Sounds);
+        CarTemplates.Register(runtime.Templates, Assets, Cars, Sounds);
         EffectTemplates.Register(runtime.Templates);
         LevelObjectTemplates.Register(runtime.Templates);
         var scenes = GameScenes.For(this);
@@ -88,6 +89,9 @@ public sealed class GameSession
     public AdNetwork Ads { get; }
 
     public AnalyticsReporter Analytics { get; }
+
+    /// <summary>The garage's cars, read from their files by name.</summary>
+    public CarLineup Cars { get; }
 
     /// <summary>The speed-mode scenes, one per theme file in the assets, in theme order: the scenes the theme buttons load.</summary>
     public IReadOnlyList<string> SpeedScenes { get; }
