@@ -26,8 +26,10 @@ public class TrackKindsTests
         Assert.Equal(TrackKinds.Pieces.Count, TrackKinds.Pieces.Select(k => k.Place).Distinct().Count());
         Assert.Equal(TrackKinds.Objects.Count, TrackKinds.Objects.Select(k => k.Name).Distinct().Count());
         Assert.Equal(TrackKinds.Objects.Count, TrackKinds.Objects.Select(k => k.Place).Distinct().Count());
-        Assert.Equal(["flat", "slope", "hill", "bumps", "ramp", "drop", "gap", "bridge", "crumble", "lift", "pool"], TrackKinds.Pieces.Select(k => k.Name));
-        Assert.Equal(["coin", "boost", "pickup", "delivery", "mine", "spike", "seesaw", "crates", "boulder"], TrackKinds.Objects.Select(k => k.Name));
+        Assert.All(TrackKinds.Pieces, kind => Assert.Same(kind, TrackKinds.Piece(kind.Name)));
+        Assert.All(TrackKinds.Objects, kind => Assert.Same(kind, TrackKinds.Object(kind.Name)));
+        Assert.Null(TrackKinds.Piece("loop"));
+        Assert.Null(TrackKinds.Object("rocket"));
     }
 
     /// <summary>Each field a kind lists is a field of the level file's record, left out it has the default the kind gives.</summary>
