@@ -12,7 +12,6 @@ namespace Brindle.Car.Authoring;
 /// </summary>
 public static class LevelDesignLoader
 {
-
     /// <summary>The car is about this long: hazards and walls keep clear of where it is put down.</summary>
     internal const float CarRoom = 6f;
 

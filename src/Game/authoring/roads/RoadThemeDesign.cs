@@ -20,7 +20,7 @@ public sealed class RoadThemeDesign
     /// <summary>The colour of its mode-select button, as six hex digits (red, green, blue), e.g. "38B24A".</summary>
     public string button = "";
 
-    /// <summary>meadow, desert, snow or dusk.</summary>
+    /// <summary>One of <see cref="LevelTheme.Names"/>.</summary>
     public string theme = "meadow";
 
     /// <summary>The tune the match plays: LevelMusic, CountrysideMusic, DesertMusic or SnowMusic.</summary>
