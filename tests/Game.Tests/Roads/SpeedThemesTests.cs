@@ -1,6 +1,9 @@
+using Brindle.Car;
 using Brindle.Car.Authoring;
 using Brindle.Car.Data;
+using Brindle.Car.UI;
 using Brindle.Engine;
+using Brindle.Game.Tests.Ads;
 
 namespace Brindle.Game.Tests;
 
@@ -41,5 +44,26 @@ public class SpeedThemesTests : IDisposable
             Assert.NotEqual(theme.title, texts[0]);
             Assert.NotEqual(texts[0], texts[1]);
         }
+    }
+
+    [Fact]
+    public void The_mode_select_makes_a_button_for_each_theme_with_the_name_and_colour_of_its_file()
+    {
+        var game = new AdGame();
+        var screen = MenuScreens.Open(game, TrialsMenu.ScreenName);
+        var scenes = game.Session.SpeedScenes;
+        Assert.Equal(scenes, screen.GetComponent<LevelsPanel>()!.m_SpeedModScenes);
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            Assert.True(RoadPieceLoader.TryLoadThemeFile(GameAssets.DefaultAssetsFolder, scenes[i], out var theme, out string error), error);
+            var button = MenuScreens.ButtonNamed(screen, $"Theme{i + 1}Button").GameObject;
+            Assert.Equal(theme.ButtonColor, button.FindInChildren("Face")!.GetComponent<Image>()!.Color);
+            Assert.Equal(theme.title, button.FindInChildren("Title")!.GetComponent<LocalizedText>()!.textId);
+        }
+        Assert.Equal([Palette.ButtonGreen, Palette.ButtonOrange, Palette.ButtonBlue], scenes.Select(scene =>
+        {
+            RoadPieceLoader.TryLoadThemeFile(GameAssets.DefaultAssetsFolder, scene, out var theme, out _);
+            return theme!.ButtonColor;
+        }));
     }
 }
