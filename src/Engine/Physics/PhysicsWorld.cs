@@ -58,7 +58,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Where moving bodies may be: a dynamic body whose centre leaves this box (fallen
+    /// Where moving bodies may be: a dynamic body whose object's position leaves this box (fallen
     /// below the level, thrown off its end) is frozen where it is. Unbounded by default.
     /// </summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; set; } = Unbounded;
@@ -241,7 +241,7 @@ public sealed class PhysicsWorld
         {
             var body = _bodies[i];
             if (!body.IsDynamic) continue;
-            var at = body.WorldCenterOfMass;
+            var at = body.Transform.Position;
             if (at.X < min.X || at.Y < min.Y || at.Z < min.Z || at.X > max.X || at.Y > max.Y || at.Z > max.Z) body.Sleep();
         }
     }

@@ -92,8 +92,8 @@ public static class LevelBodies
         return stack;
     }
 
-    /// <summary>A boulder resting on the road in its lane, held until the car comes near.</summary>
-    public static GameObject AddBoulder(Transform parent, PlacedObject placed, float ground)
+    /// <summary>A boulder resting on the road in its lane, held until the car comes near; once it has stopped it breaks into <paramref name="rubble"/>.</summary>
+    public static GameObject AddBoulder(Transform parent, PlacedObject placed, float ground, Template? rubble)
     {
         var boulder = parent.GameObject.CreateChild("Boulder");
         float radius = placed.radius;
@@ -109,6 +109,7 @@ public static class LevelBodies
         rolling.m_Reach = placed.reach;
         rolling.m_Speed = placed.speed;
         rolling.m_Radius = radius;
+        rolling.m_BreakParticle = rubble;
 
         MeshParts.Add(boulder, "Stone", Meshes.UnitSphere, Vector3.Zero, new Vector3(radius * 2f), Palette.Rock);
         // Dark chips and a band on its face show it turning.

@@ -48,6 +48,7 @@ public static class MatchSceneBuilder
         AddFinish(runtime, layout.Finish, layout.SurfaceWidth);
         game.m_Boundes.Add(AddBoundary(runtime, "BoundaryStart", layout.StartWall));
         game.m_Boundes.Add(AddBoundary(runtime, "BoundaryEnd", layout.EndWall));
+        game.GameObject.AddComponent<RoadEdges>().m_HalfWidth = layout.SurfaceWidth * 0.5f;
         // Crates, boulders and planks that fall off the track stop at the death height instead of falling for ever.
         float side = layout.SurfaceWidth * 0.5f + LooseBodyRoom;
         runtime.Physics.Bounds = (new Vector3(-side, layout.DeathY, layout.StartWall.Z - LooseBodyRoom), new Vector3(side, float.PositiveInfinity, float.PositiveInfinity));
