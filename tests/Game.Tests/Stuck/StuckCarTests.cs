@@ -98,6 +98,36 @@ public class StuckCarTests(ITestOutputHelper output)
         }
     }
 
+    // Level40's recording drives onto the first lift; from there the throttle is held against the
+    // far side of the shaft while the platform waits and then carries the car up.
+    [Fact]
+    public void A_car_riding_a_lift_or_waiting_on_its_platform_gets_no_notice_whatever_is_held()
+    {
+        var game = new GameFixture();
+        game.Start("Level40");
+        game.Host.Input = new InputScriptPlayer(InputScript.Load(RecordedLevelTests.RecordingPath("Level40")), game.Platform);
+        game.Frames(1);
+        var match = GameControl.m_Current!;
+        var hud = UIControl.m_Current!.m_InGameUI!.GetComponent<InGameUI>()!;
+        var car = PlayerCar.m_Current!;
+        bool OnLift() => car.m_WheelColliders.Exists(w => w.GetGroundHit(out var hit) && hit.Collider.GetComponent<Lift>() is not null);
+
+        while (!OnLift() && match.m_GameState == GameControl.State_Gameplay && game.Host.FramesRun < 60 * 60) game.Frames(1);
+        Assert.True(OnLift(), "the recording never reached a lift");
+        game.Host.Input = game.Input;
+        game.Input.Hold(Key.Right);
+
+        float boardedAt = car.Transform.Position.Y;
+        int framesOnLift = 0;
+        for (; OnLift() && framesOnLift < 30 * FramesPerSecond; framesOnLift++)
+        {
+            game.Frames(1);
+            Assert.False(hud.m_OutOfActionNotice.ActiveSelf, $"the notice is up on the lift at z {car.Transform.Position.Z:F2}, {framesOnLift / 60f:F1} s on");
+        }
+        Assert.True(framesOnLift > InGameUI.NoProgressDelay * FramesPerSecond, $"the car was on the lift for only {framesOnLift} frames");
+        Assert.True(car.Transform.Position.Y > boardedAt + 3f, $"the lift did not carry the car up: y {car.Transform.Position.Y:F2} from {boardedAt:F2}");
+    }
+
     static ulong HeldKeys(InputScript script, long frame)
     {
         long start = 0;
