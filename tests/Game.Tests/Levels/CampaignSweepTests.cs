@@ -99,15 +99,17 @@ public class CampaignSweepTests(ITestOutputHelper output)
         {
             game.Frames(1);
             if (endAt == long.MaxValue && (screens.m_WinUI!.ActiveSelf || screens.m_LoseUI!.ActiveSelf)) endAt = frame + (long)(PastTheEndSeconds * 60);
-            if (frame % CheckEveryFrames == 0 && FirstNonFiniteBody(game) is { } body) return (body, frame);
+            if (frame % CheckEveryFrames == 0 && FirstFaultyBody(game) is { } body) return (body, frame);
         }
-        string? fault = FirstNonFiniteBody(game)
+        string? fault = FirstFaultyBody(game)
             ?? game.Lines.Where(l => l.Level == LogLevel.Error && l.Text.Contains("non-finite")).Select(l => l.Text).FirstOrDefault();
         return (fault, game.Host.FramesRun);
     }
 
-    static string? FirstNonFiniteBody(GameFixture game)
+    // Also a body still falling below the death height: nothing may fall for ever.
+    static string? FirstFaultyBody(GameFixture game)
     {
+        float deathY = GameControl.m_Current!.m_DeathY;
         foreach (var root in game.Runtime.RootObjects)
             foreach (var body in root.GetComponentsInChildren<Rigidbody>(includeInactive: true))
             {
@@ -115,6 +117,8 @@ public class CampaignSweepTests(ITestOutputHelper output)
                 if (!IsFinite(body.Position) || !IsFinite(body.Velocity) || !IsFinite(body.AngularVelocity)
                     || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W))
                     return $"{body.Name} at {body.Position}, velocity {body.Velocity}";
+                if (body.GameObject.ActiveInHierarchy && !body.IsKinematic && body.Position.Y < deathY - 1f)
+                    return $"{body.Name} falls on below the death height, at {body.Position}";
             }
         return null;
     }
