@@ -80,7 +80,7 @@ public class StuckCarTests(ITestOutputHelper output)
         }
 
         var at = car.Transform.Position;
-        output.WriteLine($"{scene}: state {match.m_GameState}, first notice at frame {firstNotice?.ToString() ?? "none"}, car at z {at.Z:F2} x {at.X:F2} y {at.Y:F2}");
+        output.WriteLine($"{scene}: state {match.m_GameState} at frame {game.Host.FramesRun}, first notice at frame {firstNotice?.ToString() ?? "none"}, car at z {at.Z:F2} x {at.X:F2} y {at.Y:F2}");
         switch (expected)
         {
             case Ends.Won:
