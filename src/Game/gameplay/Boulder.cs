@@ -33,25 +33,40 @@ public sealed class Boulder : Component
     Rigidbody _body = null!;
     float _startHeight;
     float _stoppedTime;
+    float _lane;
 
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException("A boulder needs a Rigidbody on its object.");
     }
 
-    protected override void Start() => _startHeight = Transform.Position.Y;
+    protected override void Start()
+    {
+        _startHeight = Transform.Position.Y;
+        _lane = Transform.Position.X;
+    }
 
     protected override void FixedUpdate()
     {
         if (m_Released)
         {
             if (Transform.Position.Y < _startHeight - LostDepth) Destroy(GameObject);
+            KeepToLane();
             // It rolls towards -z, where the car comes from.
             _stoppedTime = -_body.Velocity.Z < StoppedSpeed ? _stoppedTime + GameTime.FixedDeltaTime : 0f;
             if (_stoppedTime >= BreakDelay) BreakUp();
             return;
         }
         if (PlayerCar.m_Current is { } car && car.Transform.Position.Z >= Transform.Position.Z - m_Reach) Release();
+    }
+
+    // Whatever knocks it sideways, it keeps rolling straight down its lane.
+    void KeepToLane()
+    {
+        var velocity = _body.Velocity;
+        if (velocity.X != 0f) _body.Velocity = velocity with { X = 0f };
+        var at = Transform.Position;
+        if (at.X != _lane) _body.Position = at with { X = _lane };
     }
 
     public void BreakUp()

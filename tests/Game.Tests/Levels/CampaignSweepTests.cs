@@ -52,7 +52,9 @@ public class CampaignSweepTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // The throttle held on Level43 once turned a boulder's state to NaN half a minute after the win, and the game died there.
+    // The throttle held on Level43 once turned a boulder's state to NaN half a minute after the win, and the game died
+    // there: the boulder, rolling slowly back along the road for a minute, could neither slide nor turn across it, and
+    // the solver's sideways friction divided by almost nothing on a triangle's edge.
     const long DiedAtFrame = 8286;
 
     [Fact]

@@ -103,8 +103,10 @@ public static class LevelBodies
         body.Mass = BoulderMass;
         body.IsKinematic = true;
         body.MaxAngularVelocity = BoulderMaxSpin;
-        // It rolls straight down its lane.
-        body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
+        // It rolls straight down its lane. Its sideways position is not frozen: a sphere that
+        // can neither slide nor turn across the road gives the solver's sideways friction
+        // nothing to move, and on a triangle's edge that divides by almost zero and goes NaN.
+        body.Constraints = RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
         var rolling = boulder.AddComponent<Boulder>();
         rolling.m_Reach = placed.reach;
         rolling.m_Speed = placed.speed;
