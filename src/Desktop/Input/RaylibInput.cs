@@ -28,6 +28,7 @@ public sealed class RaylibInput : IInputSource
         (Key.S, KeyboardKey.S), (Key.T, KeyboardKey.T), (Key.U, KeyboardKey.U), (Key.W, KeyboardKey.W), (Key.Y, KeyboardKey.Y),
         (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
         (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl), (Key.Tab, KeyboardKey.Tab),
+        (Key.Delete, KeyboardKey.Delete),
     ];
 
     readonly bool _mouseIsFinger;

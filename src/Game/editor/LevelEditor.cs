@@ -37,6 +37,9 @@ public sealed class LevelEditor
 
     public EditorHistory History => _history;
 
+    /// <summary>Counts the checks: a view redraws when it changes.</summary>
+    public int Revision { get; private set; }
+
     public LevelEditor(LevelDesign level)
     {
         Level = level;
@@ -48,6 +51,9 @@ public sealed class LevelEditor
 
     /// <summary>The level's file text, byte for byte what saving writes.</summary>
     public string Json => JsonAsset.ToJson(Level);
+
+    /// <summary>Its author has driven this very version from the start to the finish: its par time is that run's.</summary>
+    public bool Verified => Level.parTime > 0f;
 
     public float TrackLength => Level.pieces.Sum(piece => piece.length);
 
@@ -231,6 +237,7 @@ public sealed class LevelEditor
         _history.Record(before);
         _refusal = null;
         KeepFinishAtEnd();
+        Unverify();
         Check();
         return true;
     }
@@ -324,6 +331,7 @@ public sealed class LevelEditor
         _refusal = null;
         change();
         KeepFinishAtEnd();
+        Unverify();
         Check();
         if (refusedAt is not null && ReasonAt(Problem, refusedAt) is { } reason)
         {
@@ -353,6 +361,9 @@ public sealed class LevelEditor
         Cursor = Math.Clamp(Cursor, 0f, TrackLength);
     }
 
+    /// <summary>A changed level is no longer the one its par time was driven on.</summary>
+    void Unverify() => Level.parTime = 0f;
+
     EditorHistory.Step Snapshot() => new(Json, Selection, Cursor);
 
     void Restore(EditorHistory.Step step)
@@ -364,5 +375,9 @@ public sealed class LevelEditor
         Cursor = step.Cursor;
     }
 
-    void Check() => Problem = LevelDesignLoader.Check(Level, Level.name + ".json");
+    void Check()
+    {
+        Problem = LevelDesignLoader.Check(Level, Level.name + ".json");
+        Revision++;
+    }
 }

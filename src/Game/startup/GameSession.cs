@@ -44,6 +44,7 @@ public sealed class GameSession
         Cars = new CarLineup(assetsFolder, runtime.Log);
         CarPictures.Add(runtime.Pictures, Assets.Content, Cars);
         AddLevelPictures();
+        Editor.KindPictures.AddTo(runtime.Pictures);
         Localization = new LocalizationPackage(runtime, assetsFolder);
         AdSettings = AdSettings.Load(Path.Combine(assetsFolder, "ads", "settings.json"), runtime.Log);
         Ads = new AdNetwork(runtime, adsMode, AdSettings) { Presenter = new AdOverlay(runtime) };
@@ -101,6 +102,9 @@ public sealed class GameSession
 
     /// <summary>The device's local date and time; tests set another.</summary>
     public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+
+    /// <summary>The level the editor has open, kept while a test drive runs; null before the editor first opens.</summary>
+    public Editor.LevelEditor? EditedLevel { get; set; }
 
     /// <summary>
     /// Loads the scene the run begins in; false (with an error in the log) when

@@ -200,17 +200,21 @@ public class LevelEditorTests
     }
 
     [Fact]
-    public void A_shipped_level_opened_in_the_editor_keeps_its_bytes_until_changed_and_undo_brings_them_back()
+    public void A_shipped_level_opened_in_the_editor_keeps_its_bytes_and_par_until_changed_and_undo_brings_both_back()
     {
         Assert.True(LevelDesignLoader.TryLoad(LevelDesignLoader.PathFor(GameAssets.DefaultAssetsFolder, "Level1"), out var level, out string error), error);
         var editor = new LevelEditor(level!);
         string file = editor.Json;
         Assert.Null(editor.Problem);
+        Assert.True(editor.Verified);
 
+        // Any change is a level its par time was not driven on.
         editor.SetCursor(100f);
         editor.Place("spike");
         Assert.NotEqual(file, editor.Json);
+        Assert.False(editor.Verified);
         editor.Undo();
         Assert.Equal(file, editor.Json);
+        Assert.True(editor.Verified);
     }
 }

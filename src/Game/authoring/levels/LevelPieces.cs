@@ -8,7 +8,12 @@ public static class LevelPieces
     public static void Add(Runtime runtime, LevelDesign design, TrackProfile profile, LevelTheme theme)
     {
         if (profile.Spans.Count == 0) return;
-        var parent = runtime.CreateObject("Pieces");
+        Add(runtime.CreateObject("Pieces"), design, profile, theme);
+    }
+
+    /// <summary>The pieces under <paramref name="parent"/>, which stands at the track's origin.</summary>
+    public static void Add(GameObject parent, LevelDesign design, TrackProfile profile, LevelTheme theme)
+    {
         for (int i = 0; i < profile.Spans.Count; i++)
         {
             var span = profile.Spans[i];

@@ -89,6 +89,12 @@ public sealed class MainMenuUI : Component
 
     public void BtnTrials() => Leave("TrialsMenu");
 
+    public void BtnEditor()
+    {
+        SoundGallery.PlaySound("popnew01");
+        Scenes.Load(EditorScreen.SceneName);
+    }
+
     void Leave(string screen)
     {
         UISystem.RemoveUI(ScreenName);
