@@ -54,6 +54,13 @@ public static class Launcher
             catch (UnauthorizedAccessException e) { errors.WriteLine($"Cannot read the recorded input '{options.InputFile}': {e.Message}"); return ExitUsage; }
         }
 
+        // Held to the end of the run, so no second game reads the file and later saves over this one's progress.
+        using var prefsLock = PreferenceLock.TryTake(prefsPath, out string lockRefusal);
+        if (prefsLock is null)
+        {
+            errors.WriteLine(lockRefusal);
+            return ExitUsage;
+        }
         var platform = new HostPlatform(log, options.Android, options.Offline, launchUrls: !options.Headless);
         var prefs = new FilePreferenceStore(prefsPath, log);
         var runtime = new Runtime(platform, prefs, log, options.Seed ?? SeedFromClock());

@@ -56,7 +56,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return $"Preferences file {Path.GetFullPath(path)} is {FileType.Describe(kind)}, not a regular file.";
     }
 
-    static string LinkTargetOf(string path)
+    internal static string LinkTargetOf(string path)
     {
         try
         {
