@@ -30,13 +30,16 @@ public static class JsonAsset
         AllowDuplicateProperties = false,
     };
 
+    /// <summary>Far more than any asset of the game; a level edited to hold more would not start in time anyway.</summary>
+    const int MaxFileBytes = 4 << 20;
+
     public static bool TryLoad<T>(string path, [NotNullWhen(true)] out T? asset, out string error) where T : class
     {
         asset = null;
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadText(path, MaxFileBytes);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -19,6 +19,16 @@ public static class BoundedFile
         return bytes;
     }
 
+    /// <summary>The whole file as UTF-8 text, without the byte-order mark some editors put first.</summary>
+    /// <exception cref="IOException">As <see cref="Read"/>.</exception>
+    public static string ReadText(string path, int maxBytes)
+    {
+        var bytes = Read(path, maxBytes);
+        var text = bytes.AsSpan();
+        if (text.StartsWith("\uFEFF"u8)) text = text[3..];
+        return System.Text.Encoding.UTF8.GetString(text);
+    }
+
     /// <summary>The first <paramref name="limit"/> bytes at most; the caller has made sure the path is a regular file.</summary>
     public static byte[] ReadAtMost(string path, int limit)
     {

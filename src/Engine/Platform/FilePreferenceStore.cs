@@ -127,22 +127,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SaveFailed = true;
-            RemoveTemporaryFile(temporaryPath);
+            Leftovers.RemoveFile(temporaryPath);
             _log.Error($"Could not save preferences to {_path}: {e.Message} Every value is kept and written again at the next save.");
-        }
-    }
-
-    void RemoveTemporaryFile(string temporaryPath)
-    {
-        // A folder in its place is someone else's, and the reason the write failed.
-        if (Directory.Exists(temporaryPath)) return;
-        try
-        {
-            File.Delete(temporaryPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Could not remove {temporaryPath}: {e.Message}");
         }
     }
 
@@ -226,7 +212,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         var temporaryPath = TemporaryPathFor(_path);
         if (File.Exists(temporaryPath) && FileType.Of(_path) is FileType.Kind.Missing or FileType.Kind.Regular)
-            RemoveTemporaryFile(temporaryPath);
+            Leftovers.RemoveFile(temporaryPath);
     }
 
     PreferenceValues LeaveAlone(string reason)

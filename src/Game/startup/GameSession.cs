@@ -34,6 +34,7 @@ public sealed class GameSession
     {
         // Beside the analytics file in the user's data folder: $XDG_DATA_HOME/brindle-car/ghosts.
         GhostFolder = ghostFolder ?? Path.Combine(Path.GetDirectoryName(AnalyticsReporter.DefaultPath(GameFolderName))!, "ghosts");
+        Leftovers.Remove(GhostFolder, GhostRun.TemporaryPattern, runtime.Log);
         Runtime = runtime;
         AssetsFolder = assetsFolder;
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
