@@ -7,4 +7,7 @@ public sealed class GameData
     public int m_Checkpoint;
 
     public bool m_CheckReward;
+
+    /// <summary>The player has been told this run that a save failed; set once by the save-failure notice.</summary>
+    public bool m_SaveFailureTold;
 }

@@ -63,6 +63,7 @@ public sealed class GameSession
     {
         AddProgressLoader();
         scene.Build(this);
+        SaveFailureNoticeLayout.Add(this);
     });
 
     /// <summary>The scene a run opens on.</summary>
