@@ -88,7 +88,9 @@ public sealed class FuzzRun
         for (int i = 0; i < cases && !_stopped; i++)
         {
             var bytes = _mutator.Mutate(File.ReadAllText(inputs[i % inputs.Length]));
-            RunCase("input", i, bytes, () => ParseInput(Encoding.UTF8.GetString(bytes)));
+            var path = Path.Combine(_scratch, "input.txt");
+            File.WriteAllBytes(path, bytes);
+            RunCase("input", i, bytes, () => LoadInput(path));
         }
     }
 
@@ -194,14 +196,15 @@ public sealed class FuzzRun
         return errors == 0 ? "accepted" : "refused";
     }
 
-    static string ParseInput(string text)
+    /// <summary>Read as --input reads it: a file too large for a recording is refused before it is parsed.</summary>
+    static string LoadInput(string path)
     {
         InputScript script;
         try
         {
-            script = InputScript.Parse(text, "fuzz.txt");
+            script = InputScript.Load(path);
         }
-        catch (FormatException)
+        catch (Exception e) when (e is FormatException or IOException)
         {
             return "refused";
         }

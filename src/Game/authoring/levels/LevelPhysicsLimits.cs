@@ -1,17 +1,19 @@
 namespace Brindle.Car.Authoring;
 
 /// <summary>
-/// How much of a level physics moves, so that every level the loader accepts starts and
-/// steps in time: bodies in the whole level and in any stretch of road, and bodies that may
+/// How much physics a level gives the engine, so that every level the loader accepts starts
+/// and steps in time: bodies in the whole level and in any stretch of road, bodies that may
 /// not start inside each other (two see-saws on one spot shove each other every step and
-/// never come to rest). Crates, see-saws, boulders, the planks of crumbling bridges and the
-/// platforms of lifts are bodies; everything else is fixed or a trigger.
+/// never come to rest), and objects of any kind in a stretch (hundreds of mines on one spot
+/// cost a frame their overlapping triggers). Crates, see-saws, boulders, the planks of
+/// crumbling bridges and the platforms of lifts are bodies; everything else is fixed or a trigger.
 /// </summary>
-public static class LevelBodyLimits
+public static class LevelPhysicsLimits
 {
-    public const int MaxBodies = 150;
+    public const int MaxBodies = 120;
     public const float Stretch = 20f;
-    public const int MaxBodiesPerStretch = 60;
+    public const int MaxBodiesPerStretch = 50;
+    public const int MaxObjectsPerStretch = 40;
 
     /// <summary>One body or a group of them (a crate stack, a bridge's planks), the stretch of road it covers and how far across.</summary>
     readonly record struct Mover(string Place, string Kind, int Bodies, float StartZ, float EndZ, float Left, float Right);
@@ -19,6 +21,11 @@ public static class LevelBodyLimits
     /// <summary>The first limit the level goes past, with the place in the file it names; null when it keeps them all.</summary>
     internal static (string Place, string Reason)? Check(LevelDesign level, TrackProfile profile)
     {
+        var zs = level.objects.Select(placed => placed.z).Order().ToList();
+        for (int i = 0; i + MaxObjectsPerStretch < zs.Count; i++)
+            if (zs[i + MaxObjectsPerStretch] < zs[i] + Stretch)
+                return ("$.objects", $"more than {MaxObjectsPerStretch} objects within {LevelDesignLoader.Number(Stretch)} of road from {LevelDesignLoader.Number(zs[i])}; a stretch that long holds at most {MaxObjectsPerStretch}; spread them out.");
+
         var movers = Movers(level, profile);
         int total = movers.Sum(mover => mover.Bodies);
         if (total > MaxBodies)
