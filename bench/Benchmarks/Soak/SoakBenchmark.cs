@@ -10,7 +10,8 @@ namespace Brindle.Benchmarks.Soak;
 /// Memory over a long windowed session: Level1 to Level10 in one game and one window, three
 /// times over, the throttle held, each level for a few seconds. After each pass the process's
 /// working set (the software GPU's memory included) and the managed heap are taken after a full
-/// collection; the later passes must stay within 10 % of the first, or memory grows per scene.
+/// collection; both must stay within 10 % of the first pass in the later ones, or memory grows per
+/// scene (the heap shows it first: the software GPU's memory comes and goes in large steps).
 /// </summary>
 public static class SoakBenchmark
 {
@@ -49,7 +50,7 @@ public static class SoakBenchmark
                 GC.Collect();
                 using var process = Process.GetCurrentProcess();
                 passes.Add((process.WorkingSet64, GC.GetTotalMemory(forceFullCollection: false)));
-                output.WriteLine($"pass {passes.Count}: working set {passes[^1].WorkingSet >> 20} MB, managed heap {passes[^1].Heap >> 20} MB ({clock.Elapsed.TotalSeconds:F0} s)");
+                output.WriteLine($"pass {passes.Count}: working set {passes[^1].WorkingSet >> 20} MB, managed heap {passes[^1].Heap / 1e6:F1} MB ({clock.Elapsed.TotalSeconds:F0} s)");
             }
             if (level < Levels * Passes && !session.StartScene($"Level{level % Levels + 1}"))
                 throw new InvalidOperationException($"Level{level % Levels + 1} did not load.");
@@ -62,8 +63,9 @@ public static class SoakBenchmark
         for (int i = 1; i < passes.Count; i++)
         {
             double growth = (double)passes[i].WorkingSet / first.WorkingSet - 1;
-            met &= growth <= AllowedGrowth;
-            output.WriteLine($"pass {i + 1} against pass 1: working set {growth:+0.0%;-0.0%}");
+            double heapGrowth = (double)passes[i].Heap / first.Heap - 1;
+            met &= growth <= AllowedGrowth && heapGrowth <= AllowedGrowth;
+            output.WriteLine($"pass {i + 1} against pass 1: working set {growth:+0.0%;-0.0%}, managed heap {heapGrowth:+0.0%;-0.0%}");
         }
         output.WriteLine(met ? $"within {AllowedGrowth:0%} of the first pass" : $"grew more than {AllowedGrowth:0%} past the first pass");
         return met ? 0 : 1;
