@@ -231,6 +231,8 @@ public sealed class PlayerCar : Component
         _body.AngularVelocity = spin * (1f - MathF.Min(dt * GroundSpinDamping, 1f));
     }
 
+    // The way to turn (as a tilt key would) towards the slope of the ground the car is about to come down on:
+    // 0 while it rises, while no ground is near below, or while it is already within the band of the slope.
     float TurnForLanding()
     {
         float fall = -_body.Velocity.Y;
