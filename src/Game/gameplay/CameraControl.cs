@@ -12,7 +12,7 @@ public sealed class CameraControl : Component
 {
     static readonly WaitForSeconds BehindViewLength = new(2f);
 
-    public static CameraControl? m_Current;
+    public static CameraControl? m_Current => SceneContext.Running?.Get<CameraControl>();
 
     public static CameraControl? Current => m_Current;
 
@@ -30,9 +30,9 @@ public sealed class CameraControl : Component
 
     Camera? _camera;
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {

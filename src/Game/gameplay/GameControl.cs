@@ -18,7 +18,7 @@ public sealed class GameControl : Component
     public const int State_End = 4;
     public const int State_ShowHit = 5;
 
-    public static GameControl? m_Current;
+    public static GameControl? m_Current => SceneContext.Running?.Get<GameControl>();
 
     public List<CheckPoint> m_CPs = new();
     public int m_GameState = State_Start;
@@ -47,9 +47,9 @@ public sealed class GameControl : Component
     public DataStorage m_DataStorage = null!;
     public GameData m_GameData = null!;
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {

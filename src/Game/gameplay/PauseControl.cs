@@ -12,7 +12,7 @@ namespace Brindle.Car.Gameplay;
 /// </summary>
 public sealed class PauseControl : Component
 {
-    public static PauseControl? m_Current;
+    public static PauseControl? m_Current => SceneContext.Running?.Get<PauseControl>();
 
     public AdNetwork m_AdNetwork = null!;
 
@@ -24,13 +24,13 @@ public sealed class PauseControl : Component
 
     public bool IsPaused { get; private set; }
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
     // A scene left while paused must not leave the next one frozen or silent.
     protected override void OnDestroy()
     {
         if (IsPaused) GiveBackClockAndSound();
-        SingleInstance.Release(ref m_Current, this);
+        Runtime.Scene.Release(this);
     }
 
     protected override void Update()

@@ -63,7 +63,7 @@ public sealed class PlayerCar : Component
     // The engine starts a moment after the car appears.
     const float EngineStartDelay = 0.4f;
 
-    public static PlayerCar? m_Current;
+    public static PlayerCar? m_Current => SceneContext.Running?.Get<PlayerCar>();
 
     public List<GameObject> m_WheelPoints = new();
     public List<WheelCollider> m_WheelColliders = new();
@@ -95,12 +95,12 @@ public sealed class PlayerCar : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref m_Current, this);
+        Runtime.Scene.Claim(this);
         _body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException("A player car needs a Rigidbody on its object.");
         _audio = GetComponent<AudioSource>();
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {

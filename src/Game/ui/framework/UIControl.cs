@@ -9,7 +9,7 @@ namespace Brindle.Car.UI;
 /// </summary>
 public sealed class UIControl : Component
 {
-    public static UIControl? m_Current;
+    public static UIControl? m_Current => SceneContext.Running?.Get<UIControl>();
 
     public static UIControl? Current => m_Current;
 
@@ -26,9 +26,9 @@ public sealed class UIControl : Component
     public Camera? m_EventCamera;
     public DataStorage? m_DataStorage;
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {

@@ -12,7 +12,7 @@ using Brindle.Engine;
 /// </summary>
 public sealed class UISystem : Component
 {
-    public static UISystem? m_Main;
+    public static UISystem? m_Main => SceneContext.Running?.Get<UISystem>();
 
     public UIData m_UIData = new();
     public UIGraphicContents m_Graphics = new();
@@ -38,7 +38,7 @@ public sealed class UISystem : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref m_Main, this);
+        Runtime.Scene.Claim(this);
         m_Graphics.d_Graphics = new Dictionary<string, UIPicture>();
         foreach (var picture in m_Graphics.m_Graphics)
             m_Graphics.d_Graphics.TryAdd(picture.m_Name, picture);
@@ -47,7 +47,7 @@ public sealed class UISystem : Component
         m_MessageLayerOrder = 100;
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Main, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {
