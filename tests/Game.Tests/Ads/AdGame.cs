@@ -23,9 +23,9 @@ sealed class AdGame
         Log.AddListener((level, line) => Lines.Add((level, line)));
         Platform = new SettablePlatform { Online = online, IsAndroid = android };
         Runtime = new Runtime(Platform, Prefs, Log, seed: 1);
-        AnalyticsFile = Path.Combine(Path.GetTempPath(), "brindle-tests", $"analytics-{Guid.NewGuid():N}.jsonl");
+        AnalyticsFile = TestRunFolder.NewPath("analytics", ".jsonl");
         Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, language, ads, AnalyticsFile,
-            ghostFolder: Path.Combine(Path.GetTempPath(), "brindle-tests", $"ghosts-{Guid.NewGuid():N}"));
+            ghostFolder: TestRunFolder.NewPath("ghosts"));
         Runtime.Audio.Output = Sounds;
         Host = new HeadlessHost(Runtime, Input);
     }

@@ -5,9 +5,9 @@ using Brindle.Engine;
 namespace Brindle.Game.Tests;
 
 /// <summary>
-/// Plays a level's recording and watches it through the follow camera: when each hazard first
-/// comes on screen and when the car reaches it, and, for each jump, whether the ground it lands
-/// on was on screen as it left the lip.
+/// Watches a level's recorded run through the follow camera: when each hazard first comes on
+/// screen and when the car reaches it, and, for each jump, whether the ground it lands on was
+/// on screen as it left the lip.
 /// </summary>
 sealed class RecordingSight
 {
@@ -29,65 +29,52 @@ sealed class RecordingSight
         public Vector3 At;
     }
 
+    readonly List<Watched> _watched;
+    readonly List<((Vector3 Position, Quaternion Rotation, double Time, float Z) From, Vector3 Landing)> _flights = new();
+    bool _wasFlying;
+    float _airTime;
+    (Vector3 Position, Quaternion Rotation, double Time, float Z) _takeOff;
+
     public List<string> Faults { get; } = new();
-    public double FinishedAt { get; private set; }
-    public int Hazards { get; private set; }
-    public int Jumps { get; private set; }
+    public int Hazards => _watched.Count;
+    public int Jumps => _flights.Count;
 
-    public static RecordingSight Watch(string scene)
+    /// <param name="roots">The scene's objects after its first frame.</param>
+    public RecordingSight(IReadOnlyList<GameObject> roots)
     {
-        var sight = new RecordingSight();
-        sight.Play(scene);
-        return sight;
-    }
-
-    void Play(string scene)
-    {
-        var script = InputScript.Load(RecordedLevelTests.RecordingPath(scene));
-        var game = new GameFixture();
-        game.Start(scene);
-        game.Host.Input = new InputScriptPlayer(script, game.Platform);
-        // The level puts its car and camera down in its first frame.
-        game.Frames(1);
-        var roots = game.Runtime.RootObjects.ToArray();
-        List<Watched> watched =
+        _watched =
         [
             .. roots.SelectMany(r => r.GetComponentsInChildren<Mine>(includeInactive: true)).Select(m => new Watched("mine", () => m.Transform.Position)),
             .. roots.SelectMany(r => r.GetComponentsInChildren<Spike>(includeInactive: true)).Select(s => new Watched("spike", () => s.Transform.Position)),
             .. roots.SelectMany(r => r.GetComponentsInChildren<LooseCrate>(includeInactive: true)).Select(c => new Watched("crate", () => c.m_StartPosition)),
             .. roots.SelectMany(r => r.GetComponentsInChildren<Boulder>(includeInactive: true)).Select(b => new Watched("boulder", () => b.Transform.Position)),
         ];
-        Hazards = watched.Count;
+    }
 
-        var match = GameControl.m_Current!;
-        long limit = script.FrameCount + 120;
-        bool wasFlying = false;
-        float airTime = 0f;
-        (Vector3 Position, Quaternion Rotation, double Time, float Z) takeOff = default;
-        var flights = new List<((Vector3 Position, Quaternion Rotation, double Time, float Z) From, Vector3 Landing)>();
-        while (match.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && game.Host.FramesRun < limit)
+    /// <summary>Looks through the camera before each frame of play.</summary>
+    public void Watch(double now)
+    {
+        var car = PlayerCar.m_Current!;
+        var camera = CameraControl.m_Current!;
+        var wheels = car.m_WheelColliders;
+        bool flying = !wheels[0].IsGrounded && !wheels[1].IsGrounded;
+        if (flying && !_wasFlying) _takeOff = (camera.Transform.Position, camera.Transform.Rotation, now, car.Transform.Position.Z);
+        if (!flying && _wasFlying && _airTime >= JumpAirTime) _flights.Add((_takeOff, car.Transform.Position));
+        _airTime = flying ? _airTime + HeadlessHost.FrameTime : 0f;
+        _wasFlying = flying;
+
+        foreach (var hazard in _watched)
         {
-            var car = PlayerCar.m_Current!;
-            var camera = CameraControl.m_Current!;
-            var wheels = car.m_WheelColliders;
-            bool flying = !wheels[0].IsGrounded && !wheels[1].IsGrounded;
-            if (flying && !wasFlying) takeOff = (camera.Transform.Position, camera.Transform.Rotation, game.Runtime.Time.Now, car.Transform.Position.Z);
-            if (!flying && wasFlying && airTime >= JumpAirTime) flights.Add((takeOff, car.Transform.Position));
-            airTime = flying ? airTime + HeadlessHost.FrameTime : 0f;
-            wasFlying = flying;
-
-            double now = game.Runtime.Time.Now;
-            foreach (var hazard in watched)
-            {
-                var at = hazard.Where();
-                if (hazard.SeenAt is null && OnScreen(camera.WorldToScreenPoint(at))) hazard.SeenAt = now;
-                if (hazard.ReachedAt is null && car.Transform.Position.Z >= at.Z - ReachAhead) { hazard.ReachedAt = now; hazard.At = at; }
-            }
-            game.Frames(1);
+            var at = hazard.Where();
+            if (hazard.SeenAt is null && OnScreen(camera.WorldToScreenPoint(at))) hazard.SeenAt = now;
+            if (hazard.ReachedAt is null && car.Transform.Position.Z >= at.Z - ReachAhead) { hazard.ReachedAt = now; hazard.At = at; }
         }
-        FinishedAt = game.Runtime.Time.Now;
+    }
 
-        foreach (var hazard in watched.Where(h => h.ReachedAt is not null))
+    /// <summary>After the run: each hazard seen early enough, each landing in view at take-off.</summary>
+    public void Judge(string scene)
+    {
+        foreach (var hazard in _watched.Where(h => h.ReachedAt is not null))
         {
             double warning = hazard.ReachedAt!.Value - (hazard.SeenAt ?? hazard.ReachedAt.Value);
             if (warning < WarningSeconds)
@@ -95,10 +82,9 @@ sealed class RecordingSight
         }
 
         // Seen from where the camera stood at take-off.
-        Jumps = flights.Count;
         var view = CameraControl.m_Current!;
         var (keepPosition, keepRotation) = (view.Transform.Position, view.Transform.Rotation);
-        foreach (var (from, landing) in flights)
+        foreach (var (from, landing) in _flights)
         {
             view.Transform.Position = from.Position;
             view.Transform.Rotation = from.Rotation;

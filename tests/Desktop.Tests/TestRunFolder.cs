@@ -1,0 +1,22 @@
+using System.Runtime.CompilerServices;
+
+namespace Brindle.Desktop.Tests;
+
+/// <summary>
+/// One folder under the system's temporary folder for everything the window and launcher tests write
+/// (the user's folders: preferences, analytics, ghosts, the sound cache); it goes when the test process ends,
+/// so no run leaves anything behind, in the temporary folder or in the user's home.
+/// </summary>
+static class TestRunFolder
+{
+    static readonly string Root = Directory.CreateTempSubdirectory("brindle-desktop-tests-").FullName;
+
+    // Before any test runs, so the game started by a test writes here, not in the user's home.
+    [ModuleInitializer]
+    internal static void PointTheUserFoldersHere()
+    {
+        foreach (var variable in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_CACHE_HOME" })
+            Environment.SetEnvironmentVariable(variable, Path.Combine(Root, variable.ToLowerInvariant()));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(Root, recursive: true);
+    }
+}
