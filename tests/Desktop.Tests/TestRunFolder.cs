@@ -4,12 +4,15 @@ namespace Brindle.Desktop.Tests;
 
 /// <summary>
 /// One folder under the system's temporary folder for everything the window and launcher tests write
-/// (the user's folders: preferences, analytics, ghosts, the sound cache); it goes when the test process ends,
+/// (screenshots, and the user's folders: preferences, analytics, ghosts, the sound cache); it goes when the test process ends,
 /// so no run leaves anything behind, in the temporary folder or in the user's home.
 /// </summary>
 static class TestRunFolder
 {
     static readonly string Root = Directory.CreateTempSubdirectory("brindle-desktop-tests-").FullName;
+
+    /// <summary>A path in this run's folder that no other test uses; nothing is made there yet.</summary>
+    public static string NewPath(string kind, string extension = "") => Path.Combine(Root, $"{kind}-{Guid.NewGuid():N}{extension}");
 
     // Before any test runs, so the game started by a test writes here, not in the user's home.
     [ModuleInitializer]
