@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brindle.Car.Data;
-using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Car.Gameplay;
@@ -149,11 +148,11 @@ public sealed class PlayerCar : Component
     public void Boost(Vector3 dir)
     {
         _body.AddImpulse(800f * dir);
-        Hud?.ShowTalk();
+        Events?.RaiseBoosted();
     }
 
-    // The HUD of this scene, if it has one.
-    static InGameUI? Hud => UIControl.m_Current?.m_InGameUI?.GetComponent<InGameUI>();
+    // The match this car drives in, if it is in one.
+    static MatchEvents? Events => GameControl.m_Current?.m_Events;
 
     protected override void Update()
     {
@@ -224,7 +223,7 @@ public sealed class PlayerCar : Component
     {
         if (m_WheelColliders[0].IsGrounded || m_WheelColliders[1].IsGrounded)
         {
-            Hud?.HideAirTime();
+            Events?.RaiseGrounded();
             m_StuntScore += (int)(m_AirTime / AirTimePerStuntPoint);
             m_AirTime = 0f;
             return;
@@ -233,8 +232,7 @@ public sealed class PlayerCar : Component
         m_AirTime += dt;
         if (m_AirTime > LongJumpAirTime)
         {
-            Hud?.ShowAirTime();
-            Hud?.ShowTalk();
+            Events?.RaiseAirTime();
         }
     }
 
@@ -252,8 +250,7 @@ public sealed class PlayerCar : Component
         if (m_UpsideDown && (pitch < 90f || pitch > 270f))
         {
             m_UpsideDown = false;
-            Hud?.ShowFlip();
-            Hud?.ShowTalk();
+            Events?.RaiseFlipped();
             m_StuntScore += 1;
         }
         else if (!m_UpsideDown && pitch > 180f - UpsideDownBand && pitch < 180f + UpsideDownBand) m_UpsideDown = true;

@@ -130,7 +130,7 @@ sealed class ShippedGame
 
     static int LineOf(string text, int index) => text.AsSpan(0, index).Count('\n') + 1;
 
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
             if (File.Exists(Path.Combine(folder.FullName, "Brindle.slnx"))) return folder.FullName;
