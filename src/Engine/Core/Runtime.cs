@@ -157,14 +157,14 @@ public sealed class Runtime
         profile.CountFrame();
     }
 
-    /// <summary>Calls a method of that name (no arguments) on every live component that has one.</summary>
-    public void Broadcast(string methodName)
+    /// <summary>Makes the call on every live component that is a <typeparamref name="TListener"/>, in creation order.</summary>
+    public void Broadcast<TListener>(Action<TListener> call) where TListener : class
     {
         Scene.MakeRunning();
         for (int i = 0; i < _components.Count; i++)
         {
             var component = _components[i];
-            if (component.IsLive) component.FindNamedCall(methodName)?.Invoke();
+            if (component.IsLive && component is TListener listener) call(listener);
         }
     }
 
