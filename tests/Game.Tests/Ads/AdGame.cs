@@ -148,7 +148,7 @@ sealed class AdGame
 
     static readonly string[] AdPrefixes = ["on response ", "Error ", "onOpenAd ", "onReward ", "onCloseAd ", "onError "];
 
-    public int OpenScreens(string name) => UISystem.m_Main!.m_UIStack.Count(screen => screen.Name == name && !screen.IsDestroyed);
+    public int OpenScreens(ScreenKey key) => UISystem.m_Main!.m_UIStack.Count(screen => screen.Name == key.Name && !screen.IsDestroyed);
 
     public List<string> SoundsPlayed() => Sounds.OneShots.Select(shot => shot.Clip!.Name).ToList();
 }

@@ -64,7 +64,7 @@ public sealed class UIControl : Component, IPauseScreens
 
     public bool AnyScreenUp => m_NoInternetConnectionMenuUI is { ActiveInHierarchy: true } || UISystem.m_Main is { m_UIStack.Count: > 0 };
 
-    public bool PauseScreenOnTop => UISystem.m_Main?.m_UIStack is { Count: > 0 } stack && stack[^1].Name == PauseMenuUI.ScreenName;
+    public bool PauseScreenOnTop => UISystem.m_Main?.m_UIStack is { Count: > 0 } stack && stack[^1].Name == PauseMenuUI.ScreenName.Name;
 
     public void OpenPauseScreen() => UISystem.ShowUI(PauseMenuUI.ScreenName);
 

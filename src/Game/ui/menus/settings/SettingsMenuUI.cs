@@ -11,7 +11,7 @@ namespace Brindle.Car.UI;
 /// </summary>
 public sealed class SettingsMenuUI : Component, ILanguageListener
 {
-    public const string ScreenName = "SettingsMenuUI";
+    public static readonly ScreenKey ScreenName = new("SettingsMenuUI");
 
     public GameSettings m_Settings = null!;
     public LocalizationPackage m_Localization = null!;
