@@ -61,7 +61,7 @@ public static class MatchSceneBuilder
         var holder = screens.AddComponent<UIControl>();
         holder.m_EventCamera = eventCamera;
         holder.m_DataStorage = assets.DataStorage;
-        holder.m_MatchEvents = game.m_Events;
+        holder.Follow(game.m_Events);
         var panel = DrivingPanel.Add(screens, eventCamera);
         var view = panel.GameObject.AddComponent<DrivingButtonsView>();
         view.m_Settings = assets.Settings;

@@ -29,13 +29,11 @@ public sealed class UIControl : Component, IPauseScreens
     public Camera? m_EventCamera;
     public DataStorage? m_DataStorage;
 
-    /// <summary>The match of this scene; none in a menu.</summary>
-    public MatchEvents? m_MatchEvents;
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void Awake()
+    /// <summary>Follows the scene's match; a menu scene has none.</summary>
+    public void Follow(MatchEvents match)
     {
-        Runtime.Scene.Claim(this);
-        if (m_MatchEvents is not { } match) return;
         match.Started += () => m_InGameUI?.SetActive(true);
         match.Won += () => SwapHudFor(m_WinUI);
         match.Lost += () => SwapHudFor(m_LoseUI);
