@@ -20,6 +20,13 @@ static class TestRunFolder
     {
         foreach (var variable in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_CACHE_HOME" })
             Environment.SetEnvironmentVariable(variable, Path.Combine(Root, variable.ToLowerInvariant()));
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(Root, recursive: true);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveRoot();
+    }
+
+    // At exit, a file some thread still holds open must not turn a passed run into a crashed one.
+    static void RemoveRoot()
+    {
+        try { Directory.Delete(Root, recursive: true); }
+        catch (IOException) { }
     }
 }
