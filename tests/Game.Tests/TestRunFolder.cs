@@ -1,11 +1,16 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+[assembly: TestFramework("Brindle.Game.Tests.TestRunFolder+Framework", "Brindle.Game.Tests")]
 
 namespace Brindle.Game.Tests;
 
 /// <summary>
 /// One folder under the system's temporary folder for everything the test games write
-/// (analytics, ghosts, sounds, and the user's folders); it goes when the test process ends,
-/// so no run leaves anything behind, in the temporary folder or in the user's home.
+/// (analytics, ghosts, sounds, and the user's folders); it is removed once the last test has
+/// run, so no run leaves anything behind, in the temporary folder or in the user's home.
 /// </summary>
 static class TestRunFolder
 {
@@ -20,13 +25,33 @@ static class TestRunFolder
     {
         foreach (var variable in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_CACHE_HOME" })
             Environment.SetEnvironmentVariable(variable, Path.Combine(Root, variable.ToLowerInvariant()));
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveRoot();
     }
 
-    // At exit, a file some thread still holds open must not turn a passed run into a crashed one.
-    static void RemoveRoot()
+    // The test host may be stopped as soon as the run has reported its end, too early for an
+    // exit handler, so the folder goes just before the end is reported.
+    sealed class Framework(IMessageSink sink) : XunitTestFramework(sink)
     {
-        try { Directory.Delete(Root, recursive: true); }
-        catch (IOException) { }
+        protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
+            new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
+    }
+
+    sealed class Executor(AssemblyName assemblyName, ISourceInformationProvider sourceInformation, IMessageSink sink)
+        : XunitTestFrameworkExecutor(assemblyName, sourceInformation, sink)
+    {
+        protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink messages, ITestFrameworkExecutionOptions options)
+        {
+            using var runner = new AssemblyRunner(TestAssembly, testCases, DiagnosticMessageSink, messages, options);
+            await runner.RunAsync();
+        }
+    }
+
+    sealed class AssemblyRunner(ITestAssembly assembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics, IMessageSink messages, ITestFrameworkExecutionOptions options)
+        : XunitTestAssemblyRunner(assembly, testCases, diagnostics, messages, options)
+    {
+        protected override Task BeforeTestAssemblyFinishedAsync()
+        {
+            Directory.Delete(Root, recursive: true);
+            return base.BeforeTestAssemblyFinishedAsync();
+        }
     }
 }
