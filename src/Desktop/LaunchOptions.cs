@@ -26,6 +26,8 @@ public sealed record LaunchOptions
     public string Ads { get; init; } = "fill";
     public string? Language { get; init; }
     public string? ShapeText { get; init; }
+    public string? ShareFile { get; init; }
+    public string? ImportCode { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -49,6 +51,8 @@ public sealed record LaunchOptions
           --shape TEXT       print TEXT as the Persian renderer receives it, then exit
           --write-icon FILE  write the game's icon as PNG, then exit
           --version          print the version and the commit, then exit
+          --share FILE       print the share code of a level file, then exit
+          --import CODE      add the level of a share code to My levels, then exit
           --help             print this text and exit
         """;
 
@@ -97,7 +101,7 @@ public sealed record LaunchOptions
                     options = options with { ShapeText = args[++i] };
                     break;
                 }
-                case "--scene" or "--input" or "--record" or "--screenshot" or "--prefs" or "--log" or "--write-icon":
+                case "--scene" or "--input" or "--record" or "--screenshot" or "--prefs" or "--log" or "--write-icon" or "--share" or "--import":
                 {
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value)) { error = $"{flag} needs a value."; return null; }
@@ -109,6 +113,8 @@ public sealed record LaunchOptions
                         "--screenshot" => options with { ScreenshotFile = value },
                         "--log" => options with { LogFile = value },
                         "--write-icon" => options with { IconFile = value },
+                        "--share" => options with { ShareFile = value },
+                        "--import" => options with { ImportCode = value },
                         _ => options with { PrefsFile = value },
                     };
                     break;

@@ -40,6 +40,8 @@ public static class Launcher
         }
         if (options.IconFile is { } iconFile)
             return WriteIcon(iconFile, errors);
+        if (options.ShareFile is { } levelFile) return LevelCodeCommands.Share(levelFile, output, errors);
+        if (options.ImportCode is { } code) return LevelCodeCommands.Import(code, output, errors);
         if (options.Headless && options.ScreenshotFile is not null)
             return UsageError(errors, "--screenshot needs the window; leave out --headless.");
         // Said before anything starts, so it is the one line a player sees.
