@@ -167,6 +167,9 @@ public static class GarageLayout
         var body = root.AddComponent<Image>();
         body.Color = Palette.Shade(Palette.PanelLight, -0.2f);
         body.CornerRadius = 18f;
+        // Made before the face, so the face covers all of it but a gold rim.
+        var mark = UiKit.Panel(root, "ShownMark", UiKit.Centre, new Vector2(0f, -2f), CarButtonSize + new Vector2(14f), Palette.Gold, 24f);
+        mark.GameObject.SetActive(false);
         var face = UiKit.Panel(root, "Face", UiKit.TopCentre, Vector2.Zero, CarButtonSize - new Vector2(0f, 6f), Palette.PanelLight, 16f);
         var button = root.AddComponent<Button>();
         button.TargetImage = face;
@@ -177,6 +180,7 @@ public static class GarageLayout
         var car = root.AddComponent<BtnCar>();
         car.m_CarImage = picture;
         car.m_LockImage = badge;
+        car.m_ShownMark = mark;
         car.m_DataStorage = session.Assets.DataStorage;
     });
 
