@@ -43,6 +43,7 @@ public static class WinScreenLayout
         var coin = UiKit.Panel(coins, "CoinImage", ScreenKit.MiddleLeft, new Vector2(22f, 0f), new Vector2(108f), Palette.White);
         coin.Picture = PictureNames.Coin;
         ui.m_CoinText = ScreenKit.Caption(coins, "CoinText", ScreenKit.MiddleLeft, new Vector2(140f, 0f), new Vector2(260f, 110f), "+0", 88f, Palette.Gold);
+        ui.m_CoinText.ShrinkToFit = true;
 
         ui.m_FreeCoinBtn = DoubleCoinButton(card, localization);
         ui.m_FreeCoinBtn.OnClick.AddListener(ui.BtnDoubleCoin);

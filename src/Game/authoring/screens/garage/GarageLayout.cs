@@ -37,6 +37,7 @@ public static class GarageLayout
         var coins = balance.AddComponent<CoinPanel>();
         coins.m_DataStorage = assets.DataStorage;
         coins.CoinCountText = ScreenKit.Caption(balance, "CoinText", ScreenKit.MiddleLeft, new Vector2(84f, 0f), new Vector2(160f, 64f), "0", 46f, Palette.Gold, TextAlignment.MiddleLeft);
+        coins.CoinCountText.ShrinkToFit = true;
 
         // Below the advert banner at the top.
         var plate = UiKit.Panel(root, "TitleBase", UiKit.TopCentre, new Vector2(0f, -64f), new Vector2(560f, 100f), Palette.WithAlpha(Palette.PanelDark, 0.85f), 40f).GameObject;
