@@ -12,6 +12,12 @@ public sealed class CameraControl : Component
 {
     static readonly WaitForSeconds BehindViewLength = new(2f);
 
+    /// <summary>
+    /// How far below the ground it last stood on the camera follows a falling car: deeper than
+    /// any drop a track has, and shallow enough that the view never passes under the world.
+    /// </summary>
+    const float FallFollowDepth = 15f;
+
     public static CameraControl? m_Current;
 
     public static CameraControl? Current => m_Current;
@@ -29,6 +35,7 @@ public sealed class CameraControl : Component
     public bool m_BehindCamera;
 
     Camera? _camera;
+    float _groundY = float.NegativeInfinity;
 
     protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
 
@@ -51,6 +58,9 @@ public sealed class CameraControl : Component
         float dt = Time.DeltaTime;
 
         var p = car.Transform.Position;
+        foreach (var wheel in car.m_WheelColliders)
+            if (wheel.IsGrounded) _groundY = p.Y;
+        p.Y = MathF.Max(p.Y, _groundY - FallFollowDepth);
         var v = car.Velocity;
         float s = 0.7f + 0.3f * MathF.Min(v.Length() / 50f, 1f);
         var (side, up, back, ahead) = m_BehindCamera ? (40f, 20f, 30f, 20f) : (60f, 30f, 10f, 10f);

@@ -20,6 +20,25 @@ public class CameraControlTests
     }
 
     [Fact]
+    public void A_car_that_slides_off_the_road_falls_away_under_a_camera_that_stays_above_the_ground()
+    {
+        var game = new GameFixture();
+        game.Start("Level1");
+        game.Frames(60);
+        float roadY = PlayerCar.m_Current!.Transform.Position.Y;
+        game.Input.Hold(Key.Right, Key.Up);
+        float lowestCamera = float.PositiveInfinity;
+        for (int frame = 0; frame < 600 && GameControl.m_Current!.m_GameState == GameControl.State_Gameplay; frame++)
+        {
+            game.Frames(1);
+            lowestCamera = MathF.Min(lowestCamera, CameraControl.m_Current!.Transform.Position.Y);
+        }
+
+        Assert.True(PlayerCar.m_Current!.Transform.Position.Y < GameControl.m_Current!.m_DeathY, "the car did not fall off the road");
+        Assert.True(lowestCamera > roadY, $"the camera went down to {lowestCamera:F1}, under the road at {roadY:F1}");
+    }
+
+    [Fact]
     public void At_speed_the_offsets_grow_to_60_30_and_10()
     {
         var drive = Drive.On(Drive.Flat(length: 3000f));
