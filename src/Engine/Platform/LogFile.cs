@@ -4,8 +4,8 @@ namespace Brindle.Engine;
 
 /// <summary>
 /// The log kept on disk: every line of a run with its time and level. The last run's file is
-/// kept beside it, and a run stops writing once the file is full, so the folder never grows
-/// past a few MB however long the game runs.
+/// kept beside it, and once a run's file is full only its warnings and errors are added, so the
+/// folder never grows past a few MB however long the game runs.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -14,8 +14,12 @@ public sealed class LogFile : IDisposable
     /// <summary>An hour of play writes well under this; a flood of lines stops here.</summary>
     public const long MaxBytes = 2 * 1024 * 1024;
 
+    /// <summary>Room kept past the limit for warnings and errors.</summary>
+    const long WarningMargin = 256 * 1024;
+
     readonly StreamWriter _writer;
-    readonly long _maxBytes;
+    readonly char[] _stamp = new char[16];
+    long _maxBytes;
     bool _full;
 
     LogFile(StreamWriter writer, long maxBytes)
@@ -68,25 +72,37 @@ public sealed class LogFile : IDisposable
 
     public void Write(LogLevel level, string line)
     {
-        if (_full) return;
         try
         {
-            if (_writer.BaseStream.Length >= _maxBytes)
+            long length = _writer.BaseStream.Length;
+            // Past the limit only warnings and errors are kept, up to a last margin, so a flood of info lines cannot hide them.
+            if (length >= _maxBytes + WarningMargin) return;
+            if (length >= _maxBytes && level == LogLevel.Info)
             {
+                if (_full) return;
                 _full = true;
-                _writer.WriteLine($"{Stamp()} WARNING The log is full ({_maxBytes / 1024} KB); the rest of this run is not kept. --verbose shows it on the console.");
+                WriteLine(LogLevel.Warning, $"The log is full ({_maxBytes / 1024} KB); info lines of the rest of this run are not kept, warnings and errors are. --verbose shows every line on the console.");
                 return;
             }
-            _writer.WriteLine($"{Stamp()} {Log.LevelWord(level)} {line}");
+            WriteLine(level, line);
         }
         catch (IOException)
         {
             // A full disk ends the file, not the game.
-            _full = true;
+            _maxBytes = 0;
         }
     }
 
-    static string Stamp() => DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
+    // Written in parts, so a line costs no new string: some lines come every frame.
+    void WriteLine(LogLevel level, string line)
+    {
+        DateTime.Now.TryFormat(_stamp, out int written, "HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        _writer.Write(_stamp, 0, written);
+        _writer.Write(' ');
+        _writer.Write(Log.LevelWord(level));
+        _writer.Write(' ');
+        _writer.WriteLine(line);
+    }
 
     public void Dispose() => _writer.Dispose();
 }

@@ -9,7 +9,7 @@ public sealed class LogFileTests : IDisposable
     string PathOf(string name) => Path.Combine(_folder, name);
 
     [Fact]
-    public void A_run_that_floods_the_log_stops_at_the_limit_with_one_line_saying_so()
+    public void A_run_that_floods_the_log_keeps_its_warnings_and_errors_past_the_limit()
     {
         using (var file = LogFile.Open(PathOf("log.txt"), out _, maxBytes: 4096)!)
         {
@@ -17,12 +17,14 @@ public sealed class LogFileTests : IDisposable
             log.AddListener(file.Write);
             for (int i = 0; i < 1000; i++) log.Info($"line {i} of a flood");
             log.Error("the error after the flood");
+            log.Info("an info line after it");
         }
 
-        var text = File.ReadAllText(PathOf("log.txt"));
-        Assert.InRange(text.Length, 4096, 4096 + 200);
-        Assert.EndsWith("the rest of this run is not kept. --verbose shows it on the console." + Environment.NewLine, text);
-        Assert.DoesNotContain("the error after the flood", text);
+        var lines = File.ReadAllLines(PathOf("log.txt"));
+        Assert.InRange(new FileInfo(PathOf("log.txt")).Length, 4096, 4096 + 400);
+        Assert.Contains(" WARNING The log is full (4 KB); info lines of the rest of this run are not kept", lines[^2]);
+        Assert.EndsWith(" ERROR the error after the flood", lines[^1]);
+        Assert.Single(lines, line => line.Contains("WARNING The log is full"));
     }
 
     [Fact]
