@@ -1,3 +1,4 @@
+using Brindle.Car.Authoring;
 using System.Numerics;
 using Brindle.Car.Gameplay;
 using Brindle.Engine;
@@ -20,21 +21,27 @@ public class CameraControlTests
     }
 
     [Fact]
-    public void A_car_that_slides_off_the_road_falls_away_under_a_camera_that_stays_above_the_ground()
+    public void A_car_that_falls_into_a_gap_falls_away_under_a_camera_that_stays_above_the_ground()
     {
-        var game = new GameFixture();
-        game.Start("Level1");
-        game.Frames(60);
-        float roadY = PlayerCar.m_Current!.Transform.Position.Y;
-        game.Input.Hold(Key.Right, Key.Up);
-        float lowestCamera = float.PositiveInfinity;
-        for (int frame = 0; frame < 600 && GameControl.m_Current!.m_GameState == GameControl.State_Gameplay; frame++)
+        var gap = new LevelDesign
         {
-            game.Frames(1);
+            name = "TestGap",
+            startZ = 10f,
+            finishZ = 380f,
+            pieces = new List<TrackPiece> { new() { kind = "flat", length = 40f }, new() { kind = "gap", length = 300f }, new() { kind = "flat", length = 60f } },
+        };
+        var drive = Drive.On(gap);
+        drive.Settle();
+        float roadY = drive.Car.Transform.Position.Y;
+        float lowestCamera = float.PositiveInfinity;
+        for (int frame = 0; frame < 600 && drive.Match.m_GameState == GameControl.State_Gameplay; frame++)
+        {
+            drive.Body.Velocity = drive.Body.Velocity with { Z = 12f };
+            drive.Frames(1);
             lowestCamera = MathF.Min(lowestCamera, CameraControl.m_Current!.Transform.Position.Y);
         }
 
-        Assert.True(PlayerCar.m_Current!.Transform.Position.Y < GameControl.m_Current!.m_DeathY, "the car did not fall off the road");
+        Assert.True(drive.Car.Transform.Position.Y < drive.Match.m_DeathY, "the car did not fall into the gap");
         Assert.True(lowestCamera > roadY, $"the camera went down to {lowestCamera:F1}, under the road at {roadY:F1}");
     }
 
