@@ -22,7 +22,7 @@ public sealed class CameraControl : Component
     // half-height from its middle (0.6: 30 % of the screen either way).
     const float CarBand = 0.6f;
 
-    public static CameraControl? m_Current;
+    public static CameraControl? m_Current => SceneContext.Running?.Get<CameraControl>();
 
     public static CameraControl? Current => m_Current;
 
@@ -41,9 +41,9 @@ public sealed class CameraControl : Component
     Camera? _camera;
     float _groundY = float.NegativeInfinity;
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {
