@@ -12,7 +12,17 @@ public sealed class CameraControl : Component
 {
     static readonly WaitForSeconds BehindViewLength = new(2f);
 
-    public static CameraControl? m_Current;
+    /// <summary>
+    /// How far below the ground it last stood on the camera follows a falling car: deeper than
+    /// any drop a track has, and shallow enough that the view never passes under the world.
+    /// </summary>
+    const float FallFollowDepth = 15f;
+
+    // However the view swings or lags, the car stays within this share of the screen's half-width and
+    // half-height from its middle (0.6: 30 % of the screen either way).
+    const float CarBand = 0.6f;
+
+    public static CameraControl? m_Current => SceneContext.Running?.Get<CameraControl>();
 
     public static CameraControl? Current => m_Current;
 
@@ -29,10 +39,11 @@ public sealed class CameraControl : Component
     public bool m_BehindCamera;
 
     Camera? _camera;
+    float _groundY = float.NegativeInfinity;
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {
@@ -50,7 +61,10 @@ public sealed class CameraControl : Component
         if (car is null || car.IsDestroyed) return;
         float dt = Time.DeltaTime;
 
-        var p = car.Transform.Position;
+        var carPosition = car.Transform.Position;
+        foreach (var wheel in car.m_WheelColliders)
+            if (wheel.IsGrounded) _groundY = carPosition.Y;
+        var p = carPosition with { Y = MathF.Max(carPosition.Y, _groundY - FallFollowDepth) };
         var v = car.Velocity;
         float s = 0.7f + 0.3f * MathF.Min(v.Length() / 50f, 1f);
         var (side, up, back, ahead) = m_BehindCamera ? (40f, 20f, 30f, 20f) : (60f, 30f, 10f, 10f);
@@ -61,8 +75,21 @@ public sealed class CameraControl : Component
         var look = new Vector3(p.X, p.Y, p.Z + ahead);
         var targetRotation = Rotations.LookRotation(look - target, Vector3.UnitY);
         Transform.Rotation = Nlerp(Transform.Rotation, targetRotation, MathF.Min(4f * dt, 1f));
+        KeepInBand(carPosition);
 
         if (InputControl.m_Current is { } controls ? controls.WentDown(Data.DrivingAction.BehindView) : Input.WentDown(Key.J)) SetBehindCamera();
+    }
+
+    // Past the band the camera backs away along its line of sight, just far enough to bring the car back to
+    // its edge: the view keeps looking where it looked, and widens.
+    void KeepInBand(Vector3 carPosition)
+    {
+        var seen = Vector3.Transform(carPosition - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        if (seen.Z <= 0f) return;
+        float tanHalf = MathF.Tan(Camera.FieldOfView * 0.5f * Rotations.DegToRad);
+        float aspect = Platform.ScreenHeight <= 0 ? 16f / 9f : (float)Platform.ScreenWidth / Platform.ScreenHeight;
+        float depthNeeded = MathF.Max(MathF.Abs(seen.X) / (CarBand * tanHalf * aspect), MathF.Abs(seen.Y) / (CarBand * tanHalf));
+        if (depthNeeded > seen.Z) Transform.Position -= Transform.Forward * (depthNeeded - seen.Z);
     }
 
     public void SetBehindCamera()

@@ -1,3 +1,4 @@
+using Brindle.Car.Authoring;
 using System.Numerics;
 using Brindle.Car.Gameplay;
 using Brindle.Engine;
@@ -20,6 +21,31 @@ public class CameraControlTests
     }
 
     [Fact]
+    public void A_car_that_falls_into_a_gap_falls_away_under_a_camera_that_stays_above_the_ground()
+    {
+        var gap = new LevelDesign
+        {
+            name = "TestGap",
+            startZ = 10f,
+            finishZ = 380f,
+            pieces = new List<TrackPiece> { new() { kind = "flat", length = 40f }, new() { kind = "gap", length = 300f }, new() { kind = "flat", length = 60f } },
+        };
+        var drive = Drive.On(gap);
+        drive.Settle();
+        float roadY = drive.Car.Transform.Position.Y;
+        float lowestCamera = float.PositiveInfinity;
+        for (int frame = 0; frame < 600 && drive.Match.m_GameState == GameControl.State_Gameplay; frame++)
+        {
+            drive.Body.Velocity = drive.Body.Velocity with { Z = 12f };
+            drive.Frames(1);
+            lowestCamera = MathF.Min(lowestCamera, CameraControl.m_Current!.Transform.Position.Y);
+        }
+
+        Assert.True(drive.Car.Transform.Position.Y < drive.Match.m_DeathY, "the car did not fall into the gap");
+        Assert.True(lowestCamera > roadY, $"the camera went down to {lowestCamera:F1}, under the road at {roadY:F1}");
+    }
+
+    [Fact]
     public void At_speed_the_offsets_grow_to_60_30_and_10()
     {
         var drive = Drive.On(Drive.Flat(length: 3000f));
@@ -37,7 +63,7 @@ public class CameraControlTests
     }
 
     [Fact]
-    public void The_behind_view_settles_lower_and_further_back_and_looks_20_ahead()
+    public void The_behind_view_looks_20_ahead_from_lower_and_further_back_and_backs_away_to_keep_the_car_in_the_middle()
     {
         var drive = Drive.On(Drive.Flat());
         drive.Settle();
@@ -45,15 +71,21 @@ public class CameraControlTests
         camera.SetBehindCamera();
         drive.Seconds(1.9f);
         Assert.True(camera.m_BehindCamera);
-        var offset = Offset(drive);
-        Assert.Equal(28f, offset.X, 0.5f);
-        Assert.Equal(14f, offset.Y, 0.5f);
-        Assert.Equal(-21f, offset.Z, 0.5f);
 
-        // The look point 20 ahead of the car lies on the camera's line of sight.
-        var look = drive.Car.Transform.Position + new Vector3(0f, 0f, 20f);
+        // The look point 20 ahead of the car lies on the camera's line of sight, ...
+        var car = drive.Car.Transform.Position;
+        var look = car + new Vector3(0f, 0f, 20f);
         var toLook = Vector3.Normalize(look - camera.Transform.Position);
         Assert.True(Vectors.Angle(camera.Transform.Forward, toLook) < 1.5f);
+
+        // ... which runs through the settled place 28 to the side, 14 up and 21 behind; from there the car
+        // would sit 39 % of the screen from its middle, so the camera stands further back along it.
+        var settled = car + new Vector3(28f, 14f, -21f);
+        Assert.True(Vectors.Angle(Vector3.Normalize(settled - look), Vector3.Normalize(camera.Transform.Position - look)) < 1.5f);
+        Assert.True(Vector3.Distance(camera.Transform.Position, look) > Vector3.Distance(settled, look) + 1f);
+        var seen = camera.WorldToScreenPoint(car);
+        Assert.InRange(seen.X, 0.195f, 0.805f);
+        Assert.InRange(seen.Y, 0.195f, 0.805f);
     }
 
     [Fact]

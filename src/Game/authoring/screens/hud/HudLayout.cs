@@ -82,6 +82,7 @@ public static class HudLayout
         var coin = UiKit.Panel(coins, "CoinImage", MiddleLeft, new Vector2(10f, 0f), new Vector2(66f), Palette.White);
         coin.Picture = PictureNames.Coin;
         ui.m_LevelCoinText = Caption(coins, "LevelCoinText", MiddleRight, new Vector2(-26f, 0f), new Vector2(130f, 60f), "0", 48f, Palette.Text, TextAlignment.MiddleRight);
+        ui.m_LevelCoinText.ShrinkToFit = true;
 
         var stunts = UiKit.Panel(hud, "StuntBase", UiKit.TopRight, new Vector2(-Margin, -126f), new Vector2(230f, 72f), PanelColor, 36f).GameObject;
         var icon = UiKit.Panel(stunts, "StuntIcon", MiddleLeft, new Vector2(14f, 0f), new Vector2(50f), Palette.Gold);
@@ -229,7 +230,7 @@ public static class HudLayout
         ui.m_AirTimeBase = UiKit.Panel(hud, "AirTimeBase", UiKit.Centre, new Vector2(0f, 200f), new Vector2(280f, 112f), PanelColor, 30f);
         var panel = ui.m_AirTimeBase.GameObject;
         Words(words, panel, "AirTimeCaption", "AIR_TIME", UiKit.TopCentre, new Vector2(0f, -10f), new Vector2(260f, 32f), 26f, Palette.Boost);
-        ui.m_AirTimeText = Caption(panel, "AirTimeText", BottomCentre, new Vector2(0f, 8f), new Vector2(260f, 64f), "0", 60f, Palette.Text);
+        ui.m_AirTimeText = Caption(panel, "AirTimeText", BottomCentre, new Vector2(0f, 8f), new Vector2(260f, 64f), "0.0 s", 60f, Palette.Text);
     }
 
     static void AddFlipMessage(GameObject hud, InGameUI ui, LocalizationPackage words)

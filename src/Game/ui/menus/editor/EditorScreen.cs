@@ -17,7 +17,7 @@ public sealed class EditorScreen : Component
 {
     public const string SceneName = "Editor";
 
-    public static EditorScreen? m_Current;
+    public static EditorScreen? m_Current => SceneContext.Running?.Get<EditorScreen>();
 
     /// <summary>The time limit steps by this much.</summary>
     const float TimeLimitStep = 5f;
@@ -51,9 +51,9 @@ public sealed class EditorScreen : Component
     /// <summary>The names of the rows the panel shows now: the selected item's fields, then the level's.</summary>
     public IReadOnlyList<string> RowFields => [.. m_Editor.SelectedFields.Select(kindField => kindField.Name), .. LevelFields];
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start() => Refresh();
 
