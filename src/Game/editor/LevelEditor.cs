@@ -37,6 +37,18 @@ public sealed class LevelEditor
 
     public EditorHistory History => _history;
 
+    /// <summary>The test drive under way: the level as it is driven, and whether from the start (only such a run verifies it).</summary>
+    public readonly record struct TestDrive(LevelDesign Level, bool FromStart);
+
+    /// <summary>The test drive last started; null before the first.</summary>
+    public TestDrive? Drive { get; private set; }
+
+    /// <summary>A test drive from a piece starts this far into it, clear of its first edge.</summary>
+    const float DriveStartInset = 2f;
+
+    /// <summary>The wall behind a test drive from a piece stands this far behind where the car is put down.</summary>
+    const float DriveWallRoom = 10f;
+
     /// <summary>Counts the checks: a view redraws when it changes.</summary>
     public int Revision { get; private set; }
 
@@ -288,6 +300,42 @@ public sealed class LevelEditor
         if (_clipboardIsPiece && JsonAsset.TryParse<TrackPiece>("copy", _clipboard, out var piece, out _)) InsertPiece(piece);
         else if (!_clipboardIsPiece && JsonAsset.TryParse<PlacedObject>("copy", _clipboard, out var placed, out _)) InsertObject(placed);
     }
+
+    /// <summary>
+    /// Sets up a test drive of the level as it stands, from its start or from the piece under the
+    /// cursor; null when it can start, else why not (the loader's message for the level driven).
+    /// </summary>
+    public string? StartDrive(bool fromCursor)
+    {
+        var level = CopyOfLevel();
+        if (fromCursor && PieceUnder(Cursor) is int piece)
+        {
+            level.startZ = PieceStart(piece) + DriveStartInset;
+            level.startWallZ = level.startZ - DriveWallRoom;
+            level.checkpoints.RemoveAll(z => z <= level.startZ);
+        }
+        if (LevelDesignLoader.Check(level, level.name + ".json") is { } problem) return problem;
+        Drive = new TestDrive(level, !fromCursor);
+        return null;
+    }
+
+    /// <summary>A run of the test drive reached the finish from the start: its time is the level's par time, and the level is verified.</summary>
+    public void Verify(float seconds)
+    {
+        if (Drive is not { FromStart: true } drive || JsonAsset.ToJson(drive.Level) != Json) return;
+        _history.Record(Snapshot());
+        // Hundredths, as the shipped levels' par times are written.
+        Level.parTime = MathF.Max(0.01f, MathF.Round(seconds * 100f) / 100f);
+        Check();
+    }
+
+    /// <summary>Writes the level to My levels, beside its old file and renamed over it; null when saved, else why not.</summary>
+    public string? Save(UserLevels levels) => Problem ?? levels.Save(Level);
+
+    LevelDesign CopyOfLevel() =>
+        JsonAsset.TryParse<LevelDesign>(Level.name + ".json", Json, out var copy, out string error)
+            ? copy
+            : throw new InvalidOperationException($"the editor's own copy of the level does not read back: {error}");
 
     public void SetTheme(string theme)
     {

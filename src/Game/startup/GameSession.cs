@@ -29,9 +29,11 @@ public sealed class GameSession
     /// <param name="analyticsFile">Where analytics events are written; the user's data folder when null.</param>
     /// <param name="soundCache">Where the sounds made on an earlier run are kept; null makes them in this process.</param>
     /// <param name="ghostFolder">Where the ghosts of the best runs are kept; the user's data folder when null.</param>
+    /// <param name="levelsFolder">Where the player's own levels are kept; the user's data folder when null.</param>
     public GameSession(Runtime runtime, string assetsFolder, string? language = null, AdNetworkMode adsMode = AdNetworkMode.Fill, string? analyticsFile = null,
-        SoundCache? soundCache = null, string? ghostFolder = null)
+        SoundCache? soundCache = null, string? ghostFolder = null, string? levelsFolder = null)
     {
+        MyLevels = new UserLevels(levelsFolder ?? UserLevels.DefaultFolder());
         // Beside the analytics file in the user's data folder: $XDG_DATA_HOME/brindle-car/ghosts.
         GhostFolder = ghostFolder ?? Path.Combine(Path.GetDirectoryName(AnalyticsReporter.DefaultPath(GameFolderName))!, "ghosts");
         Leftovers.Remove(GhostFolder, GhostRun.TemporaryPattern, runtime.Log);
@@ -107,6 +109,9 @@ public sealed class GameSession
 
     /// <summary>The device's local date and time; tests set another.</summary>
     public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+
+    /// <summary>The player's own levels, which the editor saves to.</summary>
+    public UserLevels MyLevels { get; }
 
     /// <summary>The level the editor has open, kept while a test drive runs; null before the editor first opens.</summary>
     public Editor.LevelEditor? EditedLevel { get; set; }

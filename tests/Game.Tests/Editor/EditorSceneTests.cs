@@ -133,6 +133,83 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(panelOnLeft, palette.Center.X > panel.Center.X);
     }
 
+    /// <summary>Four flat pieces by clicks: a level the throttle alone wins.</summary>
+    static void BuildFlatLevel(WholeGame game)
+    {
+        for (int i = 0; i < 4; i++) game.Click(OnScreen("Kind_flat"));
+        Assert.Null(Screen.m_Editor.Problem);
+    }
+
+    [Fact]
+    public void A_test_drive_won_from_the_start_verifies_the_level_with_its_time_and_any_change_takes_that_away()
+    {
+        var game = OpenEditor();
+        BuildFlatLevel(game);
+        game.Play("1 Left\n1 -");
+        float cursor = Screen.m_Editor.Cursor;
+        Assert.Equal(game.Session.Localization.GetText("EDITOR_NOT_VERIFIED"), Screen.m_Verified.Text);
+
+        game.Press(Key.T);
+        game.WaitForScene(TestDriveSceneBuilder.SceneName);
+        Assert.NotNull(Brindle.Car.Gameplay.PlayerCar.m_Current);
+        game.Play("900 Right");
+        game.WaitForScene(EditorSceneBuilder.SceneName);
+        game.Frames(2);
+
+        var editor = Screen.m_Editor;
+        Assert.True(editor.Verified);
+        Assert.InRange(editor.Level.parTime, 3f, 30f);
+        Assert.Contains(editor.Level.parTime.ToString(System.Globalization.CultureInfo.InvariantCulture), Screen.m_Verified.Text);
+        Assert.True(Summary(game).GetProperty("editorVerified").GetBoolean());
+        // Back where it was.
+        Assert.Equal(cursor, editor.Cursor);
+        Assert.Equal(4, editor.Level.pieces.Count);
+
+        game.Click(OnScreen("Kind_coin"));
+        Assert.False(Screen.m_Editor.Verified);
+        Assert.False(Summary(game).GetProperty("editorVerified").GetBoolean());
+    }
+
+    [Fact]
+    public void Escape_ends_a_test_drive_at_once_and_a_win_from_the_cursor_does_not_verify()
+    {
+        var game = OpenEditor();
+        BuildFlatLevel(game);
+        game.Press(Key.T);
+        game.WaitForScene(TestDriveSceneBuilder.SceneName);
+        game.Play("60 Right");
+        game.Press(Key.Escape);
+        game.WaitForScene(EditorSceneBuilder.SceneName, seconds: 0.5f);
+        Assert.False(Screen.m_Editor.Verified);
+
+        // Shift+T from the second piece, driven to the finish.
+        game.Play(string.Concat(Enumerable.Repeat("1 Left\n1 -\n", 14)));
+        Assert.Equal(50f, Screen.m_Editor.Cursor);
+        game.Play("1 LeftShift\n1 LeftShift+T\n2 -");
+        game.WaitForScene(TestDriveSceneBuilder.SceneName);
+        Assert.True(Brindle.Car.Gameplay.PlayerCar.m_Current!.Transform.Position.Z > 40f);
+        game.Play("900 Right");
+        game.WaitForScene(EditorSceneBuilder.SceneName);
+        Assert.False(Screen.m_Editor.Verified);
+    }
+
+    [Fact]
+    public void Ctrl_s_saves_the_level_to_my_levels_as_the_loader_reads_it_and_a_refused_level_is_not_saved()
+    {
+        var game = OpenEditor();
+        game.Play("1 LeftControl\n1 LeftControl+S\n2 -");
+        Assert.Contains("the track has no pieces", Screen.m_Notice.Text);
+        Assert.False(Directory.Exists(game.Session.MyLevels.Folder) && Directory.EnumerateFiles(game.Session.MyLevels.Folder).Any());
+
+        BuildFlatLevel(game);
+        game.Click(OnScreen("SaveButton"));
+        Assert.Equal(game.Session.Localization.GetText("EDITOR_SAVED"), Screen.m_Notice.Text);
+        string path = game.Session.MyLevels.PathOf(Screen.m_Editor.Level.name);
+        Assert.True(LevelDesignLoader.TryLoad(path, out var saved, out string error), error);
+        Assert.Equal(Screen.m_Editor.Json, Brindle.Engine.JsonAsset.ToJson(saved!));
+        Assert.Equal([Path.GetFileName(path)], Directory.EnumerateFiles(game.Session.MyLevels.Folder).Select(Path.GetFileName));
+    }
+
     public static TheoryData<string> EditorCaptionIds()
     {
         var ids = new TheoryData<string>();

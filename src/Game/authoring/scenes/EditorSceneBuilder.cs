@@ -30,6 +30,7 @@ public static class EditorSceneBuilder
         var screen = EditorLayout.Build(runtime.CreateObject("UIControl"), session, camera);
         screen.m_Editor = editor;
         screen.m_Passengers = Passengers(session);
+        screen.m_Levels = session.MyLevels;
 
         var view = runtime.CreateObject("EditorTrack").AddComponent<EditorTrackView>();
         view.m_Screen = screen;

@@ -16,6 +16,7 @@ public static class GameScenes
             new(SplashSceneBuilder.SceneName, SplashSceneBuilder.Build),
             new(MainMenu, MainMenuSceneBuilder.Build),
             new(EditorSceneBuilder.SceneName, EditorSceneBuilder.Build),
+            new(TestDriveSceneBuilder.SceneName, TestDriveSceneBuilder.Build),
         };
         foreach (var level in session.Assets.Content.m_Levels)
         {

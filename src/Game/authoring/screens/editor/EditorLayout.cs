@@ -17,10 +17,10 @@ public static class EditorLayout
     const int SortOrder = 10;
     const float Margin = 16f;
     const float BarHeight = 76f;
-    static readonly Vector2 PanelSize = new(430f, 792f);
+    static readonly Vector2 PanelSize = new(430f, 868f);
     const float TileHeight = 124f;
     const float TileStep = 130f;
-    const float RowHeight = 80f;
+    const float RowHeight = 64f;
 
     /// <summary>Rows enough for the kind with the most fields, with its place and lane, and the level's three.</summary>
     static int RowCount =>
@@ -119,7 +119,34 @@ public static class EditorLayout
         screen.m_Title = ScreenKit.Caption(panel, "Title", UiKit.TopCentre, new Vector2(0f, -14f), new Vector2(PanelSize.X - 40f, 50f), "", 34f, Palette.Gold);
         ScreenKit.FollowLanguage(localization, screen.m_Title);
         for (int i = 0; i < RowCount; i++) screen.m_Rows.Add(AddRow(panel, screen, localization, i));
+        AddDriveAndSave(panel, screen, localization);
         return panel;
+    }
+
+    /// <summary>The level's state, the test drives and Save along the panel's foot.</summary>
+    static void AddDriveAndSave(GameObject panel, EditorScreen screen, LocalizationPackage localization)
+    {
+        screen.m_Verified = ScreenKit.Caption(panel, "Verified", ScreenKit.BottomCentre, new Vector2(0f, 196f), new Vector2(PanelSize.X - 40f, 34f), "", 24f, Palette.GoldLight);
+        ScreenKit.FollowLanguage(localization, screen.m_Verified);
+        screen.m_Notice = ScreenKit.Caption(panel, "Notice", ScreenKit.BottomCentre, new Vector2(0f, 150f), new Vector2(PanelSize.X - 40f, 44f), "", 16f, Palette.White);
+        ScreenKit.FollowLanguage(localization, screen.m_Notice);
+
+        var row = UiKit.Element(panel, "DriveButtons", ScreenKit.BottomCentre, new Vector2(0f, 16f), new Vector2(PanelSize.X - 30f, 130f)).GameObject;
+        var order = row.AddComponent<RightToLeftRow>();
+        order.m_Localization = localization;
+        (string Name, string TextId, Vector2 Anchor, Vector2 Position, Vector2 Size, Color4 Color, Action Click)[] buttons =
+        [
+            ("DriveButton", "EDITOR_DRIVE", UiKit.TopLeft, Vector2.Zero, new Vector2(196f, 62f), Palette.ButtonGreen, () => screen.BtnDrive(fromCursor: false)),
+            ("DriveHereButton", "EDITOR_DRIVE_HERE", UiKit.TopRight, Vector2.Zero, new Vector2(196f, 62f), Palette.ButtonOrange, () => screen.BtnDrive(fromCursor: true)),
+            ("SaveButton", "EDITOR_SAVE", ScreenKit.BottomCentre, Vector2.Zero, new Vector2(PanelSize.X - 30f, 60f), Palette.ButtonBlue, screen.BtnSave),
+        ];
+        foreach (var (name, textId, anchor, position, size, color, click) in buttons)
+        {
+            var button = ScreenKit.Button(row, name, anchor, position, size, color);
+            ScreenKit.Words(localization, ScreenKit.Face(button), "Text", textId, UiKit.Centre, Vector2.Zero, size - new Vector2(16f, 14f), 24f, Palette.Text);
+            button.OnClick.AddListener(click);
+            order.m_Items.Add(button.GetComponent<RectTransform>()!);
+        }
     }
 
     static EditorFieldRow AddRow(GameObject panel, EditorScreen screen, LocalizationPackage localization, int index)
@@ -128,17 +155,17 @@ public static class EditorLayout
         var highlight = UiKit.Panel(row, "Highlight", UiKit.Centre, Vector2.Zero, new Vector2(PanelSize.X - 30f, RowHeight - 6f), Palette.WithAlpha(Palette.Gold, 0.25f), 14f);
         var order = row.AddComponent<RightToLeftRow>();
         order.m_Localization = localization;
-        var name = ScreenKit.Caption(row, "Name", UiKit.TopLeft, new Vector2(10f, -4f), new Vector2(150f, 44f), "", 24f, Palette.Text, TextAlignment.MiddleLeft);
+        var name = ScreenKit.Caption(row, "Name", UiKit.TopLeft, new Vector2(10f, -2f), new Vector2(150f, 40f), "", 24f, Palette.Text, TextAlignment.MiddleLeft);
         ScreenKit.FollowLanguage(localization, name);
-        var value = ScreenKit.Caption(row, "Value", UiKit.TopLeft, new Vector2(220f, -4f), new Vector2(120f, 44f), "", 24f, Palette.GoldLight);
+        var value = ScreenKit.Caption(row, "Value", UiKit.TopLeft, new Vector2(220f, -2f), new Vector2(120f, 40f), "", 24f, Palette.GoldLight);
         ScreenKit.FollowLanguage(localization, value);
-        var minus = ScreenKit.Button(row, "Minus", UiKit.TopLeft, new Vector2(162f, -2f), new Vector2(54f, 48f), Palette.ButtonBlue);
+        var minus = ScreenKit.Button(row, "Minus", UiKit.TopLeft, new Vector2(162f, 0f), new Vector2(54f, 42f), Palette.ButtonBlue);
         ScreenKit.Caption(ScreenKit.Face(minus), "Text", UiKit.Centre, Vector2.Zero, new Vector2(40f, 40f), "-", 30f, Palette.Text);
         minus.OnClick.AddListener(() => { SoundGallery.PlaySound("popnew01"); screen.StepRow(index, -1); });
-        var plus = ScreenKit.Button(row, "Plus", UiKit.TopLeft, new Vector2(344f, -2f), new Vector2(54f, 48f), Palette.ButtonBlue);
+        var plus = ScreenKit.Button(row, "Plus", UiKit.TopLeft, new Vector2(344f, 0f), new Vector2(54f, 42f), Palette.ButtonBlue);
         ScreenKit.Caption(ScreenKit.Face(plus), "Text", UiKit.Centre, Vector2.Zero, new Vector2(40f, 40f), "+", 30f, Palette.Text);
         plus.OnClick.AddListener(() => { SoundGallery.PlaySound("popnew01"); screen.StepRow(index, 1); });
-        var message = ScreenKit.Caption(row, "Message", UiKit.BottomLeft, new Vector2(10f, 0f), new Vector2(PanelSize.X - 50f, 26f), "", 16f, Palette.Hex(0xFF8A80), TextAlignment.MiddleLeft);
+        var message = ScreenKit.Caption(row, "Message", UiKit.BottomLeft, new Vector2(10f, 0f), new Vector2(PanelSize.X - 50f, 18f), "", 15f, Palette.Hex(0xFF8A80), TextAlignment.MiddleLeft);
         foreach (var item in new Component[] { name, minus, value, plus, message }) order.m_Items.Add(item.GetComponent<RectTransform>()!);
         return new EditorFieldRow { Root = row, Highlight = highlight, Name = name, Value = value, Message = message };
     }

@@ -11,11 +11,14 @@ namespace Brindle.Car.UI;
 /// and writes the side panel, the palette's choice and the loader's message after each change.
 /// Arrows move the cursor (with Shift they step the chosen field, with Ctrl they move the
 /// selection), Up and Down choose the field, Tab the palette's kind, Enter places it, Space
-/// selects at the cursor, Delete, Ctrl+C, Ctrl+V, Ctrl+Z and Ctrl+Y do what they always do.
+/// selects at the cursor, Delete, Ctrl+C, Ctrl+V, Ctrl+Z and Ctrl+Y do what they always do;
+/// T (or the pad's Y) test-drives from the start, Shift+T from the piece under the cursor, and
+/// Ctrl+S saves to My levels.
 /// </summary>
 public sealed class EditorScreen : Component
 {
     public const string SceneName = "Editor";
+    public const string TestDriveScene = "TestDrive";
 
     public static EditorScreen? m_Current => SceneContext.Running?.Get<EditorScreen>();
 
@@ -38,6 +41,11 @@ public sealed class EditorScreen : Component
     public Label m_Title = null!;
     public Label m_Problem = null!;
     public Label m_Status = null!;
+    public Label m_Verified = null!;
+
+    /// <summary>What the last save or test drive said: saved, or why not.</summary>
+    public Label m_Notice = null!;
+    public UserLevels m_Levels = null!;
 
     /// <summary>The track view's area of the window, as fractions of its width and height (y down): clicks there move the cursor.</summary>
     public Vector4 m_TrackArea = new(0f, 0.08f, 0.72f, 0.62f);
@@ -63,7 +71,9 @@ public sealed class EditorScreen : Component
         bool control = input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl);
         bool shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
         bool changed = true;
-        if (control && input.WentDown(Key.Z)) m_Editor.Undo();
+        if (control && input.WentDown(Key.S)) BtnSave();
+        else if (input.WentDown(Key.T) || input.GamepadWentDown(GamepadButton.Y)) { BtnDrive(fromCursor: shift); return; }
+        else if (control && input.WentDown(Key.Z)) m_Editor.Undo();
         else if (control && input.WentDown(Key.Y)) m_Editor.Redo();
         else if (control && input.WentDown(Key.C)) m_Editor.Copy();
         else if (control && input.WentDown(Key.V)) m_Editor.Paste();
@@ -156,6 +166,24 @@ public sealed class EditorScreen : Component
 
     public void BtnPaste() { SoundGallery.PlaySound("popnew01"); m_Editor.Paste(); Refresh(); }
 
+    /// <summary>Starts a test drive of the level as it stands; a level the loader refuses says why and stays in the editor.</summary>
+    public void BtnDrive(bool fromCursor)
+    {
+        SoundGallery.PlaySound("popnew01");
+        if (m_Editor.StartDrive(fromCursor) is { } refusal)
+        {
+            m_Notice.Text = refusal;
+            return;
+        }
+        Scenes.Load(TestDriveScene);
+    }
+
+    public void BtnSave()
+    {
+        SoundGallery.PlaySound("popnew01");
+        m_Notice.Text = m_Editor.Save(m_Levels) ?? m_Localization.GetText("EDITOR_SAVED");
+    }
+
     public void BtnBack()
     {
         MusicPlayer.PlaySound("CarDoor");
@@ -186,6 +214,10 @@ public sealed class EditorScreen : Component
         m_Title.Text = selected is null ? m_Localization.GetText("EDITOR_NOTHING_SELECTED") : m_Localization.GetText(EditorCaptions.Kind(kind));
         m_Problem.Text = m_Editor.Problem ?? m_Localization.GetText("EDITOR_LEVEL_OK");
         m_Problem.Color = m_Editor.Problem is null ? Palette.Checkpoint : Palette.Hex(0xFF8A80);
+        m_Verified.Text = m_Editor.Verified
+            ? $"{m_Localization.GetText("EDITOR_VERIFIED")} {LevelDesignLoader.Number(m_Editor.Level.parTime)} s"
+            : m_Localization.GetText("EDITOR_NOT_VERIFIED");
+        m_Verified.Color = m_Editor.Verified ? Palette.Checkpoint : Palette.GoldLight;
         m_Status.Text = $"{m_Editor.Level.name}  ·  {m_Localization.GetText("EDITOR_CURSOR")} {LevelDesignLoader.Number(m_Editor.Cursor)}  ·  {m_Localization.GetText("EDITOR_PIECES")} {m_Editor.Level.pieces.Count}";
     }
 
