@@ -61,6 +61,13 @@ public static class Launcher
             return ExitUsage;
         }
 
+        LevelDesign? ownLevel = null;
+        if (options.LevelSource is { } source && LevelCodeCommands.ReadLevel(source, out ownLevel) is { } levelRefusal)
+        {
+            errors.WriteLine(levelRefusal);
+            return ExitUsage;
+        }
+
         InputScript? script = null;
         if (options.InputFile is not null)
         {
@@ -93,7 +100,8 @@ public static class Launcher
             soundCache: soundCache);
         startup.Mark("session");
 
-        string scene = options.Scene ?? session.FirstScene;
+        if (ownLevel is not null) session.PlayOwnLevel(ownLevel);
+        string scene = ownLevel is not null ? OwnLevelSceneBuilder.SceneName : options.Scene ?? session.FirstScene;
         if (!session.StartScene(scene))
         {
             errors.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");

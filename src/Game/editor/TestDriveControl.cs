@@ -15,6 +15,8 @@ public sealed class TestDriveControl : Component
 
     protected override void Start()
     {
+        // Escape is the test drive's way back, so it never pauses the match.
+        if (Runtime.Scene.Get<PauseControl>() is { } pause) pause.Enabled = false;
         _game = GameControl.m_Current;
         if (_game is not null) _game.m_Events.Won += OnWon;
     }

@@ -110,6 +110,17 @@ public sealed class GameSession
     /// <summary>The device's local date and time; tests set another.</summary>
     public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
 
+    /// <summary>The player's own level (or a shared one) the "MyLevel" scene plays; null before one is chosen.</summary>
+    public LevelDesign? OwnLevel { get; private set; }
+
+    /// <summary>Sets up a level of the player's to play as a level button sets up its level: from its start, a level's kind of match, from its start.</summary>
+    public void PlayOwnLevel(LevelDesign level)
+    {
+        OwnLevel = level;
+        Assets.DataStorage.GameType = DataStorage.GameType_Levels;
+        Assets.GameData.m_Checkpoint = 0;
+    }
+
     /// <summary>The player's own levels, which the editor saves to.</summary>
     public UserLevels MyLevels { get; }
 

@@ -178,6 +178,8 @@ public sealed class EditorSceneTests : IDisposable
         game.Press(Key.T);
         game.WaitForScene(TestDriveSceneBuilder.SceneName);
         game.Play("60 Right");
+        // Escape is the way back, so the match has no pause to open over it.
+        Assert.False(Brindle.Car.Gameplay.PauseControl.m_Current!.Enabled);
         game.Press(Key.Escape);
         game.WaitForScene(EditorSceneBuilder.SceneName, seconds: 0.5f);
         Assert.False(Screen.m_Editor.Verified);

@@ -17,6 +17,7 @@ public static class GameScenes
             new(MainMenu, MainMenuSceneBuilder.Build),
             new(EditorSceneBuilder.SceneName, EditorSceneBuilder.Build),
             new(TestDriveSceneBuilder.SceneName, TestDriveSceneBuilder.Build),
+            new(OwnLevelSceneBuilder.SceneName, OwnLevelSceneBuilder.Build),
         };
         foreach (var level in session.Assets.Content.m_Levels)
         {

@@ -1,5 +1,4 @@
 using Brindle.Car.Editor;
-using Brindle.Car.Gameplay;
 using Brindle.Car.UI;
 
 namespace Brindle.Car.Authoring;
@@ -20,10 +19,11 @@ public static class TestDriveSceneBuilder
             session.Runtime.Scenes.Load(EditorScreen.SceneName);
             return;
         }
-        // The drive starts where the level's start (or the piece chosen) is, not at a checkpoint of another match.
+        // The drive starts where the level's start (or the piece chosen) is, not at a checkpoint of another match,
+        // and is a level's match whatever was played before.
         session.Assets.GameData.m_Checkpoint = 0;
-        MatchSceneBuilder.Build(session, new LevelFileTrack(drive.Level));
-        if (session.Runtime.Scene.Get<PauseControl>() is { } pause) pause.Enabled = false;
+        session.Assets.DataStorage.GameType = Data.DataStorage.GameType_Levels;
+        MatchSceneBuilder.Build(session, new LevelFileTrack(drive.Level)).m_OutsideCampaign = true;
         session.Runtime.CreateObject("TestDrive").AddComponent<TestDriveControl>().m_Editor = editor;
     }
 }
