@@ -7,4 +7,7 @@ public sealed class GameData
     public int m_Checkpoint;
 
     public bool m_CheckReward;
+
+    /// <summary>The match was started from the main menu's daily-match panel; its first win of the day pays the daily reward.</summary>
+    public bool m_DailyMatch;
 }
