@@ -17,6 +17,11 @@ public sealed class ReRecorder(ITestOutputHelper output)
     const float CrateSpeed = 9f;
     const float BrakeTwice = 12f;
     const float Stopped = 0.6f;
+    const float SightDistance = 40f;
+    const float SightSpeed = 15f;
+    const float PadLeadIn = 30f;
+    const float MineClearance = 2.4f;
+    static readonly float[] Lanes = [0f, -1.5f, 1.5f, -3f, 3f];
 
     sealed record Frame(ulong Keys, float Z, float X, float Speed, float Time, float[] LiftPhases);
 
@@ -38,7 +43,16 @@ public sealed class ReRecorder(ITestOutputHelper output)
     {
         var script = InputScript.Load(RecordedLevelTests.RecordingPath(scene));
         var game = new GameFixture();
-        game.Start(scene);
+        // The old run is traced on the level as it was, from BRINDLE_RERECORD_FROM when set: a hazard added since would stop it.
+        string? from = Environment.GetEnvironmentVariable("BRINDLE_RERECORD_FROM");
+        if (from is not null && File.Exists(Path.Combine(from, scene + ".json")))
+        {
+            Assert.True(Car.Authoring.LevelDesignLoader.TryLoad(Path.Combine(from, scene + ".json"), out var design, out var error), error);
+            design!.name = scene + "Before";
+            game.Session.AddScene(new Car.Authoring.GameScene(design.name, session => Car.Authoring.MatchSceneBuilder.Build(session, new Car.Authoring.LevelFileTrack(design))));
+            game.Start(design.name);
+        }
+        else game.Start(scene);
         var player = new InputScriptPlayer(script, game.Platform);
         game.Host.Input = player;
         var frames = new List<Frame>();
@@ -68,6 +82,10 @@ public sealed class ReRecorder(ITestOutputHelper output)
         var walls = design!.objects.Where(o => o.kind == "crates" && o.rows >= 2).Select(o => o.z - CrateWall.Lead - 1.5f).ToList();
         // A touch slower than the old run on the way to a boulder, so it is in view as long as before.
         var boulders = design.objects.Where(o => o.kind == "boulder").Select(o => o.z).ToList();
+        // Mines and tall walls are taken at a speed that keeps them in view two seconds; mines are passed in a free lane; pads are met.
+        var mines = design.objects.Where(o => o.kind == "mine").Select(o => (o.z, o.x)).ToList();
+        var sighted = mines.Select(m => m.z).Concat(walls).ToList();
+        var pads = design.objects.Where(o => o.kind == "boost").Select(o => (o.z, o.x)).ToList();
 
         var game = new GameFixture();
         game.Start(scene);
@@ -96,6 +114,7 @@ public sealed class ReRecorder(ITestOutputHelper output)
                 {
                     float target = at.Speed;
                     if (boulders.Any(b => z > b - 40f - 30f && z < b)) target -= 1.5f;
+                    if (sighted.Any(h => z > h - SightDistance && z < h)) target = MathF.Min(target, SightSpeed);
                     foreach (var wall in walls)
                         if (z < wall + 3f) target = MathF.Min(target, MathF.Sqrt(CrateSpeed * CrateSpeed + BrakeTwice * MathF.Max(0f, wall - z)));
                     keys = at.Keys & (Bit(Key.Z) | Bit(Key.X));
@@ -103,8 +122,9 @@ public sealed class ReRecorder(ITestOutputHelper output)
                     if (!grounded) keys |= at.Keys & (Bit(Key.Right) | Bit(Key.Left));
                     else if (v > target + 1f && v > 1f) keys |= Bit(Key.Left);
                     else if (v < target - 0.3f || v < 1f && at.Speed > 1f) keys |= Bit(Key.Right);
-                    if (x > at.X + 0.2f) keys |= Bit(Key.Up);
-                    else if (x < at.X - 0.2f) keys |= Bit(Key.Down);
+                    float lane = LaneFor(z, v, at.X, mines, pads);
+                    if (x > lane + 0.2f) keys |= Bit(Key.Up);
+                    else if (x < lane - 0.2f) keys |= Bit(Key.Down);
                 }
             }
             game.Input.Release(Enum.GetValues<Key>());
@@ -127,6 +147,17 @@ public sealed class ReRecorder(ITestOutputHelper output)
         string text = string.Join("\n", header) + "\n" + new InputScript(steps).ToText();
         File.WriteAllText(writeTo, text);
         output.WriteLine($"{scene}: parTime {MathF.Round(match.m_RunTime, 2)}");
+    }
+
+    // The old line, unless a mine just ahead is on it (then the free lane nearest to it) or a pad ahead is off it.
+    static float LaneFor(float z, float v, float oldX, List<(float Z, float X)> mines, List<(float Z, float X)> pads)
+    {
+        float lookAhead = MathF.Max(v, 5f) * 0.9f + 6f;
+        var near = mines.Where(m => m.Z > z - 3f && m.Z < z + lookAhead).ToList();
+        if (near.Count > 0)
+            return Lanes.Where(l => near.All(m => MathF.Abs(l - m.X) >= MineClearance)).OrderBy(l => MathF.Abs(l - oldX)).DefaultIfEmpty(oldX).First();
+        var pad = pads.Where(p => p.Z > z && p.Z < z + PadLeadIn && MathF.Abs(p.X - oldX) > 0.5f).OrderBy(p => p.Z).FirstOrDefault();
+        return pad == default ? oldX : pad.X;
     }
 
     // The lift nearest ahead must be where it was when the old run drove on.
