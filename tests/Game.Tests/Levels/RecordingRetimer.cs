@@ -6,24 +6,35 @@ namespace Brindle.Game.Tests;
 
 /// <summary>
 /// Re-times a level's recording: follows the old recording's line along the track (its speed and
-/// its place across the road at each point), slows to the crate-wall speed before every wall of two
-/// or more rows, waits where the old one waited (for a lift, until the lift stands as it stood then),
+/// its place across the road at each point), slows to keep each mine and tall crate wall in view
+/// and to meet a wall of two or more rows below the speed that breaks the package, passes a mine in
+/// a free lane, waits where the old one waited (for a lift, until the lift stands as it stood then),
 /// keeps its tilt keys, and writes what it pressed as the level's new recording.
 /// With BRINDLE_RERECORD set to levels (e.g. BRINDLE_RERECORD=Level15,Level25) it rewrites their
 /// recordings in the source tree; without, it re-times Level15 into a scratch file, which must win.
 /// </summary>
-public sealed class ReRecorder(ITestOutputHelper output)
+public sealed class RecordingRetimer(ITestOutputHelper output)
 {
+    // Meets a tall crate wall at this, a margin under the speed that breaks the package; braking stops the car at about 6 per second per second.
     const float CrateSpeed = 9f;
     const float BrakeTwice = 12f;
+
+    // Below this the old run counts as standing still (waiting at a pick-up or a lift).
     const float Stopped = 0.6f;
+
+    // The last stretch before a mine or a tall wall is taken at no more than this, so it is in view two seconds.
     const float SightDistance = 40f;
     const float SightSpeed = 15f;
-    const float PadLeadIn = 30f;
-    const float MineClearance = 2.4f;
-    static readonly float[] Lanes = [0f, -1.5f, 1.5f, -3f, 3f];
 
-    sealed record Frame(ulong Keys, float Z, float X, float Speed, float Time, float[] LiftPhases);
+    // A boulder lets go as the car comes near; a little slower on the way keeps it in view as long as before.
+    const float BoulderApproach = 70f;
+    const float BoulderSlowing = 1.5f;
+
+    // Lanes across the road a car fits in, and how far a mine's centre must stay from the car's.
+    static readonly float[] Lanes = [0f, -1.5f, 1.5f, -3f, 3f];
+    const float MineClearance = 2.4f;
+
+    sealed record Frame(ulong Keys, float Z, float X, float Speed, float[] LiftPhases);
 
     [Fact]
     public void Rerecord_the_levels_asked_for()
@@ -53,8 +64,7 @@ public sealed class ReRecorder(ITestOutputHelper output)
             game.Start(design.name);
         }
         else game.Start(scene);
-        var player = new InputScriptPlayer(script, game.Platform);
-        game.Host.Input = player;
+        game.Host.Input = new InputScriptPlayer(script, game.Platform);
         var frames = new List<Frame>();
         var keysByFrame = script.Steps.SelectMany(s => Enumerable.Repeat(s.Keys, s.Frames)).ToList();
         var lifts = Lifts(game);
@@ -65,7 +75,7 @@ public sealed class ReRecorder(ITestOutputHelper output)
         {
             game.Frames(1);
             var car = PlayerCar.m_Current!;
-            frames.Add(new Frame(keysByFrame[f], car.Transform.Position.Z, car.Transform.Position.X, car.Velocity.Z, (float)game.Runtime.Time.Now, lifts.Select(l => l.m_Time % l.m_Period).ToArray()));
+            frames.Add(new Frame(keysByFrame[f], car.Transform.Position.Z, car.Transform.Position.X, car.Velocity.Z, lifts.Select(l => l.m_Time % l.m_Period).ToArray()));
             f++;
         }
         finishedAt = GameControl.m_Current!.m_RunTime;
@@ -80,12 +90,9 @@ public sealed class ReRecorder(ITestOutputHelper output)
         string path = Car.Authoring.LevelDesignLoader.PathFor(Car.Data.GameAssets.DefaultAssetsFolder, scene);
         Assert.True(Car.Authoring.LevelDesignLoader.TryLoad(path, out var design, out var error), error);
         var walls = design!.objects.Where(o => o.kind == "crates" && o.rows >= 2).Select(o => o.z - CrateWall.Lead - 1.5f).ToList();
-        // A touch slower than the old run on the way to a boulder, so it is in view as long as before.
         var boulders = design.objects.Where(o => o.kind == "boulder").Select(o => o.z).ToList();
-        // Mines and tall walls are taken at a speed that keeps them in view two seconds; mines are passed in a free lane; pads are met.
         var mines = design.objects.Where(o => o.kind == "mine").Select(o => (o.z, o.x)).ToList();
         var sighted = mines.Select(m => m.z).Concat(walls).ToList();
-        var pads = design.objects.Where(o => o.kind == "boost").Select(o => (o.z, o.x)).ToList();
 
         var game = new GameFixture();
         game.Start(scene);
@@ -113,7 +120,7 @@ public sealed class ReRecorder(ITestOutputHelper output)
                 else
                 {
                     float target = at.Speed;
-                    if (boulders.Any(b => z > b - 40f - 30f && z < b)) target -= 1.5f;
+                    if (boulders.Any(b => z > b - BoulderApproach && z < b)) target -= BoulderSlowing;
                     if (sighted.Any(h => z > h - SightDistance && z < h)) target = MathF.Min(target, SightSpeed);
                     foreach (var wall in walls)
                         if (z < wall + 3f) target = MathF.Min(target, MathF.Sqrt(CrateSpeed * CrateSpeed + BrakeTwice * MathF.Max(0f, wall - z)));
@@ -122,7 +129,7 @@ public sealed class ReRecorder(ITestOutputHelper output)
                     if (!grounded) keys |= at.Keys & (Bit(Key.Right) | Bit(Key.Left));
                     else if (v > target + 1f && v > 1f) keys |= Bit(Key.Left);
                     else if (v < target - 0.3f || v < 1f && at.Speed > 1f) keys |= Bit(Key.Right);
-                    float lane = LaneFor(z, v, at.X, mines, pads);
+                    float lane = LaneFor(z, v, at.X, mines);
                     if (x > lane + 0.2f) keys |= Bit(Key.Up);
                     else if (x < lane - 0.2f) keys |= Bit(Key.Down);
                 }
@@ -149,15 +156,13 @@ public sealed class ReRecorder(ITestOutputHelper output)
         output.WriteLine($"{scene}: parTime {MathF.Round(match.m_RunTime, 2)}");
     }
 
-    // The old line, unless a mine just ahead is on it (then the free lane nearest to it) or a pad ahead is off it.
-    static float LaneFor(float z, float v, float oldX, List<(float Z, float X)> mines, List<(float Z, float X)> pads)
+    // The old line, unless a mine just ahead is on it: then the free lane nearest to it.
+    static float LaneFor(float z, float v, float oldX, List<(float Z, float X)> mines)
     {
         float lookAhead = MathF.Max(v, 5f) * 0.9f + 6f;
         var near = mines.Where(m => m.Z > z - 3f && m.Z < z + lookAhead).ToList();
-        if (near.Count > 0)
-            return Lanes.Where(l => near.All(m => MathF.Abs(l - m.X) >= MineClearance)).OrderBy(l => MathF.Abs(l - oldX)).DefaultIfEmpty(oldX).First();
-        var pad = pads.Where(p => p.Z > z && p.Z < z + PadLeadIn && MathF.Abs(p.X - oldX) > 0.5f).OrderBy(p => p.Z).FirstOrDefault();
-        return pad == default ? oldX : pad.X;
+        if (near.Count == 0) return oldX;
+        return Lanes.Where(l => near.All(m => MathF.Abs(l - m.X) >= MineClearance)).OrderBy(l => MathF.Abs(l - oldX)).DefaultIfEmpty(oldX).First();
     }
 
     // The lift nearest ahead must be where it was when the old run drove on.
