@@ -10,4 +10,10 @@ public sealed class GameData
 
     /// <summary>The match was started from the main menu's daily-match panel; its first win of the day pays the daily reward.</summary>
     public bool m_DailyMatch;
+
+    /// <summary>The player has been told this run that a save failed; set once by the save-failure notice.</summary>
+    public bool m_SaveFailureTold;
+
+    /// <summary>The speed-mode road the player asked for by its number; the next road laid takes it.</summary>
+    public int? m_ChosenRoad;
 }

@@ -97,7 +97,7 @@ public sealed class WinPayTests
         var menu = new MenuGame(prefs, today: today);
         menu.Click("LevelsButton");
         menu.Game.Frames(1);
-        UISystem.FindOpenUIByName("LevelsMenu")!.GetComponentsInChildren<Btn_Level>().Single(b => b.LevelNum == 0).BtnClicked();
+        UISystem.FindOpenUIByName(LevelsMenu.ScreenName)!.GetComponentsInChildren<Btn_Level>().Single(b => b.LevelNum == 0).BtnClicked();
         menu.Game.Host.RunSeconds(0.5f);
         Assert.Equal("Level1", menu.Game.Runtime.Scenes.ActiveSceneName);
         PlayRecording(menu.Game, "Level1");

@@ -13,7 +13,7 @@ namespace Brindle.Car.UI;
 /// </summary>
 public sealed class MainMenuUI : Component
 {
-    public const string ScreenName = "MainMenuUI";
+    public static readonly ScreenKey ScreenName = new("MainMenuUI");
     const int LevelsTab = 0;
     const int CustomizeTab = 2;
     const int MatchDays = 30;
@@ -100,13 +100,13 @@ public sealed class MainMenuUI : Component
         Scenes.Load(m_Contents.m_Levels[level].m_SceneName);
     }
 
-    public void BtnGarage() => Leave("GarageUI");
+    public void BtnGarage() => Leave(GarageMenu.ScreenName);
 
-    public void BtnLevels() => Leave("LevelsMenu");
+    public void BtnLevels() => Leave(LevelsMenu.ScreenName);
 
-    public void BtnTrials() => Leave("TrialsMenu");
+    public void BtnTrials() => Leave(TrialsMenu.ScreenName);
 
-    void Leave(string screen)
+    void Leave(ScreenKey screen)
     {
         UISystem.RemoveUI(ScreenName);
         UISystem.ShowUI(screen);
