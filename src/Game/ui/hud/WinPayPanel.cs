@@ -14,6 +14,7 @@ public sealed class WinPayPanel : Component
 {
     public const float RowHeight = 54f;
     public const float FirstRowY = -70f;
+    const float BottomMargin = 16f;
 
     public GameObject m_Panel = null!;
 
@@ -48,7 +49,9 @@ public sealed class WinPayPanel : Component
             Place(m_DeliveredRow, shown++);
         }
         m_Panel.SetActive(shown > 0);
-        if (shown > 0) m_Panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(m_Panel.GetComponent<RectTransform>()!.SizeDelta.X, -FirstRowY + shown * RowHeight + 16f);
+        // The panel ends just under its last line.
+        var panel = m_Panel.GetComponent<RectTransform>()!;
+        panel.SizeDelta = new Vector2(panel.SizeDelta.X, -FirstRowY + shown * RowHeight + BottomMargin);
     }
 
     // Shown lines sit one under the other, whichever of them a win has.
