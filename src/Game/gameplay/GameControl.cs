@@ -43,7 +43,8 @@ public sealed class GameControl : Component
     /// <summary>What this win paid besides the coins picked up; paid and saved at the finish.</summary>
     public WinPay m_WinPay;
 
-    /// <summary>The track's delivery points; each registers itself when the scene starts.</summary>
+    /// <summary>The track's pick-up and delivery points; each registers itself when the scene starts.</summary>
+    public List<PickupPoint> m_PickupPoints = new();
     public List<DeliveryPoint> m_DeliveryPoints = new();
     public GameObject m_StartPoint = null!;
     public GameObject? m_Boosts;
@@ -113,8 +114,12 @@ public sealed class GameControl : Component
         }
     }
 
-    /// <summary>Whether everything was handed over; null on a track with no delivery point.</summary>
-    public bool? Delivered => m_DeliveryPoints.Count == 0 ? null : m_DeliveryPoints.TrueForAll(point => point.m_Delivered);
+    /// <summary>
+    /// Whether everything was handed over; null on a track with no delivery point. A stop at a
+    /// delivery point with nothing loaded delivers nothing, so every pick-up must have been made too.
+    /// </summary>
+    public bool? Delivered => m_DeliveryPoints.Count == 0 ? null
+        : m_DeliveryPoints.TrueForAll(point => point.m_Delivered) && m_PickupPoints.TrueForAll(point => point.m_Picked);
 
     // A match is decided once: a win after a loss (or a loss after a win) changes nothing.
     public void HandleWin()

@@ -1,3 +1,4 @@
+using Brindle.Car.Authoring;
 using Brindle.Car.Data;
 using Brindle.Car.Gameplay;
 using Brindle.Car.UI;
@@ -130,5 +131,23 @@ public sealed class WinPayTests
         skipped.Seconds(3f);
         panel = ShownPanel();
         Assert.True(panel.m_NotDeliveredWord.ActiveSelf && !panel.m_DeliveredWord.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stop_at_the_delivery_point_with_nothing_picked_up_delivers_nothing()
+    {
+        var design = Drive.Flat("EmptyHanded");
+        // The car is put down on the delivery point, and drives past the pick-up without stopping.
+        design.objects.Add(new PlacedObject { kind = "delivery", z = design.startZ });
+        design.objects.Add(new PlacedObject { kind = "pickup", z = 200f });
+        var drive = Drive.On(design);
+        drive.Seconds(PickupPoint.StayTime + 1f);
+        drive.Hold(Key.Right);
+        for (int second = 0; second < 60 && drive.Match.m_GameState == GameControl.State_Gameplay; second++) drive.Seconds(1f);
+
+        Assert.Equal(GameControl.State_End, drive.Match.m_GameState);
+        Assert.True(drive.Match.m_DeliveryPoints.Single().m_Delivered, "the car stood on the delivery point for its time");
+        Assert.False(drive.Match.m_PickupPoints.Single().m_Picked);
+        Assert.Equal(false, drive.Match.Delivered);
     }
 }
