@@ -21,7 +21,7 @@ public sealed class LevelEditor
     /// <summary>An object this near the cursor along the track is taken before the piece under it.</summary>
     const float ObjectReach = 2.5f;
 
-    const string NewLevelName = "My level";
+    public const string NewLevelName = "My level";
 
     readonly EditorHistory _history = new();
     (string Place, string Text)? _refusal;
@@ -59,7 +59,7 @@ public sealed class LevelEditor
     }
 
     /// <summary>A level with no track yet, as a player starts from.</summary>
-    public static LevelEditor New() => new(new LevelDesign { name = NewLevelName, startZ = 8f, finishZ = 0f, pieces = [] });
+    public static LevelEditor New(string name = NewLevelName) => new(new LevelDesign { name = name, startZ = 8f, finishZ = 0f, pieces = [] });
 
     /// <summary>The level's file text, byte for byte what saving writes.</summary>
     public string Json => JsonAsset.ToJson(Level);

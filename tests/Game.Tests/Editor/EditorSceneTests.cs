@@ -212,6 +212,53 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal([Path.GetFileName(path)], Directory.EnumerateFiles(game.Session.MyLevels.Folder).Select(Path.GetFileName));
     }
 
+    static void Pad(WholeGame game, GamepadButton button)
+    {
+        game.Input.Gamepad = GamepadState.Holding(button);
+        game.Frames(1);
+        game.Input.Gamepad = GamepadState.Holding();
+        game.Frames(1);
+    }
+
+    [Fact]
+    public void A_pad_alone_places_chooses_steps_deletes_and_starts_a_test_drive()
+    {
+        var game = OpenEditor();
+        Pad(game, GamepadButton.A);
+        Pad(game, GamepadButton.A);
+        Pad(game, GamepadButton.Back);
+        Pad(game, GamepadButton.A);
+        Assert.Equal(["flat", "flat", TrackKinds.Pieces[1].Name], Screen.m_Editor.Level.pieces.Select(p => p.kind));
+
+        float length = Screen.m_Editor.SelectedPiece!.length;
+        Pad(game, GamepadButton.RightShoulder);
+        Assert.Equal(length + 1f, Screen.m_Editor.SelectedPiece!.length);
+        Pad(game, GamepadButton.Start);
+        Assert.Equal(2, Screen.m_Editor.Level.pieces.Count);
+
+        Pad(game, GamepadButton.A);
+        Pad(game, GamepadButton.A);
+        Pad(game, GamepadButton.Y);
+        game.WaitForScene(TestDriveSceneBuilder.SceneName);
+    }
+
+    [Fact]
+    public void A_new_level_takes_a_name_no_saved_level_has_so_saving_it_keeps_the_first()
+    {
+        var game = OpenEditor();
+        BuildFlatLevel(game);
+        game.Click(OnScreen("SaveButton"));
+        string first = Screen.m_Editor.Level.name;
+
+        game.Play("1 LeftControl\n1 LeftControl+N\n2 -");
+        game.WaitFor("a new level", () => Screen is { } screen && screen.m_Editor.Level.pieces.Count == 0);
+        Assert.NotEqual(first, Screen.m_Editor.Level.name);
+        for (int i = 0; i < 3; i++) game.Click(OnScreen("Kind_flat"));
+        game.Play("1 LeftControl\n1 LeftControl+S\n2 -");
+        Assert.Equal([first, Screen.m_Editor.Level.name], game.Session.MyLevels.Names());
+        Assert.Equal(4, game.Session.MyLevels.Load(first, out _)!.pieces.Count);
+    }
+
     public static TheoryData<string> EditorCaptionIds()
     {
         var ids = new TheoryData<string>();

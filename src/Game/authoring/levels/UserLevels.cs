@@ -93,6 +93,17 @@ public sealed class UserLevels(string folder)
         }
     }
 
+    /// <summary>The first of "name", "name 2", "name 3" ... that no level in the folder has, so a new level never saves over another.</summary>
+    public string FreeName(string baseName)
+    {
+        for (int suffix = 1; suffix < MaxNameSuffix; suffix++)
+        {
+            string name = suffix == 1 ? baseName : NameWithSuffix(baseName, suffix);
+            if (!File.Exists(PathOf(name))) return name;
+        }
+        return NameWithSuffix(baseName, MaxNameSuffix);
+    }
+
     /// <summary>The names of the levels in the folder, in order; none when it does not exist yet.</summary>
     public List<string> Names() =>
         Directory.Exists(Folder)

@@ -16,7 +16,7 @@ public static class EditorSceneBuilder
     public static void Build(GameSession session)
     {
         var runtime = session.Runtime;
-        var editor = session.EditedLevel ??= LevelEditor.New();
+        var editor = session.EditedLevel ??= LevelEditor.New(session.MyLevels.FreeName(LevelEditor.NewLevelName));
         SceneAudio.AddMenuPlayers(session);
         // The camera stands back further than in play, so the fog begins past the track it sees.
         var look = SceneLooks.Add(runtime, LevelTheme.For(editor.Level.theme), fogStart: 160f, fogEnd: 600f);
@@ -30,7 +30,7 @@ public static class EditorSceneBuilder
         var screen = EditorLayout.Build(runtime.CreateObject("UIControl"), session, camera);
         screen.m_Editor = editor;
         screen.m_Passengers = Passengers(session);
-        screen.m_Levels = session.MyLevels;
+        screen.m_Session = session;
 
         var view = runtime.CreateObject("EditorTrack").AddComponent<EditorTrackView>();
         view.m_Screen = screen;

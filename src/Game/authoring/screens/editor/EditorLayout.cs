@@ -58,12 +58,13 @@ public static class EditorLayout
         row.m_Items.Add(back.GetComponent<RectTransform>()!);
         row.m_Arrows.Add(back.GameObject.FindInChildren("Icon")!.GetComponent<Image>()!);
 
-        screen.m_Status = ScreenKit.Caption(bar, "Status", ScreenKit.MiddleLeft, new Vector2(84f, 0f), new Vector2(440f, 60f), "", 22f, Palette.Gold, TextAlignment.MiddleLeft);
+        screen.m_Status = ScreenKit.Caption(bar, "Status", ScreenKit.MiddleLeft, new Vector2(84f, 0f), new Vector2(380f, 60f), "", 22f, Palette.Gold, TextAlignment.MiddleLeft);
         ScreenKit.FollowLanguage(localization, screen.m_Status);
         row.m_Items.Add(screen.m_Status.GetComponent<RectTransform>()!);
 
         (string Name, string TextId, Color4 Color, Action Click)[] tools =
         [
+            ("NewButton", "EDITOR_NEW", Palette.ButtonGreen, screen.BtnNew),
             ("UndoButton", "EDITOR_UNDO", Palette.ButtonBlue, screen.BtnUndo),
             ("RedoButton", "EDITOR_REDO", Palette.ButtonBlue, screen.BtnRedo),
             ("CopyButton", "EDITOR_COPY", Palette.ButtonPurple, screen.BtnCopy),
@@ -73,8 +74,8 @@ public static class EditorLayout
         for (int i = 0; i < tools.Length; i++)
         {
             var (name, textId, color, click) = tools[i];
-            var button = ScreenKit.Button(bar, name, ScreenKit.MiddleRight, new Vector2(-8f - (tools.Length - 1 - i) * 116f, 0f), new Vector2(110f, 62f), color);
-            ScreenKit.Words(localization, ScreenKit.Face(button), "Text", textId, UiKit.Centre, Vector2.Zero, new Vector2(100f, 50f), 22f, Palette.Text);
+            var button = ScreenKit.Button(bar, name, ScreenKit.MiddleRight, new Vector2(-8f - (tools.Length - 1 - i) * 104f, 0f), new Vector2(98f, 62f), color);
+            ScreenKit.Words(localization, ScreenKit.Face(button), "Text", textId, UiKit.Centre, Vector2.Zero, new Vector2(90f, 50f), 22f, Palette.Text);
             button.OnClick.AddListener(click);
             row.m_Items.Add(button.GetComponent<RectTransform>()!);
         }

@@ -13,7 +13,7 @@ namespace Brindle.Car.UI;
 /// selection), Up and Down choose the field, Tab the palette's kind, Enter places it, Space
 /// selects at the cursor, Delete, Ctrl+C, Ctrl+V, Ctrl+Z and Ctrl+Y do what they always do;
 /// T (or the pad's Y) test-drives from the start, Shift+T from the piece under the cursor, and
-/// Ctrl+S saves to My levels.
+/// Ctrl+S saves to My levels and Ctrl+N starts a new level.
 /// </summary>
 public sealed class EditorScreen : Component
 {
@@ -45,7 +45,7 @@ public sealed class EditorScreen : Component
 
     /// <summary>What the last save or test drive said: saved, or why not.</summary>
     public Label m_Notice = null!;
-    public UserLevels m_Levels = null!;
+    public GameSession m_Session = null!;
 
     /// <summary>The track view's area of the window, as fractions of its width and height (y down): clicks there move the cursor.</summary>
     public Vector4 m_TrackArea = new(0f, 0.08f, 0.72f, 0.62f);
@@ -72,6 +72,7 @@ public sealed class EditorScreen : Component
         bool shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
         bool changed = true;
         if (control && input.WentDown(Key.S)) BtnSave();
+        else if (control && input.WentDown(Key.N)) { BtnNew(); return; }
         else if (input.WentDown(Key.T) || input.GamepadWentDown(GamepadButton.Y)) { BtnDrive(fromCursor: shift); return; }
         else if (control && input.WentDown(Key.Z)) m_Editor.Undo();
         else if (control && input.WentDown(Key.Y)) m_Editor.Redo();
@@ -90,10 +91,30 @@ public sealed class EditorScreen : Component
         else if (input.WentDown(Key.Space)) m_Editor.SelectAtCursor();
         else if (input.WentDown(Key.Delete)) m_Editor.Delete();
         else if (input.WentDown(Key.Escape)) { BtnBack(); return; }
+        else if (PadStep(input) is { } pad) pad();
         else if (input.MouseWentDown && ClickOnTrack(input.MousePosition) is float z) { m_Editor.SetCursor(z); m_Editor.SelectAtCursor(); }
         else changed = false;
         if (changed) Refresh();
     }
+
+    /// <summary>
+    /// The pad's way through the same steps: the pad's left and right move the cursor, up and down
+    /// choose the row, the shoulders step it, A places the palette's kind, X selects at the cursor,
+    /// Back chooses the next kind, Start deletes, B goes back (Y test-drives, above).
+    /// </summary>
+    Action? PadStep(InputState input) =>
+        input.GamepadWentDown(GamepadButton.DPadLeft) ? () => m_Editor.MoveCursor(-1)
+        : input.GamepadWentDown(GamepadButton.DPadRight) ? () => m_Editor.MoveCursor(1)
+        : input.GamepadWentDown(GamepadButton.DPadUp) ? () => ChooseField(-1)
+        : input.GamepadWentDown(GamepadButton.DPadDown) ? () => ChooseField(1)
+        : input.GamepadWentDown(GamepadButton.LeftShoulder) ? () => StepField(-1)
+        : input.GamepadWentDown(GamepadButton.RightShoulder) ? () => StepField(1)
+        : input.GamepadWentDown(GamepadButton.A) ? () => BtnPlace(_paletteChoice)
+        : input.GamepadWentDown(GamepadButton.X) ? m_Editor.SelectAtCursor
+        : input.GamepadWentDown(GamepadButton.Back) ? () => ChoosePalette(1)
+        : input.GamepadWentDown(GamepadButton.Start) ? m_Editor.Delete
+        : input.GamepadWentDown(GamepadButton.B) ? BtnBack
+        : null;
 
     /// <summary>Where along the track a click in the track view points, or null for a click elsewhere.</summary>
     float? ClickOnTrack(Vector2 pixel)
@@ -181,7 +202,15 @@ public sealed class EditorScreen : Component
     public void BtnSave()
     {
         SoundGallery.PlaySound("popnew01");
-        m_Notice.Text = m_Editor.Save(m_Levels) ?? m_Localization.GetText("EDITOR_SAVED");
+        m_Notice.Text = m_Editor.Save(m_Session.MyLevels) ?? m_Localization.GetText("EDITOR_SAVED");
+    }
+
+    /// <summary>Starts a new level under a name no level of My levels has; the one open now is left as it was last saved.</summary>
+    public void BtnNew()
+    {
+        SoundGallery.PlaySound("popnew01");
+        m_Session.EditedLevel = LevelEditor.New(m_Session.MyLevels.FreeName(LevelEditor.NewLevelName));
+        Scenes.Load(SceneName);
     }
 
     public void BtnBack()
@@ -232,7 +261,8 @@ public sealed class EditorScreen : Component
         "theme" => m_Localization.GetText(EditorCaptions.Theme(m_Editor.Level.theme)),
         "passenger" => m_Editor.Level.passenger.m_EnglishName == "none"
             ? m_Localization.GetText("EDITOR_NO_PASSENGER")
-            : m_Localization.IsRightToLeft ? m_Editor.Level.passenger.m_Name : m_Editor.Level.passenger.m_EnglishName,
+            // Authored Persian comes unshaped, as the HUD's passenger name does.
+            : m_Localization.IsRightToLeft ? PersianShaper.Shape(m_Editor.Level.passenger.m_Name) : m_Editor.Level.passenger.m_EnglishName,
         _ => LevelDesignLoader.Number(m_Editor.Level.timeLimit) + " s",
     };
 }
