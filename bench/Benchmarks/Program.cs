@@ -21,6 +21,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        using var home = ScratchHome.Create();
         switch (args)
         {
             case ["simulation", "--quick"]:

@@ -96,6 +96,7 @@ public static class Launcher
                 startup: startupShown is null ? null : (startup, startupShown));
         }
 
+        runtime.FileWrites.WaitForAll();
         if (recorder is not null && options.RecordFile is not null && LaunchFiles.WriteRecording(options.RecordFile, recorder.ToScript().ToText()) is { } writeError)
         {
             errors.WriteLine(writeError);

@@ -22,15 +22,25 @@ public sealed class Log
 
     public void Error(string line) => Write(LogLevel.Error, line);
 
-    public void AddListener(Action<LogLevel, string> listener) => _listeners.Add(listener);
+    public void AddListener(Action<LogLevel, string> listener)
+    {
+        lock (_listeners) _listeners.Add(listener);
+    }
 
-    public void RemoveListener(Action<LogLevel, string> listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action<LogLevel, string> listener)
+    {
+        lock (_listeners) _listeners.Remove(listener);
+    }
 
+    // Files written off the frame report from their worker thread: one line at a time.
     void Write(LogLevel level, string line)
     {
-        if (WriteToConsole)
-            (_output ?? Console.Out).WriteLine(level == LogLevel.Error ? "ERROR " + line : line);
-        foreach (var listener in _listeners)
-            listener(level, line);
+        lock (_listeners)
+        {
+            if (WriteToConsole)
+                (_output ?? Console.Out).WriteLine(level == LogLevel.Error ? "ERROR " + line : line);
+            foreach (var listener in _listeners)
+                listener(level, line);
+        }
     }
 }

@@ -50,6 +50,9 @@ public sealed class Runtime
     public Routines Routines { get; }
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Files being written off the frame (ghosts and the like).</summary>
+    public FileWrites FileWrites { get; } = new();
+
     /// <summary>Counts one change of an object's placement or parent; returns the count, which orders the changes.</summary>
     internal long CountPlacementChange() => ++_placementChanges;
 
@@ -210,6 +213,8 @@ public sealed class Runtime
     void LoadPendingScene()
     {
         var build = Scenes.TakePending(out var name);
+        // The new scene may read what the last one was still writing.
+        FileWrites.WaitForAll();
         foreach (var root in _roots.ToArray()) DestroyNow(root);
         _roots.Clear();
         _delayedDestroys.Clear();
