@@ -15,7 +15,7 @@ public static class QuickSimulation
     const double TargetSpeed = 1000;
 
     /// <summary>The levels measured: the first, and the last, which has the most on its track.</summary>
-    static readonly string[] Scenes = ["Level1", "Level12"];
+    public static readonly string[] DefaultScenes = ["Level1", "Level12"];
 
     /// <summary>
     /// Drives before measuring, for at least this long: the JIT moves hot methods to their
@@ -23,10 +23,10 @@ public static class QuickSimulation
     /// </summary>
     static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(4);
 
-    public static int Run(TextWriter output)
+    public static int Run(IReadOnlyList<string> scenes, TextWriter output)
     {
         bool met = true;
-        foreach (var scene in Scenes) met &= RunLevel(scene, output);
+        foreach (var scene in scenes) met &= RunLevel(scene, output);
         return met ? 0 : 1;
     }
 
