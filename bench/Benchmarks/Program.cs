@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 using Brindle.Benchmarks.Drawing;
+using Brindle.Benchmarks.Hitch;
 using Brindle.Benchmarks.Scale;
 using Brindle.Benchmarks.Simulation;
 using Brindle.Benchmarks.Startup;
@@ -16,6 +17,7 @@ public static class Program
           simulation --profile [LEVEL ...]       where a drive's time goes: parts of the frame, component types, stretches
           scale                                  per-frame cost of a level eight times Level1 against Level1's, headless and windowed
           startup                                process start to the main menu taking input, headless and windowed, cold and warm
+          hitch                                  a whole windowed Level1 drive, the finish, the win screen and the saves: the slowest frames against the median
           drawing [--aa]                         the game's window beside a bare Raylib-cs loop (needs a display: xvfb-run)
         """;
 
@@ -36,6 +38,8 @@ public static class Program
                 return ScaleBenchmark.Run(Console.Out);
             case ["startup"]:
                 return StartupBenchmark.Run(Console.Out);
+            case ["hitch"]:
+                return HitchBenchmark.Run(Console.Out);
             case ["drawing"]:
                 return DrawingBenchmark.Run(antiAliasing: false, Console.Out);
             case ["drawing", "--aa"]:

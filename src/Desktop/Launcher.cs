@@ -55,8 +55,10 @@ public static class Launcher
         }
 
         var platform = new HostPlatform(log, options.Android, options.Offline, launchUrls: !options.Headless);
-        var prefs = new FilePreferenceStore(prefsPath, log);
-        var runtime = new Runtime(platform, prefs, log, options.Seed ?? SeedFromClock());
+        // Saves and ghosts reach the disk off the frame, one after another.
+        var fileWrites = new FileWrites();
+        var prefs = new FilePreferenceStore(prefsPath, log, fileWrites);
+        var runtime = new Runtime(platform, prefs, log, options.Seed ?? SeedFromClock(), fileWrites);
         startup.Mark("runtime");
         var soundCache = new SoundCache(SoundCache.DefaultFolder(GameSession.GameFolderName), log);
         var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true),
@@ -67,6 +69,7 @@ public static class Launcher
         if (!session.StartScene(scene))
         {
             errors.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+            runtime.FileWrites.WaitForAll();
             return ExitUsage;
         }
         startup.Mark("scene");

@@ -21,8 +21,10 @@ public sealed class Runtime
     bool _componentsDestroyed;
     long _placementChanges;
 
-    public Runtime(IPlatform platform, IPreferenceStore prefs, Log log, int seed = 0)
+    /// <param name="fileWrites">Where files are written off the frame; share it with a preference file that saves through it.</param>
+    public Runtime(IPlatform platform, IPreferenceStore prefs, Log log, int seed = 0, FileWrites? fileWrites = null)
     {
+        FileWrites = fileWrites ?? new FileWrites();
         Platform = platform;
         Prefs = prefs;
         Log = log;
@@ -51,7 +53,7 @@ public sealed class Runtime
     public PhysicsWorld Physics { get; }
 
     /// <summary>Files being written off the frame (ghosts and the like).</summary>
-    public FileWrites FileWrites { get; } = new();
+    public FileWrites FileWrites { get; }
 
     /// <summary>Counts one change of an object's placement or parent; returns the count, which orders the changes.</summary>
     internal long CountPlacementChange() => ++_placementChanges;

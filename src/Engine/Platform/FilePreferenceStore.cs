@@ -33,11 +33,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Set when the file could not be read or is no regular file: saving would destroy what is there.</summary>
     bool _leaveFileAlone;
 
-    public FilePreferenceStore(string path, Log log)
+    readonly FileWrites? _writes;
+
+    /// <param name="writes">Where saves are written off the frame; without it a save writes before it returns.</param>
+    public FilePreferenceStore(string path, Log log, FileWrites? writes = null)
     {
         // The link's target, as a full path, so the temporary file and the set-aside copy land beside the real file.
         _path = LinkTargetOf(Path.GetFullPath(path));
         _log = log;
+        _writes = writes;
         _values = Load();
     }
 
@@ -94,14 +98,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         // The player was told at the start that nothing is saved this run.
         if (_leaveFileAlone) return;
+        // The values as they are now; the disk gets them off the frame when there is a worker to write them.
+        var content = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(content, WriterOptions))
+            WriteValues(writer);
+        if (_writes is null) WriteFile(content);
+        else _writes.Start(() => WriteFile(content));
+    }
+
+    void WriteFile(MemoryStream content)
+    {
         var temporaryPath = TemporaryPathFor(_path);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, WriterOptions))
-                    WriteValues(writer);
+                content.WriteTo(stream);
                 // The bytes must be on disk before the rename, or a power cut could leave an empty file under the real name.
                 stream.Flush(flushToDisk: true);
             }
