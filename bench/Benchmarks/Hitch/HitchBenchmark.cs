@@ -65,8 +65,8 @@ public static class HitchBenchmark
         output.WriteLine($"{Scene} in a 1600x900 window, shadows on, frame rate uncapped: frames {FirstSecondFrames} to {frames - 1} of its recorded drive, the finish at frame {finishFrame}, the win screen and {FramesAfterRecording} frames past the recording; the ghost saved: {(ghostSaved ? "yes" : "no")}");
         output.WriteLine($"  frame time: median {median:F2} ms, 95th percentile {times.P95Milliseconds:F2} ms, slowest {times.PercentileMilliseconds(100):F2} ms ({times.PercentileMilliseconds(100) / median:F2} of the median; target at most {LongestOverMedian})");
         output.WriteLine($"  {over} frames over {LongestOverMedian} times the median; the slowest: {string.Join(", ", worst.Select(i => $"frame {i} {Milliseconds(ticks[i]):F1} ms"))}");
-        var allocating = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Where(i => bytes[i] > 0).ToList();
-        output.WriteLine($"  allocated {times.AllocatedBytes} bytes in {allocating.Count} frames (target 0): {string.Join(", ", allocating.Take(12).Select(i => $"frame {i} {bytes[i]} B"))}{(allocating.Count > 12 ? ", ..." : "")}");
+        var allocating = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Where(i => bytes[i] > 0).OrderByDescending(i => bytes[i]).ToList();
+        output.WriteLine($"  allocated {times.AllocatedBytes} bytes in {allocating.Count} frames (target 0); the most: {string.Join(", ", allocating.Take(WorstShown).Select(i => $"frame {i} {bytes[i]} B"))}");
         return over == 0 && times.AllocatedBytes == 0 && ghostSaved ? 0 : 1;
     }
 }

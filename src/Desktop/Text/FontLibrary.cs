@@ -5,9 +5,10 @@ namespace Brindle.Desktop.Text;
 /// <summary>
 /// The shipped fonts, each rasterised at a few sizes on first use; text is drawn from
 /// the nearest size at or above the one asked for, so it stays crisp. The Latin font is
-/// DejaVu Sans Bold and the Persian one DejaVu Sans; both faces hold ASCII, Latin-1,
-/// common punctuation, the Persian digits and the Arabic presentation forms, and the
-/// atlases take what the face has of those.
+/// DejaVu Sans Bold and the Persian one DejaVu Sans. The Latin atlases hold ASCII, Latin-1
+/// and common punctuation (the labels switch to the Persian font for Persian text); the
+/// Persian ones those and the Persian digits and the Arabic presentation forms too, each
+/// as far as the face has them. Fewer glyphs make a new size quicker to rasterise.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -19,7 +20,8 @@ public sealed class FontLibrary : IDisposable
     readonly string _folder;
     readonly LoadedFont?[] _regular = new LoadedFont?[Sizes.Length];
     readonly LoadedFont?[] _bold = new LoadedFont?[Sizes.Length];
-    readonly Dictionary<string, int[]> _codepoints = new();
+    readonly Lazy<int[]> _boldCodepoints;
+    readonly Lazy<int[]> _regularCodepoints;
 
     public FontLibrary(string folder)
     {
@@ -30,17 +32,22 @@ public sealed class FontLibrary : IDisposable
             if (!File.Exists(path))
                 throw new FileNotFoundException($"The font '{path}' is missing; the fonts folder must sit beside the executable.", path);
         }
+        _boldCodepoints = new(() => CodepointsOf(BoldFile));
+        _regularCodepoints = new(() => CodepointsOf(RegularFile));
+        // The Persian face often first shows well into a run (the win screen's level name): read what it holds on a worker now.
+        Task.Run(() => _ = _regularCodepoints.Value);
     }
 
     /// <summary>The folder of fonts beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "fonts");
 
-    /// <summary>Codepoints the game's texts use, in the order the atlas holds them.</summary>
-    public static IEnumerable<int> WantedCodepoints()
+    /// <summary>Codepoints the game's texts use in a font, in the order the atlas holds them.</summary>
+    public static IEnumerable<int> WantedCodepoints(bool persian)
     {
         for (int c = 0x20; c <= 0x7E; c++) yield return c;
         for (int c = 0xA0; c <= 0xFF; c++) yield return c;
         foreach (int c in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x00D7 }) yield return c;
+        if (!persian) yield break;
         for (int c = 0x060C; c <= 0x066C; c++) yield return c;
         for (int c = 0x06F0; c <= 0x06F9; c++) yield return c;
         for (int c = 0xFB50; c <= 0xFDFF; c++) yield return c;
@@ -60,16 +67,14 @@ public sealed class FontLibrary : IDisposable
         return faces[bucket] ??= Load(bold ? BoldFile : RegularFile, Sizes[bucket]);
     }
 
-    LoadedFont Load(string file, int size)
+    LoadedFont Load(string file, int size) =>
+        new(Path.Combine(_folder, file), size, file == RegularFile ? _regularCodepoints.Value : _boldCodepoints.Value);
+
+    // What the game wants of the face and the face has, in the atlas's order.
+    int[] CodepointsOf(string file)
     {
-        string path = Path.Combine(_folder, file);
-        if (!_codepoints.TryGetValue(file, out var codepoints))
-        {
-            var present = FontCoverage.Read(File.ReadAllBytes(path));
-            codepoints = WantedCodepoints().Distinct().Where(present.Contains).ToArray();
-            _codepoints[file] = codepoints;
-        }
-        return new LoadedFont(path, size, codepoints);
+        var present = FontCoverage.Read(File.ReadAllBytes(Path.Combine(_folder, file)));
+        return WantedCodepoints(persian: file == RegularFile).Distinct().Where(present.Contains).ToArray();
     }
 
     public void Dispose()
