@@ -21,6 +21,8 @@ public sealed record LaunchOptions
     public string Ads { get; init; } = "fill";
     public string? Language { get; init; }
     public string? ShapeText { get; init; }
+    public string? ShareFile { get; init; }
+    public string? ImportCode { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -40,6 +42,8 @@ public sealed record LaunchOptions
           --ads MODE         how the simulated advert network answers: fill, nofill or error
           --lang CODE        start in that language: EN or FA
           --shape TEXT       print TEXT as the Persian renderer receives it, then exit
+          --share FILE       print the share code of a level file, then exit
+          --import CODE      add the level of a share code to My levels, then exit
           --help             print this text and exit
         """;
 
@@ -86,7 +90,7 @@ public sealed record LaunchOptions
                     options = options with { ShapeText = args[++i] };
                     break;
                 }
-                case "--scene" or "--input" or "--record" or "--screenshot" or "--prefs":
+                case "--scene" or "--input" or "--record" or "--screenshot" or "--prefs" or "--share" or "--import":
                 {
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value)) { error = $"{flag} needs a value."; return null; }
@@ -96,6 +100,8 @@ public sealed record LaunchOptions
                         "--input" => options with { InputFile = value },
                         "--record" => options with { RecordFile = value },
                         "--screenshot" => options with { ScreenshotFile = value },
+                        "--share" => options with { ShareFile = value },
+                        "--import" => options with { ImportCode = value },
                         _ => options with { PrefsFile = value },
                     };
                     break;

@@ -31,6 +31,8 @@ public static class Launcher
             output.WriteLine(PersianShaper.Shape(text));
             return ExitOk;
         }
+        if (options.ShareFile is { } levelFile) return LevelCodeCommands.Share(levelFile, output, errors);
+        if (options.ImportCode is { } code) return LevelCodeCommands.Import(code, output, errors);
         if (options.Headless && options.ScreenshotFile is not null)
             return UsageError(errors, "--screenshot needs the window; leave out --headless.");
 

@@ -120,6 +120,28 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void Share_prints_a_code_that_imports_to_my_levels_and_a_refused_file_or_code_exits_2()
+    {
+        string level = Path.Combine(Brindle.Car.Data.GameAssets.DefaultAssetsFolder, "levels", "Level2.json");
+        var (code, output, _) = Run("--share", level);
+        Assert.Equal(0, code);
+        string shareCode = output.Trim();
+
+        var imported = new StringWriter();
+        Assert.Equal(0, LevelCodeCommands.Import(shareCode, imported, new StringWriter(), Path.Combine(_folder, "levels")));
+        Assert.Contains("Level2", imported.ToString());
+        Assert.True(File.Exists(Path.Combine(_folder, "levels", "Level2.json")));
+
+        var notALevel = Path.Combine(_folder, "notes.json");
+        File.WriteAllText(notALevel, "{ \"name\": \"notes\" }");
+        foreach (var refused in new[] { Run("--share", _folder), Run("--share", notALevel), Run("--import", shareCode[..^3]) })
+        {
+            Assert.Equal(2, refused.Code);
+            Assert.Single(refused.Errors.Trim().Split('\n'));
+        }
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_exits_2()
     {
         var (code, output, errors) = Run("--headless", "--scene", "Atlantis", "--frames", "1", "--prefs", Prefs);

@@ -30,6 +30,13 @@ public static class JsonAsset
         AllowDuplicateProperties = false,
     };
 
+    // What is written must read back through the options above: fields, and no computed properties.
+    static readonly JsonSerializerOptions WriterOptions = new()
+    {
+        IncludeFields = true,
+        IgnoreReadOnlyProperties = true,
+    };
+
     public static bool TryLoad<T>(string path, [NotNullWhen(true)] out T? asset, out string error) where T : class
     {
         asset = null;
@@ -52,7 +59,11 @@ public static class JsonAsset
         return TryParse(path, text, out asset, out error);
     }
 
-    static bool TryParse<T>(string path, string text, [NotNullWhen(true)] out T? asset, out string error) where T : class
+    /// <summary>The asset as compact JSON that <see cref="TryParse"/> reads back to an equal asset.</summary>
+    public static string ToJson<T>(T asset) where T : class => JsonSerializer.Serialize(asset, WriterOptions);
+
+    /// <summary>Reads an asset from text; <paramref name="path"/> names where the text came from in the messages.</summary>
+    public static bool TryParse<T>(string path, string text, [NotNullWhen(true)] out T? asset, out string error) where T : class
     {
         asset = null;
 

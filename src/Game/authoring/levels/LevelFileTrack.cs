@@ -36,8 +36,8 @@ public sealed class LevelFileTrack(LevelDesign design) : IMatchTrack
     }
 
     // The design as read, whatever its comments and spacing; any change to the level changes it.
-    static string VersionOf(LevelDesign design) =>
-        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(design)))[..16];
+    public static string VersionOf(LevelDesign design) =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(JsonAsset.ToJson(design))))[..16];
 
     /// <summary>
     /// The profile's runs under <paramref name="track"/>: embankments in the theme's colours, bridges

@@ -57,7 +57,7 @@ public static class LevelObjects
                     break;
                 case "spike": AddSpikes(templates, placed, placed.width ?? design.surfaceWidth, profile, parent); break;
                 case "seesaw": LevelBodies.AddSeeSaw(parent, placed, placed.width ?? design.surfaceWidth, ground); break;
-                case "boulder": LevelBodies.AddBoulder(parent, placed, ground); break;
+                case "boulder": LevelBodies.AddBoulder(parent, placed, ground, templates.Find(LevelObjectTemplates.BoulderRubble)); break;
                 case "crates": LevelBodies.AddCrates(parent, placed, placed.width ?? design.surfaceWidth, ground, SlopeAt(profile, placed.z), templates.Find(LevelObjectTemplates.CrateSplinters)); break;
             }
         }
