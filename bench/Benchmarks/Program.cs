@@ -4,6 +4,7 @@ using Brindle.Benchmarks.Drawing;
 using Brindle.Benchmarks.Hitch;
 using Brindle.Benchmarks.Scale;
 using Brindle.Benchmarks.Simulation;
+using Brindle.Benchmarks.Soak;
 using Brindle.Benchmarks.Startup;
 
 namespace Brindle.Benchmarks;
@@ -19,6 +20,7 @@ public static class Program
           startup                                process start to the main menu taking input, headless and windowed, cold and warm
           hitch                                  a whole windowed Level1 drive, the finish, the win screen and the saves: the slowest frames against the median
           drawing [--aa]                         the game's window beside a bare Raylib-cs loop (needs a display: xvfb-run)
+          soak                                   memory over Level1 to Level10 three times in one window (needs a display)
         """;
 
     public static int Main(string[] args)
@@ -44,6 +46,8 @@ public static class Program
                 return DrawingBenchmark.Run(antiAliasing: false, Console.Out);
             case ["drawing", "--aa"]:
                 return DrawingBenchmark.Run(antiAliasing: true, Console.Out);
+            case ["soak"]:
+                return SoakBenchmark.Run(Console.Out);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -19,7 +19,7 @@ public sealed class WindowTests
             Runtime = new Runtime(Platform, new MemoryPreferenceStore(), Log);
             Runtime.Scenes.Register("Test", build);
             Runtime.LoadSceneNow("Test");
-            Screenshot = screenshot ?? Path.Combine(Path.GetTempPath(), $"brindle-window-test-{Guid.NewGuid():N}.png");
+            Screenshot = screenshot ?? TestRunFolder.NewPath("window-test", ".png");
         }
 
         public Log Log { get; }
@@ -59,12 +59,38 @@ public sealed class WindowTests
             string screenshot = Path.Combine(folder, "level1.png");
             var output = new StringWriter();
             var errors = new StringWriter();
-            int code = Launcher.Run(["--scene", "Level1", "--frames", "60", "--screenshot", screenshot, "--prefs", Path.Combine(folder, "prefs.json")], output, errors);
+            int code = Launcher.Run(["--scene", "Level1", "--frames", "60", "--screenshot", screenshot, "--prefs", Path.Combine(folder, "prefs.json"), "--log", Path.Combine(folder, "log.txt")], output, errors);
 
             Assert.True(code == Launcher.ExitOk, errors.ToString());
             using var shot = new Screenshot(screenshot, keep: true);
             Assert.True(shot.DistinctColours() > 200, $"Only {shot.DistinctColours()} colours: the frame looks blank.");
             Assert.True(shot.AnyNear(560, 500, 160, c => c.R > 150 && c.G < 90 && c.B < 90), "The red car is not near the middle.");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public void A_screenshot_onto_a_full_disk_says_it_failed_and_the_run_fails()
+    {
+        var folder = Directory.CreateTempSubdirectory("brindle-full-shot-").FullName;
+        try
+        {
+            string screenshot = Path.Combine(folder, "shot.png");
+            // Writing to /dev/full fails as a full disk does, whichever of the two names is written first.
+            File.CreateSymbolicLink(screenshot, "/dev/full");
+            File.CreateSymbolicLink(screenshot + ".tmp", "/dev/full");
+            var output = new StringWriter();
+            var errors = new StringWriter();
+
+            int code = Launcher.Run(["--scene", "MainMenu", "--frames", "5", "--screenshot", screenshot, "--prefs", Path.Combine(folder, "prefs.json")], output, errors);
+
+            Assert.NotEqual(Launcher.ExitOk, code);
+            Assert.Contains("Could not write the screenshot '" + screenshot + "'", errors.ToString());
+            Assert.DoesNotContain("Screenshot saved", output.ToString());
+            Assert.False(File.Exists(screenshot + ".tmp"));
         }
         finally
         {

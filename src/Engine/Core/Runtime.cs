@@ -55,6 +55,9 @@ public sealed class Runtime
     /// <summary>Files being written off the frame (ghosts and the like).</summary>
     public FileWrites FileWrites { get; }
 
+    /// <summary>The scene's single live instances, found by type.</summary>
+    public SceneContext Scene { get; } = new();
+
     /// <summary>Counts one change of an object's placement or parent; returns the count, which orders the changes.</summary>
     internal long CountPlacementChange() => ++_placementChanges;
 
@@ -73,6 +76,7 @@ public sealed class Runtime
     /// <summary>Makes a new top-level object in the current scene.</summary>
     public GameObject CreateObject(string name)
     {
+        Scene.MakeRunning();
         var created = new GameObject(this, name);
         _roots.Add(created);
         return created;
@@ -109,6 +113,7 @@ public sealed class Runtime
     /// <summary>Replaces the current scene at once; hosts use it for the first scene.</summary>
     public bool LoadSceneNow(string name)
     {
+        Scene.MakeRunning();
         if (!Scenes.Load(name)) return false;
         LoadPendingScene();
         return true;
@@ -117,6 +122,7 @@ public sealed class Runtime
     /// <summary>One frame: starts, fixed physics steps, updates, delayed calls and routines, late updates, then removals and scene loads.</summary>
     public void RunFrame(float deltaSeconds)
     {
+        Scene.MakeRunning();
         var profile = Profile;
         var mark = profile.Start();
         Time.Advance(deltaSeconds);
@@ -156,13 +162,14 @@ public sealed class Runtime
         profile.CountFrame();
     }
 
-    /// <summary>Calls a method of that name (no arguments) on every live component that has one.</summary>
-    public void Broadcast(string methodName)
+    /// <summary>Makes the call on every live component that is a <typeparamref name="TListener"/>, in creation order.</summary>
+    public void Broadcast<TListener>(Action<TListener> call) where TListener : class
     {
+        Scene.MakeRunning();
         for (int i = 0; i < _components.Count; i++)
         {
             var component = _components[i];
-            if (component.IsLive) component.FindNamedCall(methodName)?.Invoke();
+            if (component.IsLive && component is TListener listener) call(listener);
         }
     }
 
@@ -227,6 +234,7 @@ public sealed class Runtime
         Physics.BeginScene();
 
         Scenes.ActiveSceneName = name;
+        Scenes.LoadCount++;
         Log.Info($"Scene loaded : {name}");
         Build(() => { build(this); return 0; });
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brindle.Car.Data;
-using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Car.Gameplay;
@@ -77,7 +76,7 @@ public sealed class PlayerCar : Component
     // The engine starts a moment after the car appears.
     const float EngineStartDelay = 0.4f;
 
-    public static PlayerCar? m_Current;
+    public static PlayerCar? m_Current => SceneContext.Running?.Get<PlayerCar>();
 
     public List<GameObject> m_WheelPoints = new();
     public List<WheelCollider> m_WheelColliders = new();
@@ -114,12 +113,12 @@ public sealed class PlayerCar : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref m_Current, this);
+        Runtime.Scene.Claim(this);
         _body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException("A player car needs a Rigidbody on its object.");
         _audio = GetComponent<AudioSource>();
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {
@@ -169,11 +168,11 @@ public sealed class PlayerCar : Component
     public void Boost(Vector3 dir)
     {
         _body.AddImpulse(800f * dir);
-        Hud?.ShowTalk();
+        Events?.RaiseBoosted();
     }
 
-    // The HUD of this scene, if it has one.
-    static InGameUI? Hud => UIControl.m_Current?.m_InGameUI?.GetComponent<InGameUI>();
+    // The match this car drives in, if it is in one.
+    static MatchEvents? Events => GameControl.m_Current?.m_Events;
 
     protected override void Update()
     {
@@ -273,13 +272,12 @@ public sealed class PlayerCar : Component
             WatchFlip();
             if (m_AirTime > LongJumpAirTime)
             {
-                Hud?.ShowAirTime();
-                Hud?.ShowTalk();
+                Events?.RaiseAirTime();
             }
             return;
         }
 
-        Hud?.HideAirTime();
+        Events?.RaiseGrounded();
         m_StuntScore += (int)(m_AirTime / AirTimePerStuntPoint);
         m_AirTime = 0f;
         if (wheelDown)
@@ -287,8 +285,7 @@ public sealed class PlayerCar : Component
             WatchFlip();
             if (_flipsInAir > 0)
             {
-                Hud?.ShowFlip();
-                Hud?.ShowTalk();
+                Events?.RaiseFlipped();
                 m_StuntScore += _flipsInAir;
             }
             EndFlight();

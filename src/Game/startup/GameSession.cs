@@ -34,6 +34,7 @@ public sealed class GameSession
     {
         // Beside the analytics file in the user's data folder: $XDG_DATA_HOME/brindle-car/ghosts.
         GhostFolder = ghostFolder ?? Path.Combine(Path.GetDirectoryName(AnalyticsReporter.DefaultPath(GameFolderName))!, "ghosts");
+        Leftovers.Remove(GhostFolder, GhostRun.TemporaryPattern, runtime.Log);
         Runtime = runtime;
         AssetsFolder = assetsFolder;
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
@@ -73,6 +74,7 @@ public sealed class GameSession
     {
         AddProgressLoader();
         scene.Build(this);
+        SaveFailureNoticeLayout.Add(this);
     });
 
     /// <summary>The scene a run opens on.</summary>
@@ -96,6 +98,9 @@ public sealed class GameSession
 
     /// <summary>The advert network; like a real one it lives for the whole run.</summary>
     public AdNetwork Ads { get; }
+
+    /// <summary>The advert response ids of this run, kept from scene to scene.</summary>
+    public AdResponseIds AdResponseIds { get; } = new();
 
     public AnalyticsReporter Analytics { get; }
 

@@ -10,9 +10,6 @@ public sealed class WinUITests
 {
     static readonly int Answer = AdGame.AnswerFrames;
 
-    /// <summary>The quoted caption: the number, then a space and the word for level in presentation forms.</summary>
-    static string PersianLevelCaption(int number) => number + " ﻪﻠﺣﺮﻣ";
-
     [Fact]
     public void A_win_at_index_0_with_7_coins_shows_them_and_continue_pays_them_and_loads_the_next_level()
     {
@@ -24,7 +21,7 @@ public sealed class WinUITests
         int mark = game.Mark;
 
         Assert.Equal("+7", win.m_CoinText.Text);
-        Assert.Equal(PersianLevelCaption(1), win.m_Level.Text);
+        Assert.Equal("Level 1", win.m_Level.Text);
         Assert.Equal("win4", game.SoundsPlayed().Last());
         game.Frames(Answer);
         Assert.Contains(game.AdLinesSince(mark), line => line == "on response " + TapsellPlusControl.m_BannerResponseId);
@@ -36,6 +33,25 @@ public sealed class WinUITests
         Assert.Equal((37, 1, 1), (game.Progress.Coin, game.Progress.Level, game.Progress.LevelUnlocked));
         Assert.Equal((37, 1, 1), (game.Prefs.GetInt("Coin"), game.Prefs.GetInt("Level"), game.Prefs.GetInt("LevelUnlocked")));
         Assert.Equal("Level2", game.Scene);
+    }
+
+    [Theory]
+    [InlineData(false, 2147483641, 2147483647)]
+    [InlineData(true, 2147483630, 2147483647)]
+    [InlineData(true, 2147483000, 2147483021)]
+    public void Coins_paid_by_a_win_stop_at_the_most_a_save_holds(bool doubled, int before, int after)
+    {
+        var game = new AdGame();
+        game.Start("Level1");
+        game.Progress.Coin = before;
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 7);
+
+        if (doubled) game.Win.SeenVideo();
+        game.Win.Continue();
+        game.Frames(1);
+
+        Assert.Equal(after, game.Progress.Coin);
+        Assert.Equal(after, game.Prefs.GetInt("Coin"));
     }
 
     [Fact]
@@ -53,14 +69,20 @@ public sealed class WinUITests
         Assert.Equal(0, game.Session.Assets.GameData.m_Checkpoint);
     }
 
-    [Fact]
-    public void The_level_caption_is_the_persian_one_in_english_too_and_speed_mode_leaves_it_empty()
+    [Theory]
+    [InlineData("EN", "Level 5", Label.LatinFont)]
+    [InlineData("FA", "5 \uFEEA\uFEE0\uFEA3\uFEAE\uFEE3", Label.PersianFont)]
+    public void The_level_caption_follows_the_language(string language, string caption, string font)
     {
-        var game = new AdGame();
+        var game = new AdGame(language: language);
         game.StartFlat("TestLevel5", level: 4);
         game.DriveToWin(fromNearTheFinish: true, levelCoins: 12);
-        Assert.Equal(PersianLevelCaption(5), game.Win.m_Level.Text);
+        Assert.Equal((caption, font), (game.Win.m_Level.Text, game.Win.m_Level.Font));
+    }
 
+    [Fact]
+    public void Speed_mode_leaves_the_level_caption_empty()
+    {
         var speed = new AdGame();
         speed.StartFlat("TestSpeedWin", DataStorage.GameType_Speeds, level: 4);
         speed.DriveToWin(fromNearTheFinish: true, levelCoins: 12);
@@ -137,16 +159,16 @@ public sealed class WinUITests
         game.Click(game.Win.m_FreeCoinBtn);
         game.Frames(2 * Answer);
 
-        Assert.Equal(1, game.OpenScreens("NoInternetConnectionMenuUI"));
+        Assert.Equal(1, game.OpenScreens(NoInternetConnectionMenuU.ScreenName));
         Assert.Equal(0, game.OpenScreens(TapsellVideoObject.WaitingScreen));
         Assert.Equal(0, game.Progress.Coin);
         Assert.True(game.Win.m_FreeCoinBtn.GameObject.ActiveSelf);
         Assert.Empty(game.AdLinesSince(0));
 
-        var notice = UISystem.FindOpenUIByName("NoInternetConnectionMenuUI")!;
+        var notice = UISystem.FindOpenUIByName(NoInternetConnectionMenuU.ScreenName)!;
         game.Click(notice.GetComponentsInChildren<Button>().Single());
         Assert.False(notice.ActiveSelf);
-        Assert.Equal(1, game.OpenScreens("NoInternetConnectionMenuUI"));
+        Assert.Equal(1, game.OpenScreens(NoInternetConnectionMenuU.ScreenName));
         Assert.Equal("CarDoor", game.SoundsPlayed().Last());
     }
 

@@ -14,9 +14,10 @@ public class HazardSightTests(ITestOutputHelper output)
     [MemberData(nameof(RecordedLevelTests.ShippedLevels), MemberType = typeof(RecordedLevelTests))]
     public void Every_hazard_and_landing_is_in_view_in_time_and_the_car_keeps_to_the_middle(string scene)
     {
-        var sight = RecordingSight.Watch(scene);
+        var run = RecordedRun.Of(scene);
+        var sight = run.Sight;
         output.WriteLine(FormattableString.Invariant(
-            $"{scene}: {sight.Hazards} hazards, {sight.Jumps} jumps, won at {sight.FinishedAt:F1} s; car at most {sight.FarthestFromMiddle:P0} from the middle; {sight.LongFlights} long flights, landing in view at least {sight.ShortestLandingLead:F2} s before"));
+            $"{scene}: {sight.Hazards} hazards, {sight.Jumps} jumps, won at {run.FinishedAt:F1} s; car at most {sight.FarthestFromMiddle:P0} from the middle; {sight.LongFlights} long flights, landing in view at least {sight.ShortestLandingLead:F2} s before"));
         Assert.True(sight.Faults.Count == 0, string.Join("\n", sight.Faults));
     }
 
@@ -26,7 +27,7 @@ public class HazardSightTests(ITestOutputHelper output)
     [InlineData("Level24")]
     public void Holding_the_throttle_the_landings_of_the_long_jumps_come_into_view_in_time_and_the_car_keeps_to_the_middle(string scene)
     {
-        var sight = RecordingSight.Watch(scene, InputScript.Parse("1 -\n3000 Right\n", "throttle"));
+        var sight = RecordingSight.Play(scene, InputScript.Parse("1 -\n3000 Right\n", "throttle"));
         output.WriteLine(FormattableString.Invariant(
             $"{scene}: car at most {sight.FarthestFromMiddle:P0} from the middle; {sight.LongFlights} long flights, landing in view at least {sight.ShortestLandingLead:F2} s before"));
         Assert.True(sight.LongFlights > 0, "no long flight");

@@ -5,7 +5,7 @@ using Brindle.Engine;
 namespace Brindle.Game.Tests;
 
 /// <summary>
-/// Plays a level's recording and watches it through the follow camera: when each hazard first
+/// Watches a level's run through the follow camera: when each hazard first
 /// comes on screen and when the car reaches it; for each jump, whether the ground it lands on
 /// was on screen as it left the lip and, in a long flight, for how long before the landing; and
 /// whether the car itself keeps to the middle of the screen.
@@ -39,85 +39,92 @@ sealed class RecordingSight
         public Vector3 At;
     }
 
+    readonly List<Watched> _watched;
+    readonly List<((Vector3 Position, Quaternion Rotation, double Time, float Z) From, Vector3 Landing)> _flights = new();
+    readonly List<(List<(Vector3 Position, Quaternion Rotation, double Time)> Views, Vector3 Landing, double LandedAt)> _longFlights = new();
+    // The camera's pose in each frame of the flight under way, to look for the landing point afterwards.
+    List<(Vector3 Position, Quaternion Rotation, double Time)> _flightViews = new();
+    (float Share, double Time, Vector3 At) _farthest;
+    bool _wasFlying;
+    float _airTime;
+    (Vector3 Position, Quaternion Rotation, double Time, float Z) _takeOff;
+
     public List<string> Faults { get; } = new();
-    public double FinishedAt { get; private set; }
-    public int Hazards { get; private set; }
-    public int Jumps { get; private set; }
+    public int Hazards => _watched.Count;
+    public int Jumps => _flights.Count;
 
     /// <summary>How far from the screen's middle the car came, as a share of the screen (0.5 is its edge).</summary>
-    public float FarthestFromMiddle { get; private set; }
+    public float FarthestFromMiddle => _farthest.Share;
 
     /// <summary>Of the long flights, the shortest time the landing point was in view before the car got there.</summary>
     public double ShortestLandingLead { get; private set; } = double.PositiveInfinity;
-    public int LongFlights { get; private set; }
+    public int LongFlights => _longFlights.Count;
 
-    /// <summary>Plays the level's own recording, or the given input.</summary>
-    public static RecordingSight Watch(string scene, InputScript? input = null)
+    /// <param name="roots">The scene's objects after its first frame.</param>
+    public RecordingSight(IReadOnlyList<GameObject> roots)
     {
-        var sight = new RecordingSight();
-        sight.Play(scene, input ?? InputScript.Load(RecordedLevelTests.RecordingPath(scene)));
-        return sight;
-    }
-
-    void Play(string scene, InputScript script)
-    {
-        var game = new GameFixture();
-        game.Start(scene);
-        game.Host.Input = new InputScriptPlayer(script, game.Platform);
-        // The level puts its car and camera down in its first frame.
-        game.Frames(1);
-        var roots = game.Runtime.RootObjects.ToArray();
-        List<Watched> watched =
+        _watched =
         [
             .. roots.SelectMany(r => r.GetComponentsInChildren<Mine>(includeInactive: true)).Select(m => new Watched("mine", () => m.Transform.Position)),
             .. roots.SelectMany(r => r.GetComponentsInChildren<Spike>(includeInactive: true)).Select(s => new Watched("spike", () => s.Transform.Position)),
             .. roots.SelectMany(r => r.GetComponentsInChildren<LooseCrate>(includeInactive: true)).Select(c => new Watched("crate", () => c.m_StartPosition)),
             .. roots.SelectMany(r => r.GetComponentsInChildren<Boulder>(includeInactive: true)).Select(b => new Watched("boulder", () => b.Transform.Position)),
         ];
-        Hazards = watched.Count;
+    }
 
+    /// <summary>Plays the level with another input than its recording in a game of its own, watching and judging it.</summary>
+    public static RecordingSight Play(string scene, InputScript script)
+    {
+        var game = new GameFixture();
+        game.Start(scene);
+        game.Host.Input = new InputScriptPlayer(script, game.Platform);
+        // The level puts its car and camera down in its first frame.
+        game.Frames(1);
+        var sight = new RecordingSight(game.Runtime.RootObjects.ToArray());
         var match = GameControl.m_Current!;
         long limit = script.FrameCount + 120;
-        bool wasFlying = false;
-        float airTime = 0f;
-        (Vector3 Position, Quaternion Rotation, double Time, float Z) takeOff = default;
-        var flights = new List<((Vector3 Position, Quaternion Rotation, double Time, float Z) From, Vector3 Landing)>();
-        // The camera's pose in each frame of the flight under way, to look for the landing point afterwards.
-        var flightViews = new List<(Vector3 Position, Quaternion Rotation, double Time)>();
-        var longFlights = new List<(List<(Vector3 Position, Quaternion Rotation, double Time)> Views, Vector3 Landing, double LandedAt)>();
-        (float Share, double Time, Vector3 At) farthest = default;
         while (match.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && game.Host.FramesRun < limit)
         {
-            var car = PlayerCar.m_Current!;
-            var camera = CameraControl.m_Current!;
-            var wheels = car.m_WheelColliders;
-            bool flying = !wheels[0].IsGrounded && !wheels[1].IsGrounded;
-            if (flying && !wasFlying) { takeOff = (camera.Transform.Position, camera.Transform.Rotation, game.Runtime.Time.Now, car.Transform.Position.Z); flightViews = new(); }
-            if (flying) flightViews.Add((camera.Transform.Position, camera.Transform.Rotation, game.Runtime.Time.Now));
-            if (!flying && wasFlying && airTime >= JumpAirTime) flights.Add((takeOff, car.Transform.Position));
-            if (!flying && wasFlying && airTime > LongFlightSeconds) longFlights.Add((flightViews, car.Transform.Position, game.Runtime.Time.Now));
-            airTime = flying ? airTime + HeadlessHost.FrameTime : 0f;
-            wasFlying = flying;
-
-            double now = game.Runtime.Time.Now;
-            if (match.m_GameState == GameControl.State_Gameplay)
-            {
-                var seen = camera.WorldToScreenPoint(car.Transform.Position);
-                float share = MathF.Max(MathF.Abs(seen.X - 0.5f), MathF.Abs(seen.Y - 0.5f));
-                if (seen.Z <= 0f) share = float.PositiveInfinity;
-                if (share > farthest.Share) farthest = (share, now, car.Transform.Position);
-            }
-            foreach (var hazard in watched)
-            {
-                var at = hazard.Where();
-                if (hazard.SeenAt is null && OnScreen(camera.WorldToScreenPoint(at))) hazard.SeenAt = now;
-                if (hazard.ReachedAt is null && car.Transform.Position.Z >= at.Z - ReachAhead) { hazard.ReachedAt = now; hazard.At = at; }
-            }
+            sight.Watch(game.Runtime.Time.Now);
             game.Frames(1);
         }
-        FinishedAt = game.Runtime.Time.Now;
+        sight.Judge(scene);
+        return sight;
+    }
 
-        foreach (var hazard in watched.Where(h => h.ReachedAt is not null))
+    /// <summary>Looks through the camera before each frame of play.</summary>
+    public void Watch(double now)
+    {
+        var car = PlayerCar.m_Current!;
+        var camera = CameraControl.m_Current!;
+        var wheels = car.m_WheelColliders;
+        bool flying = !wheels[0].IsGrounded && !wheels[1].IsGrounded;
+        if (flying && !_wasFlying) { _takeOff = (camera.Transform.Position, camera.Transform.Rotation, now, car.Transform.Position.Z); _flightViews = new(); }
+        if (flying) _flightViews.Add((camera.Transform.Position, camera.Transform.Rotation, now));
+        if (!flying && _wasFlying && _airTime >= JumpAirTime) _flights.Add((_takeOff, car.Transform.Position));
+        if (!flying && _wasFlying && _airTime > LongFlightSeconds) _longFlights.Add((_flightViews, car.Transform.Position, now));
+        _airTime = flying ? _airTime + HeadlessHost.FrameTime : 0f;
+        _wasFlying = flying;
+
+        if (GameControl.m_Current?.m_GameState == GameControl.State_Gameplay)
+        {
+            var seen = camera.WorldToScreenPoint(car.Transform.Position);
+            float share = MathF.Max(MathF.Abs(seen.X - 0.5f), MathF.Abs(seen.Y - 0.5f));
+            if (seen.Z <= 0f) share = float.PositiveInfinity;
+            if (share > _farthest.Share) _farthest = (share, now, car.Transform.Position);
+        }
+        foreach (var hazard in _watched)
+        {
+            var at = hazard.Where();
+            if (hazard.SeenAt is null && OnScreen(camera.WorldToScreenPoint(at))) hazard.SeenAt = now;
+            if (hazard.ReachedAt is null && car.Transform.Position.Z >= at.Z - ReachAhead) { hazard.ReachedAt = now; hazard.At = at; }
+        }
+    }
+
+    /// <summary>After the run: each hazard seen early enough, each landing in view in time, the car kept to the middle.</summary>
+    public void Judge(string scene)
+    {
+        foreach (var hazard in _watched.Where(h => h.ReachedAt is not null))
         {
             double warning = hazard.ReachedAt!.Value - (hazard.SeenAt ?? hazard.ReachedAt.Value);
             if (warning < WarningSeconds)
@@ -125,10 +132,9 @@ sealed class RecordingSight
         }
 
         // Seen from where the camera stood at take-off.
-        Jumps = flights.Count;
         var view = CameraControl.m_Current!;
         var (keepPosition, keepRotation) = (view.Transform.Position, view.Transform.Rotation);
-        foreach (var (from, landing) in flights)
+        foreach (var (from, landing) in _flights)
         {
             view.Transform.Position = from.Position;
             view.Transform.Rotation = from.Rotation;
@@ -137,8 +143,7 @@ sealed class RecordingSight
         }
 
         // From the camera's pose frame by frame: how long before the landing the landing point had been in view.
-        LongFlights = longFlights.Count;
-        foreach (var (views, landing, landedAt) in longFlights)
+        foreach (var (views, landing, landedAt) in _longFlights)
         {
             double inViewSince = landedAt;
             for (int i = views.Count - 1; i >= 0; i--)
@@ -156,9 +161,8 @@ sealed class RecordingSight
         view.Transform.Position = keepPosition;
         view.Transform.Rotation = keepRotation;
 
-        FarthestFromMiddle = farthest.Share;
-        if (farthest.Share > MiddleShare / 2f)
-            Faults.Add($"{scene}: the car at z {farthest.At.Z:F0}, height {farthest.At.Y:F1} is {farthest.Share:P0} of the screen from its middle at {farthest.Time:F1} s");
+        if (_farthest.Share > MiddleShare / 2f)
+            Faults.Add($"{scene}: the car at z {_farthest.At.Z:F0}, height {_farthest.At.Y:F1} is {_farthest.Share:P0} of the screen from its middle at {_farthest.Time:F1} s");
     }
 
     static bool OnScreen(Vector3 point) => point.Z > 0f && point.X is >= 0f and <= 1f && point.Y is >= 0f and <= 1f;

@@ -14,6 +14,7 @@ public static class CarPictures
     const int IconWidth = 256;
     const int IconHeight = 128;
     const int DialogSize = 256;
+    const int GameIconSize = 256;
 
     // The purchase dialog shows the starter car: in its four paints, and in its fullest kit.
     const int DialogCar = 0;
@@ -31,6 +32,8 @@ public static class CarPictures
         }
         if (Missing(pictures, content.m_CarColorImage))
             pictures.Add(content.m_CarColorImage, () => ColourChoice(CarLineup.Cars[DialogCar]));
+        if (Missing(pictures, PictureNames.GameIcon))
+            pictures.Add(PictureNames.GameIcon, GameIcon);
         if (Missing(pictures, content.m_CarLevelImage))
             pictures.Add(content.m_CarLevelImage, () => CarPicture.Render(CarLineup.Cars[DialogCar], 0, DialogKit, DialogSize, DialogSize));
     }
@@ -59,6 +62,19 @@ public static class CarPictures
             var corner = new Vector2(paint % 2 * half, paint / 2 * half);
             CarPicture.Draw(image, design, paint, 0, corner, new Vector2(half, half));
         }
+        return image;
+    }
+
+    /// <summary>The window's and the desktop entry's icon: the starter car on a hill under the sky.</summary>
+    public static PixelImage GameIcon()
+    {
+        var design = CarLineup.Cars[DialogCar];
+        var image = new PixelImage(GameIconSize, GameIconSize);
+        image.FillRoundedRect(8, 8, 240, 240, 48, Palette.SkyTop);
+        image.FillRoundedRect(8, 150, 240, 98, 48, Palette.Grass);
+        image.FillRect(8, 150, 240, 40, Palette.Grass);
+        image.FillRect(8, 150, 240, 8, Palette.GrassDark);
+        CarPicture.Draw(image, design, 0, 0, new Vector2(20, 56), new Vector2(216, 108));
         return image;
     }
 }

@@ -67,13 +67,16 @@ public static class LevelBodies
         return seesaw;
     }
 
+    /// <summary>How many crates a row of a stack that wide holds.</summary>
+    public static int CratesAcross(float width) => Math.Max(1, (int)MathF.Floor((width + CrateSpacing) / (CrateSize + CrateSpacing)));
+
     /// <summary>Crates stacked in rows across the road, each loose, for the car to push through; a knocked crate breaks into <paramref name="splinters"/>.</summary>
     public static GameObject AddCrates(Transform parent, PlacedObject placed, float width, float ground, Quaternion slope, Template? splinters)
     {
         var stack = parent.GameObject.CreateChild("Crates");
         stack.Transform.Position = new Vector3(placed.x, ground, placed.z);
         float pitch = CrateSize + CrateSpacing;
-        int across = Math.Max(1, (int)MathF.Floor((width + CrateSpacing) / pitch));
+        int across = CratesAcross(width);
         for (int row = 0; row < placed.rows; row++)
         {
             for (int c = 0; c < across; c++)

@@ -42,11 +42,14 @@ public static class LevelPieces
     }
 
     /// <summary>Planks held in place until the car has rolled onto them; their tops are the road.</summary>
+    /// <summary>How many planks a crumbling bridge of that length is laid in.</summary>
+    public static int PlankCount(float length) => Math.Max(1, (int)MathF.Round(length / PlankLength));
+
     static void AddCrumblingBridge(GameObject parent, string name, TrackProfile.Span span, float width)
     {
         var bridge = parent.CreateChild(name);
         float length = span.EndZ - span.StartZ;
-        int count = Math.Max(1, (int)MathF.Round(length / PlankLength));
+        int count = PlankCount(length);
         float pitch = length / count;
         for (int i = 0; i < count; i++)
         {

@@ -13,10 +13,16 @@ namespace Brindle.Car.UI;
 public sealed class WinUI : Component
 {
     public const string DoubleCoinVideo = "Tapsell_DoubleCoin";
-    public const string NoInternetScreen = "NoInternetConnectionMenuUI";
 
     /// <summary>The word for level, in presentation forms and visual order, written after the number.</summary>
     public const string LevelWord = " \uFEEA\uFEE0\uFEA3\uFEAE\uFEE3";
+
+    /// <summary>The caption of level index <paramref name="level"/> in the current language, as both end screens show it.</summary>
+    public static string LevelCaption(int level, LocalizationPackage localization)
+    {
+        string number = (level + 1).ToString(CultureInfo.InvariantCulture);
+        return localization.CurrentLanguage == LoseUI.Persian ? number + LevelWord : "Level " + number;
+    }
 
     /// <summary>The highest level index from which Continue moves on to a following level.</summary>
     public const int LastLevelWithNext = 45;
@@ -24,6 +30,7 @@ public sealed class WinUI : Component
     public Content m_Contents = null!;
     public DataStorage m_DataStorage = null!;
     public GameData m_GameplayData = null!;
+    public LocalizationPackage m_Localization = null!;
     public AdNetwork m_AdNetwork = null!;
     public Button m_FreeCoinBtn = null!;
     public Label m_Level = null!;
@@ -43,7 +50,7 @@ public sealed class WinUI : Component
     {
         if (m_DataStorage.CheckInternet()) TapsellPlusControl.m_Current?.RequestInterstitialBanner();
         MusicPlayer.PlaySound("win4");
-        m_Level.Text = Number(m_DataStorage.Level + 1) + LevelWord;
+        m_Level.Text = LevelCaption(m_DataStorage.Level, m_Localization);
         m_CoinText.Text = "+" + Number(m_DataStorage.LevelCoin);
         if (m_DataStorage.GameType == DataStorage.GameType_Speeds) m_Level.Text = "";
         var road = m_DataStorage.GameType == DataStorage.GameType_Speeds ? RoadCreator.m_Current : null;
@@ -75,7 +82,7 @@ public sealed class WinUI : Component
         if (_continued) return;
         _continued = true;
         MusicPlayer.PlaySound("CarDoor");
-        m_DataStorage.Coin += m_DataStorage.LevelCoin;
+        m_DataStorage.AddCoins(m_DataStorage.LevelCoin);
         m_DataStorage.SaveData();
 
         if (m_DataStorage.GameType == DataStorage.GameType_Speeds)
@@ -115,7 +122,7 @@ public sealed class WinUI : Component
     {
         if (!m_DataStorage.CheckInternet())
         {
-            UISystem.ShowUI(NoInternetScreen);
+            UISystem.ShowUI(NoInternetConnectionMenuU.ScreenName);
             return;
         }
         if (!Platform.IsAndroid) SeenVideo();
@@ -127,7 +134,7 @@ public sealed class WinUI : Component
         if (_bonusPaid) return;
         _bonusPaid = true;
         m_GameplayData.m_CheckReward = true;
-        m_DataStorage.Coin += 2 * m_DataStorage.LevelCoin;
+        m_DataStorage.AddCoins(2L * m_DataStorage.LevelCoin);
         m_DataStorage.SaveData();
     }
 
