@@ -77,6 +77,12 @@ public static class LevelBodies
         stack.Transform.Position = new Vector3(placed.x, ground, placed.z);
         float pitch = CrateSize + CrateSpacing;
         int across = CratesAcross(width);
+        // The wall feels a car coming just before its first crate, across the wall's own width.
+        var feel = stack.AddComponent<BoxCollider>();
+        feel.IsTrigger = true;
+        feel.Size = new Vector3(across * pitch, placed.rows * CrateSize + 1f, CrateSize + 2f * CrateWall.Lead);
+        feel.Center = new Vector3(0f, feel.Size.Y / 2f, 0f);
+        stack.AddComponent<CrateWall>().m_Rows = placed.rows;
         for (int row = 0; row < placed.rows; row++)
         {
             for (int c = 0; c < across; c++)
