@@ -5,10 +5,10 @@ namespace Brindle.Desktop.Text;
 /// <summary>
 /// The shipped fonts, each rasterised at a few sizes on first use; text is drawn from
 /// the nearest size at or above the one asked for, so it stays crisp. The Latin font is
-/// DejaVu Sans Bold and the Persian one DejaVu Sans. The Latin atlases hold ASCII, Latin-1
-/// and common punctuation (the labels switch to the Persian font for Persian text); the
-/// Persian ones those and the Persian digits and the Arabic presentation forms too, each
-/// as far as the face has them. Fewer glyphs make a new size quicker to rasterise.
+/// DejaVu Sans Bold and the Persian one DejaVu Sans; both faces hold ASCII, Latin-1,
+/// common punctuation, the Persian digits and the Arabic presentation forms, and the
+/// atlases take what the face has of those: a label in the Latin font may still show a
+/// Persian name (a level or a passenger the player typed), so both keep every glyph.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -41,13 +41,12 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The folder of fonts beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "fonts");
 
-    /// <summary>Codepoints the game's texts use in a font, in the order the atlas holds them.</summary>
-    public static IEnumerable<int> WantedCodepoints(bool persian)
+    /// <summary>Codepoints the game's texts use, in the order the atlas holds them.</summary>
+    public static IEnumerable<int> WantedCodepoints()
     {
         for (int c = 0x20; c <= 0x7E; c++) yield return c;
         for (int c = 0xA0; c <= 0xFF; c++) yield return c;
         foreach (int c in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x00D7 }) yield return c;
-        if (!persian) yield break;
         for (int c = 0x060C; c <= 0x066C; c++) yield return c;
         for (int c = 0x06F0; c <= 0x06F9; c++) yield return c;
         for (int c = 0xFB50; c <= 0xFDFF; c++) yield return c;
@@ -74,7 +73,7 @@ public sealed class FontLibrary : IDisposable
     int[] CodepointsOf(string file)
     {
         var present = FontCoverage.Read(File.ReadAllBytes(Path.Combine(_folder, file)));
-        return WantedCodepoints(persian: file == RegularFile).Distinct().Where(present.Contains).ToArray();
+        return WantedCodepoints().Distinct().Where(present.Contains).ToArray();
     }
 
     public void Dispose()
