@@ -119,6 +119,39 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(Brindle.Car.Editor.EditorSelection.Piece(1), Screen.m_Editor.Selection);
     }
 
+    [Fact]
+    public void An_object_dragged_along_the_track_moves_by_whole_grid_lines_in_one_step_of_undo()
+    {
+        var game = OpenEditor();
+        for (int i = 0; i < 3; i++) game.Click(OnScreen("Kind_flat"));
+        game.Play(string.Concat(Enumerable.Repeat("1 Left\n1 -\n", 8)));
+        Assert.Equal(40f, Screen.m_Editor.Cursor);
+        game.Click(OnScreen("Kind_coin"));
+        game.Frames(1);
+        int undoBefore = Screen.m_Editor.History.UndoCount;
+
+        System.Numerics.Vector2 Pixel(float z)
+        {
+            var point = Screen.m_Camera.WorldToScreenPoint(new System.Numerics.Vector3(0f, 0f, z));
+            return new(point.X, point.Y);
+        }
+        var from = Pixel(40f);
+        var to = Pixel(55f);
+        game.Input.MousePosition = from;
+        game.Frames(1);
+        game.Input.MouseHeld = true;
+        game.Frames(1);
+        game.Input.MousePosition = to;
+        game.Frames(2);
+        game.Input.MouseHeld = false;
+        game.Frames(1);
+
+        Assert.Equal(55f, Screen.m_Editor.Level.objects[0].z);
+        Assert.Equal(undoBefore + 1, Screen.m_Editor.History.UndoCount);
+        game.Play("1 LeftControl\n1 LeftControl+Z\n2 -");
+        Assert.Equal(40f, Screen.m_Editor.Level.objects[0].z);
+    }
+
     [Theory]
     [InlineData("EN", false)]
     [InlineData("FA", true)]

@@ -51,6 +51,9 @@ public sealed class EditorScreen : Component
     public Vector4 m_TrackArea = new(0f, 0.08f, 0.72f, 0.62f);
 
     int _paletteChoice;
+
+    /// <summary>Where a drag of the selected object began along the track; null when none is under way.</summary>
+    float? _dragFrom;
     int _fieldChoice;
 
     public int PaletteChoice => _paletteChoice;
@@ -92,7 +95,8 @@ public sealed class EditorScreen : Component
         else if (input.WentDown(Key.Delete)) m_Editor.Delete();
         else if (input.WentDown(Key.Escape)) { BtnBack(); return; }
         else if (PadStep(input) is { } pad) pad();
-        else if (input.MouseWentDown && ClickOnTrack(input.MousePosition) is float z) { m_Editor.SetCursor(z); m_Editor.SelectAtCursor(); }
+        else if (input.MouseWentDown && ClickOnTrack(input.MousePosition) is float z) PressOnTrack(z);
+        else if (input.MouseWentUp && _dragFrom is float from) DropOnTrack(from, ClickOnTrack(input.MousePosition));
         else changed = false;
         if (changed) Refresh();
     }
@@ -115,6 +119,22 @@ public sealed class EditorScreen : Component
         : input.GamepadWentDown(GamepadButton.Start) ? m_Editor.Delete
         : input.GamepadWentDown(GamepadButton.B) ? BtnBack
         : null;
+
+    /// <summary>A press on the track moves the cursor there and selects; a press on an object starts dragging it.</summary>
+    void PressOnTrack(float z)
+    {
+        m_Editor.SetCursor(z);
+        m_Editor.SelectAtCursor();
+        _dragFrom = m_Editor.SelectedObject is not null ? z : null;
+    }
+
+    /// <summary>Letting go moves the dragged object by the grid lines between the press and here, as one change.</summary>
+    void DropOnTrack(float from, float? to)
+    {
+        _dragFrom = null;
+        if (to is not float z || z == from) return;
+        m_Editor.MoveSelection((int)MathF.Round((z - from) / LevelEditor.GridUnit));
+    }
 
     /// <summary>Where along the track a click in the track view points, or null for a click elsewhere.</summary>
     float? ClickOnTrack(Vector2 pixel)
