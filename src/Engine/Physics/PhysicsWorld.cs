@@ -57,6 +57,14 @@ public sealed class PhysicsWorld
         set { _gravity = value; if (_world is not null) _world.Gravity = value; }
     }
 
+    /// <summary>
+    /// Where moving bodies may be: a dynamic body whose object's position leaves this box (fallen
+    /// below the level, thrown off its end) is frozen where it is. Unbounded by default.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max) Bounds { get; set; } = Unbounded;
+
+    static readonly (Vector3 Min, Vector3 Max) Unbounded = (new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity));
+
     /// <summary>At most this many steps run in one frame, so one slow frame cannot snowball into slower ones.</summary>
     public int MaxStepsPerFrame { get; set; } = 8;
 
@@ -199,16 +207,47 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PrepareStep(dt);
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].Suspend(this, dt);
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].Roll(dt);
+        KeepBodiesFinite();
         mark = profile.Add(FramePart.StepPreparation, mark);
         _world.Step(dt, multiThread: false);
         if (profile.Enabled) mark = ProfileLibraryStep(profile, mark);
+        KeepBodiesFinite();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();
+        FreezeBodiesOutOfBounds();
 
         FindTriggerEntries();
         mark = profile.Add(FramePart.StepResults, mark);
         ReportTriggerEntries();
         profile.Add(FramePart.TriggerCallbacks, mark);
     }
+
+    // One body gone to NaN or infinity poisons the library's next step and ends the game:
+    // it is put back where it last was, at rest, and the rest of the world goes on.
+    void KeepBodiesFinite()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.NonFiniteState() is not { } fault) continue;
+            if (!body.WasReset) _runtime.Log.Error($"Physics: the body of '{PathOf(body.GameObject)}' had a non-finite {fault} at step {StepCount}; it is put back where it last was, at rest (later resets of it are not logged).");
+            body.ResetToLastFinitePose();
+        }
+    }
+
+    void FreezeBodiesOutOfBounds()
+    {
+        var (min, max) = Bounds;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsDynamic) continue;
+            var at = body.Transform.Position;
+            if (at.X < min.X || at.Y < min.Y || at.Z < min.Z || at.X > max.X || at.Y > max.Y || at.Z > max.Z) body.Sleep();
+        }
+    }
+
+    static string PathOf(GameObject gameObject) =>
+        gameObject.Transform.Parent is { } parent ? PathOf(parent.GameObject) + "/" + gameObject.Name : gameObject.Name;
 
     // The library times the stages of its own step; what they leave out counts as solving.
     ProfileMark ProfileLibraryStep(FrameProfile profile, ProfileMark stepStart)
@@ -224,13 +263,14 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Starts a scene on a new world and a full step: the solver's order and the library's caches
+    /// Starts a scene on a new, unbounded world and a full step: the solver's order and the library's caches
     /// follow what was added before, so a level played again would not replay as it did.
     /// </summary>
     internal void BeginScene()
     {
         _world = null;
         _accumulator = 0;
+        Bounds = Unbounded;
         _entries.Clear();
         _candidates.Clear();
     }

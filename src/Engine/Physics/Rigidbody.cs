@@ -32,6 +32,8 @@ public sealed class Rigidbody : Component
     Vector3 _syncedPosition;
     Quaternion _syncedRotation;
     Vector3? _glideTarget;
+    Vector3 _lastFinitePosition;
+    Quaternion _lastFiniteRotation = Quaternion.Identity;
 
     public float Mass
     {
@@ -152,6 +154,9 @@ public sealed class Rigidbody : Component
     internal int WheelCount { get; set; }
     internal bool IsDynamic => Body is not null && !_isKinematic;
 
+    /// <summary>Whether the body has been put back once after its state stopped being finite.</summary>
+    internal bool WasReset { get; private set; }
+
     // The flags match the engine's axes bit for bit: position x, y, z, then rotation x, y, z.
     MotionAxes AllowedMotion => MotionAxes.All & ~(MotionAxes)(int)_constraints;
 
@@ -218,6 +223,7 @@ public sealed class Rigidbody : Component
         body.AllowedMotion = AllowedMotion;
         ApplyDamping();
         PlaceBodyAtTransform();
+        RememberPoseIfFinite();
         UpdateMass();
         if (!_isKinematic)
         {
@@ -295,6 +301,47 @@ public sealed class Rigidbody : Component
         Transform.SetPositionAndRotation(center - Vector3.Transform(_centerOfMass, rotation), rotation);
         _syncedPosition = Transform.Position;
         _syncedRotation = Transform.Rotation;
+        RememberPoseIfFinite();
+    }
+
+    /// <summary>The first part of the body's state that is not finite (NaN or infinite), or null when all is.</summary>
+    internal string? NonFiniteState()
+    {
+        var body = Body!;
+        if (!IsFinite(body.Position)) return $"position {(Vector3)body.Position}";
+        var q = body.Orientation;
+        if (!float.IsFinite(q.X) || !float.IsFinite(q.Y) || !float.IsFinite(q.Z) || !float.IsFinite(q.W)) return $"rotation {(Quaternion)q}";
+        if (!IsFinite(body.Velocity)) return $"velocity {(Vector3)body.Velocity}";
+        if (!IsFinite(body.AngularVelocity)) return $"angular velocity {(Vector3)body.AngularVelocity}";
+        return null;
+    }
+
+    /// <summary>Puts the body back at its last finite pose, at rest, with nothing pending.</summary>
+    internal void ResetToLastFinitePose()
+    {
+        WasReset = true;
+        _velocity = _angularVelocity = Vector3.Zero;
+        _pendingForce = _pendingTorque = Vector3.Zero;
+        _glideTarget = null;
+        Body!.Velocity = Body.AngularVelocity = JVector.Zero;
+        Teleport(_lastFinitePosition, _lastFiniteRotation);
+    }
+
+    /// <summary>Freezes the body where it is: it costs the solver nothing more and cannot run away.</summary>
+    internal void Sleep()
+    {
+        Velocity = AngularVelocity = Vector3.Zero;
+        IsKinematic = true;
+    }
+
+    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    void RememberPoseIfFinite()
+    {
+        var rotation = Transform.Rotation;
+        if (!IsFinite(Transform.Position) || !float.IsFinite(rotation.X) || !float.IsFinite(rotation.Y) || !float.IsFinite(rotation.Z) || !float.IsFinite(rotation.W)) return;
+        _lastFinitePosition = Transform.Position;
+        _lastFiniteRotation = rotation;
     }
 
     /// <summary>How much an impulse of one along a direction at a world point changes the velocity there.</summary>

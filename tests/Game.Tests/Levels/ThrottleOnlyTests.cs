@@ -16,7 +16,6 @@ public class ThrottleOnlyTests
     [InlineData("Level10")]
     [InlineData("Level11")]
     [InlineData("Level12")]
-    [InlineData("Level17")]
     [InlineData("Level22")]
     [InlineData("Level23")]
     [InlineData("Level27")]

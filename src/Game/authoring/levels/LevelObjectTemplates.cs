@@ -20,6 +20,7 @@ public static class LevelObjectTemplates
     public const string Mine = "Mine";
     public const string SpikeStrip = "SpikeStrip";
     public const string CrateSplinters = "CrateSplinters";
+    public const string BoulderRubble = "BoulderRubble";
 
     /// <summary>One spike template covers this much road each way; longer and wider strips are rows of them.</summary>
     public const float SpikeTile = 2f;
@@ -44,7 +45,8 @@ public static class LevelObjectTemplates
         }));
         templates.Register(new Template(Mine, BuildMine));
         templates.Register(new Template(SpikeStrip, BuildSpikes));
-        templates.Register(new Template(CrateSplinters, BuildSplinters));
+        templates.Register(new Template(CrateSplinters, root => BuildDebris(root, Palette.Wood)));
+        templates.Register(new Template(BoulderRubble, root => BuildDebris(root, Palette.Rock)));
     }
 
     static void BuildCoin(GameObject root, Template? sparkle)
@@ -77,7 +79,8 @@ public static class LevelObjectTemplates
     }
 
     /// <summary>The burst of wood a knocked crate breaks into.</summary>
-    static void BuildSplinters(GameObject root)
+    /// <summary>The puff left where a crate or a boulder breaks up, in its colour.</summary>
+    static void BuildDebris(GameObject root, Color4 color)
     {
         var burst = root.AddComponent<ParticleEmitter>();
         burst.BurstCount = 16;
@@ -88,8 +91,8 @@ public static class LevelObjectTemplates
         burst.LifetimeMax = 0.9f;
         burst.StartSize = 0.35f;
         burst.EndSize = 0.1f;
-        burst.StartColor = Palette.Wood;
-        burst.EndColor = Palette.WithAlpha(Palette.Shade(Palette.Wood, -0.3f), 0f);
+        burst.StartColor = color;
+        burst.EndColor = Palette.WithAlpha(Palette.Shade(color, -0.3f), 0f);
     }
 
     static void BuildBoostPad(GameObject root)

@@ -16,6 +16,9 @@ public static class MatchSceneBuilder
     /// <summary>How high above the road a car is put down at the start or a checkpoint.</summary>
     const float SpawnLift = 1.4f;
 
+    /// <summary>How far beside the road and behind its start loose bodies may go before they are frozen.</summary>
+    const float LooseBodyRoom = 40f;
+
     const float FogStart = 120f;
     const float FogEnd = 700f;
 
@@ -45,6 +48,10 @@ public static class MatchSceneBuilder
         AddFinish(runtime, layout.Finish, layout.SurfaceWidth);
         game.m_Boundes.Add(AddBoundary(runtime, "BoundaryStart", layout.StartWall));
         game.m_Boundes.Add(AddBoundary(runtime, "BoundaryEnd", layout.EndWall));
+        game.GameObject.AddComponent<RoadEdges>().m_HalfWidth = layout.SurfaceWidth * 0.5f;
+        // Crates, boulders and planks that fall off the track stop at the death height instead of falling for ever.
+        float side = layout.SurfaceWidth * 0.5f + LooseBodyRoom;
+        runtime.Physics.Bounds = (new Vector3(-side, layout.DeathY, layout.StartWall.Z - LooseBodyRoom), new Vector3(side, float.PositiveInfinity, float.PositiveInfinity));
 
         var mainCamera = runtime.CreateObject("Main Camera");
         mainCamera.Transform.Position = startPoint.Transform.Position + new Vector3(42f, 21f, -7f);

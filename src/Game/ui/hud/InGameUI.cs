@@ -11,7 +11,8 @@ namespace Brindle.Car.UI;
 /// stunt score, air time, flip message, the passenger's remarks, and the opening intro of
 /// level or speed mode. The player car drives the flip, talk and air-time displays. Back and
 /// Restart leave the match, after an interstitial when online. A car that can no longer go on
-/// (no drive and standing still, or on its roof) brings up a notice, and Enter then restarts.
+/// (no drive and standing still, on its roof, or not getting on along the track) brings up a
+/// notice, and Enter then restarts.
 /// </summary>
 public sealed class InGameUI : Component
 {
@@ -22,6 +23,9 @@ public sealed class InGameUI : Component
 
     /// <summary>How long the car must be out of action before the notice shows.</summary>
     public const float OutOfActionDelay = 2f;
+
+    /// <summary>How long the car may go without getting on along the track before the notice shows.</summary>
+    public const float NoProgressDelay = 3f;
 
     /// <summary>Below this speed a car without drive counts as standing still.</summary>
     const float StandingSpeed = 0.5f;
@@ -61,6 +65,7 @@ public sealed class InGameUI : Component
 
     AudioSource? _audio;
     float _outOfActionTime;
+    readonly TrackProgress _progress = new();
     bool _restartAsked;
 
     // The numbers last written, so a label gets a new string only when its number changes.
@@ -134,17 +139,23 @@ public sealed class InGameUI : Component
         ShowNumber(m_StuntCountText, ref _shownStunts, (int)m_StuntCounter);
     }
 
-    /// <summary>The notice is up: the car has been unable to go on for <see cref="OutOfActionDelay"/> seconds of play.</summary>
-    public bool OutOfAction => _outOfActionTime >= OutOfActionDelay;
+    /// <summary>
+    /// The notice is up: the car has been unable to go on for <see cref="OutOfActionDelay"/> seconds
+    /// of play, or has not got on along the track for <see cref="NoProgressDelay"/> seconds.
+    /// </summary>
+    public bool OutOfAction => _outOfActionTime >= OutOfActionDelay || _progress.SecondsWithoutProgress >= NoProgressDelay;
 
     // A mine or a spike takes the drive for good and a car on its roof has no grip, yet neither
-    // ends the match; after a while the player is told how to go on.
+    // ends the match; nor does a car hung up on the road's edge, on its tail or under a plank
+    // it cannot climb. After a while the player is told how to go on.
     void WatchForOutOfAction(PlayerCar car, float dt)
     {
         bool inPlay = GameControl.m_Current is { m_GameState: GameControl.State_Gameplay } && car.GameObject.ActiveInHierarchy;
         bool stranded = !car.m_CanMove && car.Velocity.Length() < StandingSpeed;
         bool onItsRoof = car.Transform.Up.Y < 0f;
         _outOfActionTime = inPlay && (stranded || onItsRoof) ? _outOfActionTime + dt : 0f;
+        if (inPlay) _progress.Watch(car, InputControl.m_Current, dt);
+        else _progress.Pause();
 
         if (m_OutOfActionNotice.ActiveSelf != OutOfAction) m_OutOfActionNotice.SetActive(OutOfAction);
         if (OutOfAction && !_restartAsked && PauseControl.m_Current is not { IsPaused: true } && MenuInput.Confirm(Input))

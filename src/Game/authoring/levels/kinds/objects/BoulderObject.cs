@@ -19,7 +19,7 @@ public sealed class BoulderObject : ObjectKind
 
     public override string Name => "boulder";
     public override int Place => 8;
-    public override string Summary => "a boulder in its lane, held until the car is `reach` from it along the track; then it rolls back towards the car at `speed`; a car in its lane is knocked back, a car that slides to another lane (up and down) passes it; it keeps `reach` plus 6 ahead of where the car is put down";
+    public override string Summary => "a boulder in its lane, held until the car is `reach` from it along the track; then it rolls back towards the car at `speed`; a car in its lane is knocked back, a car that slides to another lane (up and down) passes it; once it has stopped rolling at the car for half a second (stopped dead, pushed along by the car, or rolling back the other way), it breaks up, so it is never a wall to push; it keeps `reach` plus 6 ahead of where the car is put down";
 
     public override IReadOnlyList<KindField> Fields { get; } =
     [
@@ -47,10 +47,11 @@ public sealed class BoulderObject : ObjectKind
         return null;
     }
 
-    public override void Build(TrackSite site, PlacedObject placed) => Add(site.Parent, placed, site.GroundAt(placed.z));
+    public override void Build(TrackSite site, PlacedObject placed) =>
+        Add(site.Parent, placed, site.GroundAt(placed.z), site.Templates.Find(LevelObjectTemplates.BoulderRubble));
 
-    /// <summary>A boulder resting on the road in its lane, held until the car comes near.</summary>
-    static GameObject Add(Transform parent, PlacedObject placed, float ground)
+    /// <summary>A boulder resting on the road in its lane, held until the car comes near; once it has stopped it breaks into <paramref name="rubble"/>.</summary>
+    static GameObject Add(Transform parent, PlacedObject placed, float ground, Template? rubble)
     {
         var boulder = parent.GameObject.CreateChild("Boulder");
         float radius = placed.radius;
@@ -60,12 +61,15 @@ public sealed class BoulderObject : ObjectKind
         body.Mass = BoulderMass;
         body.IsKinematic = true;
         body.MaxAngularVelocity = BoulderMaxSpin;
-        // It rolls straight down its lane.
-        body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
+        // It rolls straight down its lane. Its sideways position is not frozen: a sphere that
+        // can neither slide nor turn across the road gives the solver's sideways friction
+        // nothing to move, and on a triangle's edge that divides by almost zero and goes NaN.
+        body.Constraints = RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
         var rolling = boulder.AddComponent<Boulder>();
         rolling.m_Reach = placed.reach;
         rolling.m_Speed = placed.speed;
         rolling.m_Radius = radius;
+        rolling.m_BreakParticle = rubble;
 
         MeshParts.Add(boulder, "Stone", Meshes.UnitSphere, Vector3.Zero, new Vector3(radius * 2f), Palette.Rock);
         // Dark chips and a band on its face show it turning.
