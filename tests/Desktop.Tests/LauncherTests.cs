@@ -2,8 +2,6 @@ using System.Text.Json;
 
 namespace Brindle.Desktop.Tests;
 
-// The game keeps its single live instances in static fields, so its runs take turns with the window's.
-[Collection(WindowCollection.Name)]
 public sealed class LauncherTests : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("launcher-").FullName;

@@ -19,7 +19,7 @@ public sealed class WindowTests
             Runtime = new Runtime(Platform, new MemoryPreferenceStore(), Log);
             Runtime.Scenes.Register("Test", build);
             Runtime.LoadSceneNow("Test");
-            Screenshot = screenshot ?? Path.Combine(Path.GetTempPath(), $"brindle-window-test-{Guid.NewGuid():N}.png");
+            Screenshot = screenshot ?? TestRunFolder.NewPath("window-test", ".png");
         }
 
         public Log Log { get; }

@@ -15,8 +15,8 @@ sealed class GameFixture : IPlayedGame
         Prefs = prefs ?? new MemoryPreferenceStore();
         Platform = new HostPlatform(Log, isAndroid: android, offline: offline);
         Runtime = new Runtime(Platform, Prefs, Log, seed);
-        AnalyticsFile = Path.Combine(Path.GetTempPath(), "brindle-tests", $"analytics-{Guid.NewGuid():N}.jsonl");
-        GhostFolder = ghostFolder ?? Path.Combine(Path.GetTempPath(), "brindle-tests", $"ghosts-{Guid.NewGuid():N}");
+        AnalyticsFile = TestRunFolder.NewPath("analytics", ".jsonl");
+        GhostFolder = ghostFolder ?? TestRunFolder.NewPath("ghosts");
         Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, analyticsFile: AnalyticsFile, ghostFolder: GhostFolder);
         Input = new ManualInput();
         Host = new HeadlessHost(Runtime, Input);

@@ -50,6 +50,9 @@ public sealed class Runtime
     public Routines Routines { get; }
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The scene's single live instances, found by type.</summary>
+    public SceneContext Scene { get; } = new();
+
     /// <summary>Counts one change of an object's placement or parent; returns the count, which orders the changes.</summary>
     internal long CountPlacementChange() => ++_placementChanges;
 
@@ -68,6 +71,7 @@ public sealed class Runtime
     /// <summary>Makes a new top-level object in the current scene.</summary>
     public GameObject CreateObject(string name)
     {
+        Scene.MakeRunning();
         var created = new GameObject(this, name);
         _roots.Add(created);
         return created;
@@ -104,6 +108,7 @@ public sealed class Runtime
     /// <summary>Replaces the current scene at once; hosts use it for the first scene.</summary>
     public bool LoadSceneNow(string name)
     {
+        Scene.MakeRunning();
         if (!Scenes.Load(name)) return false;
         LoadPendingScene();
         return true;
@@ -112,6 +117,7 @@ public sealed class Runtime
     /// <summary>One frame: starts, fixed physics steps, updates, delayed calls and routines, late updates, then removals and scene loads.</summary>
     public void RunFrame(float deltaSeconds)
     {
+        Scene.MakeRunning();
         var profile = Profile;
         var mark = profile.Start();
         Time.Advance(deltaSeconds);
@@ -151,13 +157,14 @@ public sealed class Runtime
         profile.CountFrame();
     }
 
-    /// <summary>Calls a method of that name (no arguments) on every live component that has one.</summary>
-    public void Broadcast(string methodName)
+    /// <summary>Makes the call on every live component that is a <typeparamref name="TListener"/>, in creation order.</summary>
+    public void Broadcast<TListener>(Action<TListener> call) where TListener : class
     {
+        Scene.MakeRunning();
         for (int i = 0; i < _components.Count; i++)
         {
             var component = _components[i];
-            if (component.IsLive) component.FindNamedCall(methodName)?.Invoke();
+            if (component.IsLive && component is TListener listener) call(listener);
         }
     }
 

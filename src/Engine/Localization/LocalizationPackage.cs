@@ -7,7 +7,7 @@ namespace Brindle.Engine;
 /// such as <see cref="FontAsset"/>). Texts of a right-to-left language come back
 /// shaped for a left-to-right renderer. English is the start language and the
 /// fallback for a text id another language lacks. After each switch every live
-/// component's <c>ChangedLanguage</c> is called; it reads
+/// component that is an <see cref="ILanguageListener"/> is told; it reads
 /// <see cref="CurrentLanguage"/>.
 /// </summary>
 public sealed class LocalizationPackage
@@ -15,7 +15,6 @@ public sealed class LocalizationPackage
     public const string English = "EN";
     public const string AlignmentId = "LANGUAGE_ALLIGNMENT";
     public const string FontAsset = "font";
-    public const string ChangedLanguageCall = "ChangedLanguage";
 
     readonly Runtime _runtime;
     readonly Dictionary<string, TranslationTable> _tables = new();
@@ -51,7 +50,7 @@ public sealed class LocalizationPackage
         }
 
         CurrentLanguage = wanted;
-        _runtime.Broadcast(ChangedLanguageCall);
+        _runtime.Broadcast<ILanguageListener>(listener => listener.ChangedLanguage());
         LanguageChanged?.Invoke(wanted);
         return true;
     }

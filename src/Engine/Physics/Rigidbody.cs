@@ -149,6 +149,19 @@ public sealed class Rigidbody : Component
         set => Teleport(Transform.Position, value);
     }
 
+    /// <summary>Whether a collider of this body touched another solid collider in the last physics step (triggers and the wheels' ground probes aside).</summary>
+    public bool IsTouching
+    {
+        get
+        {
+            if (Body is null) return false;
+            // A contact the solver pushed on in the step counts even if the push broke it before the step ended.
+            foreach (var arbiter in Body.Contacts)
+                if (arbiter.Handle.Data.UsageMask != 0) return true;
+            return false;
+        }
+    }
+
     internal JitterBody? Body { get; private set; }
     internal List<Collider> Colliders { get; } = new();
     internal int WheelCount { get; set; }

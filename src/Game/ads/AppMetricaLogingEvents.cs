@@ -11,7 +11,7 @@ public sealed class AppMetricaLogingEvents : Component
     public const string LevelFinishEvent = "Level Finish";
     public const string PurchasedHatsEvent = "Purchased Hats";
 
-    public static AppMetricaLogingEvents? m_Current;
+    public static AppMetricaLogingEvents? m_Current => SceneContext.Running?.Get<AppMetricaLogingEvents>();
 
     /// <summary>Hats by their shop index, 1 to 9.</summary>
     static readonly Dictionary<int, string> HatNames = new()
@@ -53,9 +53,9 @@ public sealed class AppMetricaLogingEvents : Component
 
     public AnalyticsReporter m_Reporter = null!;
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     public void SendLevelStart(int levelNumber) =>
         Report(LevelStartEvent, new Dictionary<string, object> { ["LevelNumber"] = levelNumber });

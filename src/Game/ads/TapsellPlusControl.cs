@@ -4,18 +4,20 @@ using Brindle.Engine;
 /// <summary>
 /// The scene's advert controller: the interstitial between a screen and the next scene, the
 /// standard banner of the main menu, and the registry of the scene's rewarded-video objects by
-/// the names of the objects that carry them. The two response ids outlive scene loads.
+/// the names of the objects that carry them. The two response ids are the run's, so they outlive scene loads.
 /// </summary>
 public sealed class TapsellPlusControl : Component
 {
     public const string MainMenuScene = "MainMenu";
 
-    public static TapsellPlusControl? m_Current;
+    public static TapsellPlusControl? m_Current => SceneContext.Running?.Get<TapsellPlusControl>();
 
-    public static string _StandardBannerresponseId = "";
+    public static string _StandardBannerresponseId => m_Current?.m_ResponseIds.StandardBanner ?? "";
 
     /// <summary>The interstitial found last in this run; each show uses it, fresh or not.</summary>
-    public static string m_BannerResponseId = "";
+    public static string m_BannerResponseId => m_Current?.m_ResponseIds.Interstitial ?? "";
+
+    public AdResponseIds m_ResponseIds = null!;
 
     public DataStorage m_DataStorage = null!;
     public AdNetwork m_AdNetwork = null!;
@@ -25,9 +27,9 @@ public sealed class TapsellPlusControl : Component
     public List<TapsellVideoObject> m_VideoObjects = new();
     public Dictionary<string, TapsellVideoObject> m_VideoObjectsList = new();
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {
@@ -51,7 +53,7 @@ public sealed class TapsellPlusControl : Component
             {
                 Log.Info("on response " + ad.ResponseId);
                 m_IsErrorInAdnetwork = false;
-                m_BannerResponseId = ad.ResponseId;
+                m_ResponseIds.Interstitial = ad.ResponseId;
             },
             error =>
             {
@@ -60,7 +62,7 @@ public sealed class TapsellPlusControl : Component
             });
 
     public void ShowInterstitialBanner() =>
-        m_AdNetwork.ShowRewardedVideo(m_BannerResponseId,
+        m_AdNetwork.ShowRewardedVideo(m_ResponseIds.Interstitial,
             ad => Log.Info("onOpenAd " + ad.ZoneId),
             ad => Log.Info("onReward " + ad.ZoneId),
             ad => Log.Info("onCloseAd " + ad.ZoneId),
@@ -71,13 +73,13 @@ public sealed class TapsellPlusControl : Component
             ad =>
             {
                 Log.Info("on response " + ad.ResponseId);
-                _StandardBannerresponseId = ad.ResponseId;
+                m_ResponseIds.StandardBanner = ad.ResponseId;
                 ShowStandardBannerAd();
             },
             error => Log.Info("Error " + error.Message));
 
     public void ShowStandardBannerAd() =>
-        m_AdNetwork.ShowStandardBanner(_StandardBannerresponseId, AdGravity.Top, AdGravity.Centre,
+        m_AdNetwork.ShowStandardBanner(m_ResponseIds.StandardBanner, AdGravity.Top, AdGravity.Centre,
             ad => Log.Info("onOpenAd " + ad.ZoneId),
             error => Log.Info("onError " + error.Message));
 
@@ -85,5 +87,5 @@ public sealed class TapsellPlusControl : Component
 
     public void DisplayStandardBannerAd() => m_AdNetwork.DisplayStandardBanner();
 
-    public void DestroyStandardBannerAd() => m_AdNetwork.DestroyStandardBanner(_StandardBannerresponseId);
+    public void DestroyStandardBannerAd() => m_AdNetwork.DestroyStandardBanner(m_ResponseIds.StandardBanner);
 }

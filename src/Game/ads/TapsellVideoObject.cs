@@ -10,7 +10,7 @@ using Brindle.Engine;
 /// </summary>
 public sealed class TapsellVideoObject : Component
 {
-    public const string WaitingScreen = "VideoWaitingUI";
+    public static readonly ScreenKey WaitingScreen = new("VideoWaitingUI");
 
     public string m_VideoZoneID = "";
     public string m_VideoResponseID = "";

@@ -8,7 +8,7 @@ using Brindle.Engine;
 /// </summary>
 public sealed class MusicPlayer : Component
 {
-    public static MusicPlayer? Current;
+    public static MusicPlayer? Current => SceneContext.Running?.Get<MusicPlayer>();
 
     /// <summary>The music tracks and the named sounds in one list.</summary>
     public List<AudioClip> Musics = new();
@@ -18,12 +18,12 @@ public sealed class MusicPlayer : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref Current, this);
+        Runtime.Scene.Claim(this);
         MyAudio = GetComponent<AudioSource>();
         SoundList = SoundDictionary.Build(Musics);
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     // Each scene re-applies the stored switch a second after it starts.
     protected override void Start() => Invoke(nameof(HandleMute), 1f);

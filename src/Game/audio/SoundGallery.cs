@@ -3,7 +3,7 @@ using Brindle.Engine;
 /// <summary>A second player of named one-shot sounds, on its own audio source: the menus' clicks and pops.</summary>
 public sealed class SoundGallery : Component
 {
-    public static SoundGallery? MainSoundGallery;
+    public static SoundGallery? MainSoundGallery => SceneContext.Running?.Get<SoundGallery>();
 
     public List<AudioClip> sounds = new();
     public Dictionary<string, AudioClip> SoundList = new();
@@ -12,12 +12,12 @@ public sealed class SoundGallery : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref MainSoundGallery, this);
+        Runtime.Scene.Claim(this);
         _audio = GetComponent<AudioSource>();
         SoundList = SoundDictionary.Build(sounds);
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref MainSoundGallery, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
 
     public static void PlaySound(string sound) => PlaySoundPitch(sound, 1f);

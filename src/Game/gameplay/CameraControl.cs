@@ -12,7 +12,11 @@ public sealed class CameraControl : Component
 {
     static readonly WaitForSeconds BehindViewLength = new(2f);
 
-    public static CameraControl? m_Current;
+    // However the view swings or lags, the car stays within this share of the screen's half-width and
+    // half-height from its middle (0.6: 30 % of the screen either way).
+    const float CarBand = 0.6f;
+
+    public static CameraControl? m_Current => SceneContext.Running?.Get<CameraControl>();
 
     public static CameraControl? Current => m_Current;
 
@@ -30,9 +34,9 @@ public sealed class CameraControl : Component
 
     Camera? _camera;
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {
@@ -61,8 +65,21 @@ public sealed class CameraControl : Component
         var look = new Vector3(p.X, p.Y, p.Z + ahead);
         var targetRotation = Rotations.LookRotation(look - target, Vector3.UnitY);
         Transform.Rotation = Nlerp(Transform.Rotation, targetRotation, MathF.Min(4f * dt, 1f));
+        KeepInBand(p);
 
         if (InputControl.m_Current is { } controls ? controls.WentDown(Data.DrivingAction.BehindView) : Input.WentDown(Key.J)) SetBehindCamera();
+    }
+
+    // Past the band the camera backs away along its line of sight, just far enough to bring the car back to
+    // its edge: the view keeps looking where it looked, and widens.
+    void KeepInBand(Vector3 carPosition)
+    {
+        var seen = Vector3.Transform(carPosition - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        if (seen.Z <= 0f) return;
+        float tanHalf = MathF.Tan(Camera.FieldOfView * 0.5f * Rotations.DegToRad);
+        float aspect = Platform.ScreenHeight <= 0 ? 16f / 9f : (float)Platform.ScreenWidth / Platform.ScreenHeight;
+        float depthNeeded = MathF.Max(MathF.Abs(seen.X) / (CarBand * tanHalf * aspect), MathF.Abs(seen.Y) / (CarBand * tanHalf));
+        if (depthNeeded > seen.Z) Transform.Position -= Transform.Forward * (depthNeeded - seen.Z);
     }
 
     public void SetBehindCamera()

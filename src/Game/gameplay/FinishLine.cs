@@ -5,7 +5,7 @@ namespace Brindle.Car.Gameplay;
 /// <summary>Wins the match once the car passes the line along +z, then lets the gate wobble to rest.</summary>
 public sealed class FinishLine : Component
 {
-    public static FinishLine? m_Current;
+    public static FinishLine? m_Current => SceneContext.Running?.Get<FinishLine>();
 
     public bool m_Finished;
     public Template? m_FinishParticle;
@@ -15,7 +15,7 @@ public sealed class FinishLine : Component
     // Made with the level and kept switched off, so crossing the line allocates nothing.
     GameObject? _confetti;
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
     protected override void Start()
     {
@@ -24,7 +24,7 @@ public sealed class FinishLine : Component
         _confetti.SetActive(false);
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Update()
     {

@@ -1,5 +1,4 @@
 using Brindle.Car.Data;
-using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Car.Gameplay;
@@ -7,7 +6,7 @@ namespace Brindle.Car.Gameplay;
 /// <summary>
 /// The match controller of a playable scene: clones the chosen car at the start
 /// or the last checkpoint, opens the match, and two seconds after a win or a
-/// loss swaps the HUD for the win or lose screen.
+/// loss tells the screens (which swap the HUD for the win or lose screen).
 /// </summary>
 public sealed class GameControl : Component
 {
@@ -18,7 +17,7 @@ public sealed class GameControl : Component
     public const int State_End = 4;
     public const int State_ShowHit = 5;
 
-    public static GameControl? m_Current;
+    public static GameControl? m_Current => SceneContext.Running?.Get<GameControl>();
 
     public List<CheckPoint> m_CPs = new();
     public int m_GameState = State_Start;
@@ -47,9 +46,12 @@ public sealed class GameControl : Component
     public DataStorage m_DataStorage = null!;
     public GameData m_GameData = null!;
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    /// <summary>What happens in this match, for the screens to follow.</summary>
+    public readonly MatchEvents m_Events = new();
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
+
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {
@@ -67,7 +69,7 @@ public sealed class GameControl : Component
         var spawn = SpawnPoint();
         m_FromStart = spawn == m_StartPoint || (m_CPs.Count > 0 && spawn == m_CPs[0].GameObject);
         clone.Transform.Position = spawn.Transform.Position;
-        UIControl.m_Current?.m_InGameUI?.SetActive(true);
+        m_Events.RaiseStarted();
 
         m_GameTime = m_TimeLimit;
         m_DataStorage.LevelCoin = 0;
@@ -115,8 +117,7 @@ public sealed class GameControl : Component
 
     public void HandleWinDelayed()
     {
-        UIControl.m_Current?.m_InGameUI?.SetActive(false);
-        UIControl.m_Current?.m_WinUI?.SetActive(true);
+        m_Events.RaiseWon();
     }
 
     public void HandleGameOver()
@@ -128,7 +129,6 @@ public sealed class GameControl : Component
 
     public void HandleGameOverDelayed()
     {
-        UIControl.m_Current?.m_InGameUI?.SetActive(false);
-        UIControl.m_Current?.m_LoseUI?.SetActive(true);
+        m_Events.RaiseLost();
     }
 }

@@ -21,7 +21,7 @@ public sealed class GhostCar : Component
     // The ghost waits at its finish this long, then goes.
     const float LingerSeconds = 1f;
 
-    public static GhostCar? m_Current;
+    public static GhostCar? m_Current => SceneContext.Running?.Get<GhostCar>();
 
     public string m_Folder = "";
     public string m_LevelVersion = "";
@@ -41,9 +41,9 @@ public sealed class GhostCar : Component
     /// <summary>A ghost car is on the road and its run has not ended.</summary>
     public bool IsDriving => Car is not null && Run is not null && _clock <= Run.Samples[^1].Time;
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Update()
     {

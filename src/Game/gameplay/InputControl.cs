@@ -12,7 +12,7 @@ namespace Brindle.Car.Gameplay;
 /// </summary>
 public sealed class InputControl : Component
 {
-    public static InputControl? m_Current;
+    public static InputControl? m_Current => SceneContext.Running?.Get<InputControl>();
 
     public List<bool> ButtonPressed = new();
     public List<bool> ButtonDown = new();
@@ -47,12 +47,12 @@ public sealed class InputControl : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref m_Current, this);
+        Runtime.Scene.Claim(this);
         ButtonDown = new List<bool>(new bool[5]);
         ButtonPressed = new List<bool>(new bool[5]);
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Update()
     {

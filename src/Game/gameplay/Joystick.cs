@@ -5,7 +5,7 @@ namespace Brindle.Car.Gameplay;
 /// <summary>The on-screen driving panel with its five buttons.</summary>
 public sealed class Joystick : Component
 {
-    public static Joystick? GeneralJoystick;
+    public static Joystick? GeneralJoystick => SceneContext.Running?.Get<Joystick>();
 
     public JoystickButton ButtonA = null!;
     public JoystickButton ButtonB = null!;
@@ -16,7 +16,7 @@ public sealed class Joystick : Component
     public List<RaycastHit> RayCastResults = new();
     public List<GameObject> RayCastObjects = new();
 
-    protected override void Awake() => SingleInstance.Claim(ref GeneralJoystick, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref GeneralJoystick, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 }

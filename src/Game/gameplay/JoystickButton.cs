@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Car.Gameplay;
@@ -23,6 +22,9 @@ public sealed class JoystickButton : Component
     public bool Pressed;
     public Joystick? MyJoystick;
     public GameObject? ButtonShape;
+
+    /// <summary>The camera the scene's screens take pointer input through.</summary>
+    public Camera? EventCamera;
     public Vector3 HitPosition;
 
     protected override void Start()
@@ -48,7 +50,7 @@ public sealed class JoystickButton : Component
         }
 
         bool touched = false;
-        var camera = UIControl.m_Current?.m_EventCamera;
+        var camera = EventCamera;
         if (camera is not null)
         {
             foreach (var point in _points)

@@ -1,4 +1,3 @@
-using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Car.Gameplay;
@@ -12,9 +11,10 @@ namespace Brindle.Car.Gameplay;
 /// </summary>
 public sealed class PauseControl : Component
 {
-    public static PauseControl? m_Current;
+    public static PauseControl? m_Current => SceneContext.Running?.Get<PauseControl>();
 
     public AdNetwork m_AdNetwork = null!;
+    public IPauseScreens m_Screens = null!;
 
     float _volumeBefore;
     long _resumedOnFrame = -1;
@@ -24,13 +24,13 @@ public sealed class PauseControl : Component
 
     public bool IsPaused { get; private set; }
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
     // A scene left while paused must not leave the next one frozen or silent.
     protected override void OnDestroy()
     {
         if (IsPaused) GiveBackClockAndSound();
-        SingleInstance.Release(ref m_Current, this);
+        Runtime.Scene.Release(this);
     }
 
     protected override void Update()
@@ -43,7 +43,7 @@ public sealed class PauseControl : Component
         if (IsPaused)
         {
             // Start resumes from the pause screen itself, not from a screen opened over it.
-            if (start && UISystem.m_Main?.m_UIStack is { Count: > 0 } stack && stack[^1].Name == PauseMenuUI.ScreenName) Resume();
+            if (start && m_Screens.PauseScreenOnTop) Resume();
             return;
         }
         // The Escape that pressed Resume on the pause screen is the same key press seen here.
@@ -55,8 +55,7 @@ public sealed class PauseControl : Component
         !IsPaused && !_leaving
         && GameControl.m_Current is { m_GameState: GameControl.State_Gameplay }
         && m_AdNetwork.FullScreenAd is null
-        && UIControl.m_Current?.m_NoInternetConnectionMenuUI is not { ActiveInHierarchy: true }
-        && UISystem.m_Main is not { m_UIStack.Count: > 0 };
+        && !m_Screens.AnyScreenUp;
 
     public void Pause()
     {
@@ -65,7 +64,7 @@ public sealed class PauseControl : Component
         Time.TimeScale = 0f;
         _volumeBefore = Runtime.Audio.Volume;
         Runtime.Audio.Volume = 0f;
-        UISystem.ShowUI(PauseMenuUI.ScreenName);
+        m_Screens.OpenPauseScreen();
     }
 
     public void Resume()
@@ -73,7 +72,7 @@ public sealed class PauseControl : Component
         if (!IsPaused) return;
         GiveBackClockAndSound();
         _resumedOnFrame = Time.FrameCount;
-        UISystem.RemoveUI(PauseMenuUI.ScreenName);
+        m_Screens.ClosePauseScreen();
     }
 
     /// <summary>Resumes for good: the match is being left (the HUD's Back or Restart wait for the clock).</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brindle.Car.Data;
-using Brindle.Car.UI;
 using Brindle.Engine;
 
 namespace Brindle.Car.Gameplay;
@@ -15,14 +14,25 @@ public sealed class PlayerCar : Component
     // Sideways speed of the up and down arrows, towards or away from the camera.
     const float SlideSpeed = 10f;
 
-    // Angular acceleration of a tilt key about the car's axle, in radians per second per second.
-    const float TiltRate = 30f;
+    // On the wheels a tilt key pushes the car's spin about its axle up by this many radians per second each second (a wheelie), ...
+    const float GroundTiltRate = 30f;
 
-    // Share of the spin taken away per second: gently while the player tilts or the car is on its wheels, ...
-    const float SpinDamping = 1f;
+    // ... and the spin loses this share of itself per second.
+    const float GroundSpinDamping = 1f;
 
-    // ... and fast in the air once the tilt key is let go, so a short tap nudges the car instead of rolling it onto its roof.
-    const float AirSpinDamping = 12f;
+    // In the air a tilt key turns the car at this steady rate (radians per second, about 200 degrees), so a hold
+    // of t seconds turns it about 200 t degrees: a tap nudges it, a little under two seconds brings it round once.
+    const float AirTiltSpeed = 3.5f;
+
+    // Share per second by which the spin in the air closes on the rate the keys ask for: the turn starts and,
+    // once the key is let go, stops within a few hundredths of a second.
+    const float AirTiltResponse = 30f;
+
+    // Coming down with no tilt key held, a car that would meet the ground within this many seconds while tilted
+    // more than the band (degrees) away from its slope turns towards it as a tilt key would, so a turn held a
+    // little too long still lands on the wheels.
+    const float LandingLookAhead = 0.6f;
+    const float LandingBand = 40f;
 
     // Pushes the car onto the road while its wheel 0 is down, so small bumps do not throw it.
     const float DownForce = 100f;
@@ -44,6 +54,9 @@ public sealed class PlayerCar : Component
 
     const float IdlePitch = 0.8f;
 
+    // A flip still scores when the wheels come down this many seconds after the body first touched.
+    const float LandingGrace = 0.25f;
+
     // Within this many degrees of pointing backwards the car is upside down in a flip.
     const float UpsideDownBand = 40f;
 
@@ -63,7 +76,7 @@ public sealed class PlayerCar : Component
     // The engine starts a moment after the car appears.
     const float EngineStartDelay = 0.4f;
 
-    public static PlayerCar? m_Current;
+    public static PlayerCar? m_Current => SceneContext.Running?.Get<PlayerCar>();
 
     public List<GameObject> m_WheelPoints = new();
     public List<WheelCollider> m_WheelColliders = new();
@@ -88,6 +101,11 @@ public sealed class PlayerCar : Component
     AudioSource? _audio;
     Vector3 _lastVelocity;
 
+    // Whole turns made in the current flight, scored if it ends on the wheels, and how long the body alone has
+    // touched the ground since.
+    int _flipsInAir;
+    float _bodyDownTime;
+
     /// <summary>The body's velocity; after the car is gone, the last one it had.</summary>
     public Vector3 Velocity => _body is not null && GameObject.ActiveInHierarchy ? _body.Velocity : _lastVelocity;
 
@@ -95,12 +113,12 @@ public sealed class PlayerCar : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref m_Current, this);
+        Runtime.Scene.Claim(this);
         _body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException("A player car needs a Rigidbody on its object.");
         _audio = GetComponent<AudioSource>();
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {
@@ -140,6 +158,7 @@ public sealed class PlayerCar : Component
     public void GetHit()
     {
         m_GotHit = true;
+        EndFlight();
         _body.AngularVelocity = new Vector3(100f, 100f, 100f);
         _body.Velocity = new Vector3(0f, 10f, 0f);
         _body.AngularDrag = 0f;
@@ -149,11 +168,11 @@ public sealed class PlayerCar : Component
     public void Boost(Vector3 dir)
     {
         _body.AddImpulse(800f * dir);
-        Hud?.ShowTalk();
+        Events?.RaiseBoosted();
     }
 
-    // The HUD of this scene, if it has one.
-    static InGameUI? Hud => UIControl.m_Current?.m_InGameUI?.GetComponent<InGameUI>();
+    // The match this car drives in, if it is in one.
+    static MatchEvents? Events => GameControl.m_Current?.m_Events;
 
     protected override void Update()
     {
@@ -167,14 +186,13 @@ public sealed class PlayerCar : Component
         float dt = Time.DeltaTime;
         // A stopped clock (a paused match) must not pile up down-force for the next physics step.
         if (dt == 0f) return;
-        var (throttle, lateral, tiltRate) = ReadInput();
+        var (throttle, lateral, tilt) = ReadInput();
         SlideSideways(lateral);
-        Tilt(tiltRate, dt);
+        Tilt(tilt, dt);
         PressDown();
         Drive(throttle);
-        CountAirTime(dt);
+        CountStunts(dt);
         DamageFromTilt(dt);
-        CountFlips();
         if (FellBelowDeathHeight()) return;
         float speed = _body.Velocity.Length();
         PitchEngine(speed);
@@ -197,12 +215,32 @@ public sealed class PlayerCar : Component
         _body.Velocity = new Vector3(lateral * -SlideSpeed, velocity.Y, velocity.Z);
     }
 
-    void Tilt(float tiltRate, float dt)
+    // A positive tilt lowers the nose, a negative one lifts it.
+    void Tilt(float tilt, float dt)
     {
         var spin = _body.AngularVelocity;
-        spin.X += tiltRate * dt;
-        float damping = tiltRate == 0f && IsAirborne ? AirSpinDamping : SpinDamping;
-        _body.AngularVelocity = spin * (1f - MathF.Min(dt * damping, 1f));
+        if (IsAirborne)
+        {
+            if (tilt == 0f) tilt = TurnForLanding();
+            var wanted = new Vector3(tilt * AirTiltSpeed, 0f, 0f);
+            _body.AngularVelocity = spin + (wanted - spin) * MathF.Min(dt * AirTiltResponse, 1f);
+            return;
+        }
+        spin.X += tilt * GroundTiltRate * dt;
+        _body.AngularVelocity = spin * (1f - MathF.Min(dt * GroundSpinDamping, 1f));
+    }
+
+    // The way to turn (as a tilt key would) towards the slope of the ground the car is about to come down on:
+    // 0 while it rises, while no ground is near below, or while it is already within the band of the slope.
+    float TurnForLanding()
+    {
+        float fall = -_body.Velocity.Y;
+        if (fall <= 0f || !Runtime.Physics.Raycast(Transform.Position, -Vector3.UnitY, out var hit, fall * LandingLookAhead)) return 0f;
+        var forward = Transform.Forward;
+        float pitch = MathF.Atan2(forward.Y, forward.Z) * Rotations.RadToDeg;
+        float slope = MathF.Atan2(-hit.Normal.Z, hit.Normal.Y) * Rotations.RadToDeg;
+        float off = (pitch - slope + 540f) % 360f - 180f;
+        return MathF.Abs(off) <= LandingBand ? 0f : MathF.Sign(off);
     }
 
     bool IsAirborne => !m_WheelColliders[0].IsGrounded && !m_WheelColliders[1].IsGrounded;
@@ -220,22 +258,48 @@ public sealed class PlayerCar : Component
         foreach (var wheel in m_WheelColliders) wheel.MotorTorque = torque;
     }
 
-    void CountAirTime(float dt)
+    // Air time runs while nothing touches the car, neither a wheel nor its body, and its whole spans score when
+    // the flight ends. A turn made in the air scores when the car comes down on its wheels, or when they follow
+    // a bump of the body within a moment; a touch on the roof loses it. A car thrown by a mine's blast is
+    // wrecked and scores nothing.
+    void CountStunts(float dt)
     {
-        if (m_WheelColliders[0].IsGrounded || m_WheelColliders[1].IsGrounded)
+        bool wheelDown = m_WheelColliders[0].IsGrounded || m_WheelColliders[1].IsGrounded;
+        if (!wheelDown && !_body.IsTouching && !m_GotHit)
         {
-            Hud?.HideAirTime();
-            m_StuntScore += (int)(m_AirTime / AirTimePerStuntPoint);
-            m_AirTime = 0f;
+            m_AirTime += dt;
+            _bodyDownTime = 0f;
+            WatchFlip();
+            if (m_AirTime > LongJumpAirTime)
+            {
+                Events?.RaiseAirTime();
+            }
             return;
         }
 
-        m_AirTime += dt;
-        if (m_AirTime > LongJumpAirTime)
+        Events?.RaiseGrounded();
+        m_StuntScore += (int)(m_AirTime / AirTimePerStuntPoint);
+        m_AirTime = 0f;
+        if (wheelDown)
         {
-            Hud?.ShowAirTime();
-            Hud?.ShowTalk();
+            WatchFlip();
+            if (_flipsInAir > 0)
+            {
+                Events?.RaiseFlipped();
+                m_StuntScore += _flipsInAir;
+            }
+            EndFlight();
+            return;
         }
+        _bodyDownTime += dt;
+        if (m_UpsideDown || _bodyDownTime > LandingGrace) EndFlight();
+    }
+
+    void EndFlight()
+    {
+        m_AirTime = 0f;
+        m_UpsideDown = false;
+        _flipsInAir = 0;
     }
 
     void DamageFromTilt(float dt)
@@ -244,17 +308,15 @@ public sealed class PlayerCar : Component
         if (tilt > SafeTilt) AddDamage((tilt - SafeTilt) / (180f - SafeTilt) * dt * DamagePerSecond);
     }
 
-    // A flip counts once the car has pointed nearly backwards and then comes back to pointing forwards.
-    void CountFlips()
+    // A turn counts once the car has pointed nearly backwards and then comes back to pointing forwards.
+    void WatchFlip()
     {
         float pitch = Vectors.SignedAngle(Transform.Forward, Vector3.UnitZ, Vector3.UnitX);
         if (pitch < 0f) pitch += 360f;
         if (m_UpsideDown && (pitch < 90f || pitch > 270f))
         {
             m_UpsideDown = false;
-            Hud?.ShowFlip();
-            Hud?.ShowTalk();
-            m_StuntScore += 1;
+            _flipsInAir += 1;
         }
         else if (!m_UpsideDown && pitch > 180f - UpsideDownBand && pitch < 180f + UpsideDownBand) m_UpsideDown = true;
     }
@@ -302,8 +364,8 @@ public sealed class PlayerCar : Component
         if (!m_CanMove) d = 0f;
 
         float l = inputControl.IsHeld(DrivingAction.SlideNear) ? 1f : inputControl.IsHeld(DrivingAction.SlideFar) ? -1f : 0f;
-        float w = inputControl.IsHeld(DrivingAction.TiltBack) || buttons[2] ? -TiltRate
-            : inputControl.IsHeld(DrivingAction.TiltForward) || buttons[3] ? TiltRate
+        float w = inputControl.IsHeld(DrivingAction.TiltBack) || buttons[2] ? -1f
+            : inputControl.IsHeld(DrivingAction.TiltForward) || buttons[3] ? 1f
             : 0f;
         return (d, l, w);
     }

@@ -20,7 +20,7 @@ public sealed class RoadCreator : Component
     static readonly Vector3 FinishIntoPiece = new(0f, 0f, 10f);
     static readonly Vector3 EndBoundaryIntoPiece = new(0f, 0f, 50f);
 
-    public static RoadCreator? m_Current;
+    public static RoadCreator? m_Current => SceneContext.Running?.Get<RoadCreator>();
 
     /// <summary>Entry 0 is the plain piece; the others are the obstacles.</summary>
     public List<Template> m_RoadPartPrefabs = new();
@@ -34,9 +34,9 @@ public sealed class RoadCreator : Component
     /// <summary>The templates of the obstacles in the order they were laid.</summary>
     public List<string> LaidObstacles { get; } = new();
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {

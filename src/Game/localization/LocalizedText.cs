@@ -5,7 +5,7 @@ using Brindle.Engine;
 /// gives it the current language's font, size and writing side. It refreshes when enabled
 /// and after every switch of the language.
 /// </summary>
-public sealed class LocalizedText : Component
+public sealed class LocalizedText : Component, ILanguageListener
 {
     public const string LANGUAGE_ALLIGNMENT = LocalizationPackage.AlignmentId;
 
@@ -32,7 +32,7 @@ public sealed class LocalizedText : Component
     }
 
     // The package's broadcast calls by name and without arguments; the new language is its current one.
-    void ChangedLanguage()
+    public void ChangedLanguage()
     {
         if (localization is not null) ChangedLanguage(localization.CurrentLanguage);
     }

@@ -88,6 +88,9 @@ public sealed class GameSession
     /// <summary>The advert network; like a real one it lives for the whole run.</summary>
     public AdNetwork Ads { get; }
 
+    /// <summary>The advert response ids of this run, kept from scene to scene.</summary>
+    public AdResponseIds AdResponseIds { get; } = new();
+
     public AnalyticsReporter Analytics { get; }
 
     /// <summary>The garage's cars, read from their files by name.</summary>

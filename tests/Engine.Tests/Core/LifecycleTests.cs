@@ -122,11 +122,11 @@ public class LifecycleTests
     [Fact]
     public void Loading_a_scene_destroys_every_old_object_and_the_new_single_instances_take_over()
     {
-        _game.Runtime.Scenes.Register("First", runtime => { Add(runtime.CreateObject("Old")); runtime.CreateObject("Single").AddComponent<SingleInstance>().Label = "first"; });
-        _game.Runtime.Scenes.Register("Second", runtime => runtime.CreateObject("Single").AddComponent<SingleInstance>().Label = "second");
+        _game.Runtime.Scenes.Register("First", runtime => { Add(runtime.CreateObject("Old")); runtime.CreateObject("Single").AddComponent<Single>().Label = "first"; });
+        _game.Runtime.Scenes.Register("Second", runtime => runtime.CreateObject("Single").AddComponent<Single>().Label = "second");
         _game.Runtime.LoadSceneNow("First");
         _game.Frames(1);
-        Assert.Equal("first", SingleInstance.Current!.Label);
+        Assert.Equal("first", _game.Runtime.Scene.Get<Single>()!.Label);
 
         Assert.True(_game.Runtime.Scenes.Load("Second"));
         Assert.Equal("First", _game.Runtime.Scenes.ActiveSceneName);
@@ -134,7 +134,7 @@ public class LifecycleTests
 
         Assert.Equal("Second", _game.Runtime.Scenes.ActiveSceneName);
         Assert.Contains("Old.OnDestroy", _journal);
-        Assert.Equal("second", SingleInstance.Current!.Label);
+        Assert.Equal("second", _game.Runtime.Scene.Get<Single>()!.Label);
         Assert.Equal(new[] { "Single" }, _game.Runtime.RootObjects.Select(o => o.Name));
     }
 
@@ -185,10 +185,10 @@ public class LifecycleTests
         }
     }
 
-    class SingleInstance : Component
+    class Single : Component
     {
-        public static SingleInstance? Current;
         public string Label = "";
-        protected internal override void Awake() => Current = this;
+        protected internal override void Awake() => Runtime.Scene.Claim(this);
+        protected internal override void OnDestroy() => Runtime.Scene.Release(this);
     }
 }

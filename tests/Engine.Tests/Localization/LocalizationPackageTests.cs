@@ -155,11 +155,11 @@ public sealed class LocalizationPackageTests : IDisposable
         Assert.Contains(Errors, line => line.Contains("English"));
     }
 
-    sealed class LanguageListener : Component
+    sealed class LanguageListener : Component, ILanguageListener
     {
         public LocalizationPackage? Package;
         public List<string> Heard = new();
 
-        void ChangedLanguage() => Heard.Add(Package!.CurrentLanguage);
+        public void ChangedLanguage() => Heard.Add(Package!.CurrentLanguage);
     }
 }

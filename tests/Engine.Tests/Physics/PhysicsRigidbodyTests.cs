@@ -32,6 +32,26 @@ public class PhysicsRigidbodyTests
         Assert.True(Vector3.Dot(box.Transform.Up, Vector3.UnitY) > 0.9999f);
     }
 
+    [Fact]
+    public void A_body_touches_only_what_it_rests_on_not_the_air_or_a_trigger_it_falls_through()
+    {
+        _scene.StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        _scene.StaticBox("Zone", new Vector3(0f, 3f, 0f), new Vector3(4f, 1f, 4f)).IsTrigger = true;
+        var box = _scene.DynamicBox("Box", new Vector3(0f, 5f, 0f), Vector3.One);
+        bool touchedInTheAir = false;
+        while (box.Transform.Position.Y > 1f)
+        {
+            _scene.Steps(1);
+            touchedInTheAir |= box.IsTouching;
+        }
+        Assert.False(touchedInTheAir);
+
+        _scene.Seconds(1f);
+        Assert.True(box.IsTouching);
+        _scene.Seconds(4f);     // asleep by now
+        Assert.True(box.IsTouching);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

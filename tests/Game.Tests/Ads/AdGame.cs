@@ -23,9 +23,9 @@ sealed class AdGame
         Log.AddListener((level, line) => Lines.Add((level, line)));
         Platform = new SettablePlatform { Online = online, IsAndroid = android };
         Runtime = new Runtime(Platform, Prefs, Log, seed: 1);
-        AnalyticsFile = Path.Combine(Path.GetTempPath(), "brindle-tests", $"analytics-{Guid.NewGuid():N}.jsonl");
+        AnalyticsFile = TestRunFolder.NewPath("analytics", ".jsonl");
         Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, language, ads, AnalyticsFile,
-            ghostFolder: Path.Combine(Path.GetTempPath(), "brindle-tests", $"ghosts-{Guid.NewGuid():N}"));
+            ghostFolder: TestRunFolder.NewPath("ghosts"));
         Runtime.Audio.Output = Sounds;
         Host = new HeadlessHost(Runtime, Input);
     }
@@ -148,7 +148,7 @@ sealed class AdGame
 
     static readonly string[] AdPrefixes = ["on response ", "Error ", "onOpenAd ", "onReward ", "onCloseAd ", "onError "];
 
-    public int OpenScreens(string name) => UISystem.m_Main!.m_UIStack.Count(screen => screen.Name == name && !screen.IsDestroyed);
+    public int OpenScreens(ScreenKey key) => UISystem.m_Main!.m_UIStack.Count(screen => screen.Name == key.Name && !screen.IsDestroyed);
 
     public List<string> SoundsPlayed() => Sounds.OneShots.Select(shot => shot.Clip!.Name).ToList();
 }

@@ -33,7 +33,7 @@ public sealed class TapsellPlusControlTests
             var holder = UIControl.m_Current!;
             Assert.All(new[] { holder.m_WinUI, holder.m_LoseUI, holder.m_NoInternetConnectionMenuUI }, screen => Assert.False(screen!.ActiveSelf));
             Assert.NotNull(UISystem.FindUIByName(TapsellVideoObject.WaitingScreen));
-            Assert.NotNull(UISystem.FindUIByName("NoInternetConnectionMenuUI"));
+            Assert.NotNull(UISystem.FindUIByName(NoInternetConnectionMenuU.ScreenName));
         }
     }
 

@@ -5,7 +5,7 @@ namespace Brindle.Game.Tests.Ads;
 /// <summary>The double-coin video object of a real level scene, with the network answering as each test sets it.</summary>
 public sealed class TapsellVideoObjectTests
 {
-    const string Waiting = TapsellVideoObject.WaitingScreen;
+    static readonly ScreenKey Waiting = TapsellVideoObject.WaitingScreen;
     static readonly int Answer = AdGame.AnswerFrames;
 
     /// <summary>Level1, with the scene's own advert requests answered before the test begins.</summary>

@@ -5,7 +5,7 @@ namespace Brindle.Game.Tests.Audio;
 
 public sealed class SoundCacheTests : IDisposable
 {
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "brindle-tests", $"sounds-{Guid.NewGuid():N}");
+    readonly string _folder = TestRunFolder.NewPath("sounds");
     readonly Log _log = new() { WriteToConsole = false };
     int _made;
 

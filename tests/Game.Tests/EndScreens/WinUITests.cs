@@ -137,16 +137,16 @@ public sealed class WinUITests
         game.Click(game.Win.m_FreeCoinBtn);
         game.Frames(2 * Answer);
 
-        Assert.Equal(1, game.OpenScreens("NoInternetConnectionMenuUI"));
+        Assert.Equal(1, game.OpenScreens(NoInternetConnectionMenuU.ScreenName));
         Assert.Equal(0, game.OpenScreens(TapsellVideoObject.WaitingScreen));
         Assert.Equal(0, game.Progress.Coin);
         Assert.True(game.Win.m_FreeCoinBtn.GameObject.ActiveSelf);
         Assert.Empty(game.AdLinesSince(0));
 
-        var notice = UISystem.FindOpenUIByName("NoInternetConnectionMenuUI")!;
+        var notice = UISystem.FindOpenUIByName(NoInternetConnectionMenuU.ScreenName)!;
         game.Click(notice.GetComponentsInChildren<Button>().Single());
         Assert.False(notice.ActiveSelf);
-        Assert.Equal(1, game.OpenScreens("NoInternetConnectionMenuUI"));
+        Assert.Equal(1, game.OpenScreens(NoInternetConnectionMenuU.ScreenName));
         Assert.Equal("CarDoor", game.SoundsPlayed().Last());
     }
 

@@ -151,7 +151,7 @@ public sealed class WholeGameTests : IDisposable
             WatchTheVideo(game);
             return;
         }
-        var notice = UISystem.FindOpenUIByName("NoInternetConnectionMenuUI");
+        var notice = UISystem.FindOpenUIByName(NoInternetConnectionMenuU.ScreenName);
         Assert.True(notice is { ActiveSelf: true }, "offline, the double-coin button shows the no-internet notice");
         game.Press(Key.Enter);
         Assert.False(notice.ActiveSelf);

@@ -7,7 +7,7 @@ namespace Brindle.Game.Tests.Extras;
 /// <summary>The ghost of the best run: saved by a winning run, driven beside a new run of the level, ignored when damaged or stale.</summary>
 public sealed class GhostTests
 {
-    static string NewFolder() => Path.Combine(Path.GetTempPath(), "brindle-tests", $"ghosts-{Guid.NewGuid():N}");
+    static string NewFolder() => TestRunFolder.NewPath("ghosts");
 
     static GameFixture WinWithRecording(string scene, MemoryPreferenceStore prefs, string folder)
     {

@@ -8,7 +8,7 @@ namespace Brindle.Game.Tests.Extras;
 /// <summary>The settings screen and the driving keys, played through the buttons and the keyboard.</summary>
 public sealed class SettingsTests
 {
-    static Button ButtonOn(string screen, string name) =>
+    static Button ButtonOn(ScreenKey screen, string name) =>
         UISystem.FindOpenUIByName(screen)!.GetComponentsInChildren<Button>().Single(button => button.Name == name);
 
     // As a player would in a match: Escape, then Settings on the pause screen, then the keys.

@@ -37,7 +37,7 @@ public class CameraControlTests
     }
 
     [Fact]
-    public void The_behind_view_settles_lower_and_further_back_and_looks_20_ahead()
+    public void The_behind_view_looks_20_ahead_from_lower_and_further_back_and_backs_away_to_keep_the_car_in_the_middle()
     {
         var drive = Drive.On(Drive.Flat());
         drive.Settle();
@@ -45,15 +45,21 @@ public class CameraControlTests
         camera.SetBehindCamera();
         drive.Seconds(1.9f);
         Assert.True(camera.m_BehindCamera);
-        var offset = Offset(drive);
-        Assert.Equal(28f, offset.X, 0.5f);
-        Assert.Equal(14f, offset.Y, 0.5f);
-        Assert.Equal(-21f, offset.Z, 0.5f);
 
-        // The look point 20 ahead of the car lies on the camera's line of sight.
-        var look = drive.Car.Transform.Position + new Vector3(0f, 0f, 20f);
+        // The look point 20 ahead of the car lies on the camera's line of sight, ...
+        var car = drive.Car.Transform.Position;
+        var look = car + new Vector3(0f, 0f, 20f);
         var toLook = Vector3.Normalize(look - camera.Transform.Position);
         Assert.True(Vectors.Angle(camera.Transform.Forward, toLook) < 1.5f);
+
+        // ... which runs through the settled place 28 to the side, 14 up and 21 behind; from there the car
+        // would sit 39 % of the screen from its middle, so the camera stands further back along it.
+        var settled = car + new Vector3(28f, 14f, -21f);
+        Assert.True(Vectors.Angle(Vector3.Normalize(settled - look), Vector3.Normalize(camera.Transform.Position - look)) < 1.5f);
+        Assert.True(Vector3.Distance(camera.Transform.Position, look) > Vector3.Distance(settled, look) + 1f);
+        var seen = camera.WorldToScreenPoint(car);
+        Assert.InRange(seen.X, 0.195f, 0.805f);
+        Assert.InRange(seen.Y, 0.195f, 0.805f);
     }
 
     [Fact]

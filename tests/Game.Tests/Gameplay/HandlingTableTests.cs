@@ -88,8 +88,11 @@ public class HandlingTableTests(ITestOutputHelper output)
 
     sealed record Tilt(float TurnDegrees, float UpAfter, bool Flipped);
 
-    /// <summary>Drives off the track's jump, holds X (nose down) for some frames once in the air, and adds up the turn until the car is back on its wheels.</summary>
-    static Tilt MeasureTilt(int car, LevelDesign design, float takeOffZ, int frames)
+    // Long enough for the nose to come round past level from the lip, at the tilt rate of the air.
+    const int BackflipFrames = 80;
+
+    /// <summary>Drives off the track's jump, holds a tilt key for some frames once in the air, and adds up the turn until the car is back on its wheels.</summary>
+    static Tilt MeasureTilt(int car, LevelDesign design, float takeOffZ, Key key, int frames)
     {
         var drive = DriveCar(car, design);
         drive.Hold(Key.Right);
@@ -97,14 +100,14 @@ public class HandlingTableTests(ITestOutputHelper output)
         drive.Release(Key.Right);
         int stuntsBefore = drive.Car.m_StuntScore;
         float turned = 0f;
-        drive.Hold(Key.X);
+        drive.Hold(key);
         for (int i = 0; i < frames; i++) { drive.Frames(1); turned += drive.Body.AngularVelocity.X / 60f; }
-        drive.Release(Key.X);
+        drive.Release(key);
         float airTime = drive.Car.m_AirTime;
         for (int i = 0; i < 60 * 8 && drive.Car.m_AirTime > 0f; i++) { airTime = drive.Car.m_AirTime; drive.Frames(1); turned += drive.Body.AngularVelocity.X / 60f; }
         drive.Seconds(2f);
         // Turned past upside down and back: the car's own flip count scored it.
-        bool flipped = drive.Car.m_StuntScore > stuntsBefore + (int)(airTime / 1.2f) && turned > MathF.PI * 1.5f;
+        bool flipped = drive.Car.m_StuntScore > stuntsBefore + (int)(airTime / 1.2f) && MathF.Abs(turned) > MathF.PI * 1.5f;
         return new Tilt(MathF.Abs(turned) * Rotations.RadToDeg, Vector3.Dot(drive.Car.Transform.Up, Vector3.UnitY), flipped);
     }
 
@@ -114,11 +117,11 @@ public class HandlingTableTests(ITestOutputHelper output)
         var content = RecordedLevelTests.ShippedCatalogue();
         Assert.True(content.m_Cars.Count >= CarCount);
         var rows = new List<(int Car, float Rating, Pull Base, Pull Upgraded, Jump Jump, Tilt Tap, Tilt Hold)>();
-        output.WriteLine("car | speed rating | 0-20 s | top speed | level 4: 0-20 s | top | jump height | bounce s | 8-frame tap deg | 1 s hold deg");
+        output.WriteLine("car | speed rating | 0-20 s | top speed | level 4: 0-20 s | top | jump height | bounce s | 8-frame tap deg | backflip hold deg");
         for (int car = 0; car < CarCount; car++)
         {
             var row = (car, content.m_Cars[car].m_Speed, MeasurePull(car, 0), MeasurePull(car, 4), MeasureJump(car),
-                MeasureTilt(car, Kicker(), 136f, 8), MeasureTilt(car, FlipDrop(), 176f, 60));
+                MeasureTilt(car, Kicker(), 136f, Key.X, 8), MeasureTilt(car, FlipDrop(), 176f, Key.Z, BackflipFrames));
             rows.Add(row);
             output.WriteLine(FormattableString.Invariant(
                 $"{car} {content.m_Cars[car].m_EnglishTitle} | {row.Item2} | {row.Item3.SecondsTo20:F2} | {row.Item3.TopSpeed:F1} | {row.Item4.SecondsTo20:F2} | {row.Item4.TopSpeed:F1} | {row.Item5.Height:F2} | {row.Item5.BounceSeconds:F2} | {row.Item6.TurnDegrees:F0} | {row.Item7.TurnDegrees:F0} (up {row.Item7.UpAfter:F2}, flip {row.Item7.Flipped})"));
@@ -132,7 +135,7 @@ public class HandlingTableTests(ITestOutputHelper output)
             Assert.True(upgraded.SecondsTo20 < basic.SecondsTo20 && upgraded.TopSpeed > basic.TopSpeed,
                 $"car {car} at level 4 ({upgraded}) is not faster than at level 0 ({basic})");
             Assert.True(tap.TurnDegrees < 40f, $"car {car}: an 8-frame tap turned it {tap.TurnDegrees:F0} degrees");
-            Assert.True(hold.Flipped && hold.UpAfter > 0.8f, $"car {car}: a 1 s hold turned it {hold.TurnDegrees:F0} degrees and left it at up {hold.UpAfter:F2}");
+            Assert.True(hold.Flipped && hold.UpAfter > 0.8f, $"car {car}: a {BackflipFrames}-frame hold turned it {hold.TurnDegrees:F0} degrees and left it at up {hold.UpAfter:F2}");
         }
 
         // A higher speed rating means a quicker start, a higher top speed and, leaving the ramp faster, a higher jump.

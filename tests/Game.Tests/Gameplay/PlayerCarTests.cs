@@ -78,35 +78,6 @@ public class PlayerCarTests
     }
 
     [Fact]
-    public void A_car_rolled_onto_its_roof_and_back_upright_scores_one_flip()
-    {
-        var drive = new Drive();
-        drive.Settle();
-        var body = drive.Body;
-        body.Teleport(body.Position + new Vector3(0f, 3f, 0f), Rotations.Euler(180f, 0f, 0f));
-        drive.Frames(1);
-        Assert.True(drive.Car.m_UpsideDown);
-
-        body.Teleport(body.Position, Quaternion.Identity);
-        drive.Frames(1);
-        Assert.False(drive.Car.m_UpsideDown);
-        Assert.Equal(1, drive.Car.m_StuntScore);
-    }
-
-    [Fact]
-    public void The_tilt_keys_flip_the_car_in_the_air()
-    {
-        var drive = Drive.On(Drive.Flat());
-        drive.Settle();
-        var body = drive.Body;
-        body.Teleport(body.Position + new Vector3(0f, 60f, 0f), body.Rotation);
-        body.Velocity = new Vector3(0f, 20f, 20f);
-        drive.Hold(Key.Z);
-        for (int i = 0; i < 60 * 4 && drive.Car.m_StuntScore == 0; i++) drive.Frames(1);
-        Assert.True(drive.Car.m_StuntScore >= 1, "a full turn backwards counts as a flip");
-    }
-
-    [Fact]
     public void A_steep_tilt_and_a_high_speed_damage_the_package_and_in_level_mode_a_full_gauge_loses()
     {
         var drive = new Drive();

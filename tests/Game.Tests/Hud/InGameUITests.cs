@@ -152,10 +152,13 @@ public class InGameUITests
         Assert.Equal("2", hud.m_StuntCountText.Text);
     }
 
-    [Fact]
-    public void Air_time_shows_in_whole_tenths_and_an_air_time_of_zero_leaves_the_text()
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("FA")]
+    public void Air_time_shows_in_whole_tenths_with_its_unit_and_an_air_time_of_zero_leaves_the_text(string language)
     {
         var drive = Play();
+        Assert.True(drive.Game.Session.Localization.SetLanguage(language));
         drive.Settle();
         var hud = Hud;
         var car = drive.Car;
@@ -164,17 +167,17 @@ public class InGameUITests
 
         car.m_AirTime = 1.57f;
         drive.Frames(1);
-        Assert.Equal("15", hud.m_AirTimeText.Text);
+        Assert.Equal("1.5 s", hud.m_AirTimeText.Text);
 
         car.m_AirTime = 0f;
         var scale = hud.m_AirTimeBase.Transform.LocalScale;
         drive.Frames(5);
-        Assert.Equal("15", hud.m_AirTimeText.Text);
+        Assert.Equal("1.5 s", hud.m_AirTimeText.Text);
         Assert.Equal(scale, hud.m_AirTimeBase.Transform.LocalScale);
 
         car.m_AirTime = 0.05f;
         drive.Frames(1);
-        Assert.Equal("0", hud.m_AirTimeText.Text);
+        Assert.Equal("0.0 s", hud.m_AirTimeText.Text);
     }
 
     [Fact]
@@ -208,7 +211,7 @@ public class InGameUITests
         for (int i = 0; i < 180 && drive.Car.m_AirTime > 0f; i++) drive.Frames(1);
         Assert.Equal(0f, drive.Car.m_AirTime);
         Assert.False(hud.m_AirTimeBase.GameObject.ActiveSelf);
-        Assert.NotEqual("0", hud.m_AirTimeText.Text);
+        Assert.NotEqual("0.0 s", hud.m_AirTimeText.Text);
     }
 
     [Fact]
@@ -218,10 +221,11 @@ public class InGameUITests
         drive.Settle();
         var hud = Hud;
         var body = drive.Body;
+        // Turned over in the air and back: the flip shows as the car lands on its wheels.
         body.Teleport(body.Position + new Vector3(0f, 3f, 0f), Rotations.Euler(180f, 0f, 0f));
         drive.Frames(1);
         body.Teleport(body.Position, Quaternion.Identity);
-        drive.Frames(1);
+        for (int i = 0; i < 120 && drive.Car.m_StuntScore == 0; i++) drive.Frames(1);
 
         Assert.True(hud.m_FlipMessage.GameObject.ActiveSelf);
         Assert.True(hud.m_TalkBase.GameObject.ActiveSelf);

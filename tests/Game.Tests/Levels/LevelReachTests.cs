@@ -26,26 +26,13 @@ public class LevelReachTests
         var profile = TrackProfile.Build(design!.pieces);
         Assert.True(profile.GroundHeightAt(design.finishZ) is not null, $"{scene}: the finish at z {design.finishZ} is over no road");
 
-        var script = InputScript.Load(RecordedLevelTests.RecordingPath(scene));
-        var game = new GameFixture();
-        game.Start(scene);
-        game.Host.Input = new InputScriptPlayer(script, game.Platform);
-        game.Frames(1);
-        var coins = game.Runtime.RootObjects.SelectMany(r => r.GetComponentsInChildren<Coins>(includeInactive: true))
-            .Select(coin => (Coin: coin, At: coin.Transform.Position)).ToList();
-        var path = new List<Vector3>();
-        var match = GameControl.m_Current!;
-        while (match.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && game.Host.FramesRun < script.FrameCount + 120)
-        {
-            path.Add(PlayerCar.m_Current!.Transform.Position);
-            game.Frames(1);
-        }
-        Assert.Equal(GameControl.State_End, match.m_GameState);
+        var run = RecordedRun.Of(scene);
+        Assert.Equal(GameControl.State_End, run.StateAtFinish);
 
         var missed = new List<string>();
-        foreach (var (coin, at) in coins.Where(c => !c.Coin.picked))
+        foreach (var (at, _) in run.CoinsOnTheWay.Where(coin => !coin.Taken))
         {
-            var passing = path.MinBy(p => MathF.Abs(p.Z - at.Z));
+            var passing = run.Path.MinBy(p => MathF.Abs(p.Z - at.Z));
             bool reachable = MathF.Abs(passing.X - at.X) <= ReachAcross && at.Y - passing.Y <= ReachUp && passing.Y - at.Y <= ReachDown;
             if (!reachable) missed.Add($"the coin at z {at.Z:F0}, x {at.X:F1}, height {at.Y:F1} (the car passed at x {passing.X:F1}, height {passing.Y:F1})");
         }

@@ -29,33 +29,21 @@ public class RecordedLevelTests(ITestOutputHelper output)
     [MemberData(nameof(ShippedLevels))]
     public void The_recorded_input_wins_the_level(string scene)
     {
-        var script = InputScript.Load(RecordingPath(scene));
-        var game = new GameFixture();
-        game.Start(scene);
-        game.Host.Input = new InputScriptPlayer(script, game.Platform);
-
-        var match = GameControl.m_Current!;
-        Assert.Equal(scene, game.Runtime.Scenes.ActiveSceneName);
-        long limit = script.FrameCount + 120;
-        while (match.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && game.Host.FramesRun < limit) game.Frames(1);
-        var car = PlayerCar.m_Current!;
-        double finishedAt = game.Runtime.Time.Now;
-        output.WriteLine($"{scene}: state {match.m_GameState} at {finishedAt:F1} s, coins {game.Progress.LevelCoin}, stunts {car.m_StuntScore}, damage {car.m_ItemDamage:F3}");
-        Assert.Equal(GameControl.State_End, match.m_GameState);
+        var run = RecordedRun.Of(scene);
+        Assert.Equal(scene, run.LoadedScene);
+        output.WriteLine($"{scene}: state {run.StateAtFinish} at {run.FinishedAt:F1} s, coins {run.LevelCoin}, stunts {run.Stunts}, damage {run.DamageAtFinish:F3}");
+        Assert.Equal(GameControl.State_End, run.StateAtFinish);
 
         // The win stands: the car comes to rest against the end wall and the win screen shows.
-        game.Host.RunSeconds(4f);
-        Assert.Equal(GameControl.State_End, match.m_GameState);
-        Assert.True(UIControl.m_Current!.m_WinUI!.ActiveSelf);
-        Assert.True(car.m_ItemDamage < 0.5f, $"the package is at {car.m_ItemDamage:F2} of the gauge");
+        Assert.Equal(GameControl.State_End, run.StateAfterRest);
+        Assert.True(run.WinScreenShown);
+        Assert.True(run.DamageAfterRest < 0.5f, $"the package is at {run.DamageAfterRest:F2} of the gauge");
 
         // Whatever is to be picked up and delivered on the way was.
-        foreach (var point in game.Runtime.RootObjects.SelectMany(root => root.GetComponentsInChildren<PickupPoint>(includeInactive: true)))
-            Assert.True(point.m_Picked, "the recording skipped a pick-up point");
-        foreach (var point in game.Runtime.RootObjects.SelectMany(root => root.GetComponentsInChildren<DeliveryPoint>(includeInactive: true)))
-            Assert.True(point.m_Delivered, "the recording skipped a delivery point");
+        Assert.False(run.SkippedAPickup, "the recording skipped a pick-up point");
+        Assert.False(run.SkippedADelivery, "the recording skipped a delivery point");
 
         // Short enough to retry, long enough to be a level.
-        Assert.InRange(finishedAt, 30.0, 150.0);
+        Assert.InRange(run.FinishedAt, 30.0, 150.0);
     }
 }

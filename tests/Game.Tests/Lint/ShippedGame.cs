@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Brindle.Car;
@@ -48,6 +49,7 @@ sealed class ShippedGame
         Pictures.UnionWith(game.Runtime.Pictures.Names);
         ReadData(game);
         ReadSource();
+        ReadScreenKeys();
     }
 
     void WalkScene(GameFixture game, string scene)
@@ -60,7 +62,7 @@ sealed class ShippedGame
         foreach (var template in stack.m_UIData.m_UIPrefabs)
         {
             ScreenTemplates.Add(template.Name);
-            var screen = UISystem.ShowUI(template.Name)!;
+            var screen = UISystem.ShowUI(new ScreenKey(template.Name))!;
             Walk(screen, $"{scene}, screen {template.Name}");
             UISystem.RemoveUI(screen);
         }
@@ -98,7 +100,7 @@ sealed class ShippedGame
             if (picture != "") PictureReferences.Add(new(picture, where));
     }
 
-    // Names the code writes out: "MusicPlayer.PlaySound("win4")", "ShowUI(WaitingScreen)" with a string constant, "GetText("LEVEL")".
+    // Names the code writes out: "MusicPlayer.PlaySound("win4")" with a literal or a string constant, "GetText("LEVEL")".
     void ReadSource()
     {
         var files = Directory.GetFiles(Path.Combine(RepositoryRoot(), "src", "Game"), "*.cs", SearchOption.AllDirectories)
@@ -114,7 +116,6 @@ sealed class ShippedGame
         {
             (new Regex(@"MusicPlayer\.PlaySound(?:Pitch)?" + name), MusicPlayerSoundReferences),
             (new Regex(@"SoundGallery\.PlaySound(?:Pitch)?" + name), SoundGallerySoundReferences),
-            (new Regex(@"UISystem\.ShowUI" + name), ScreenReferences),
             (new Regex(@"\.GetText" + name), TextIdReferences),
             (new Regex(@"Scenes\.Load" + name), SceneReferences),
         };
@@ -128,9 +129,17 @@ sealed class ShippedGame
                 }
     }
 
+    // Every screen key the game declares: a key whose screen no scene holds could never open.
+    void ReadScreenKeys()
+    {
+        foreach (var type in typeof(GameSession).Assembly.GetTypes())
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly))
+                if (field.FieldType == typeof(ScreenKey) && field.GetValue(null) is ScreenKey key) ScreenReferences.Add(new(key.Name, $"{type.Name}.{field.Name}"));
+    }
+
     static int LineOf(string text, int index) => text.AsSpan(0, index).Count('\n') + 1;
 
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
             if (File.Exists(Path.Combine(folder.FullName, "Brindle.slnx"))) return folder.FullName;

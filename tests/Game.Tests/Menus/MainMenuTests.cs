@@ -21,9 +21,10 @@ public sealed class MainMenuTests
     {
         var menu = new MenuGame();
         Assert.Equal([MainMenuUI.ScreenName], MenuGame.OpenScreens);
-        string[] own = ["MainMenuUI", "RateQuestionMenuUI", "NoInternetConnectionMenuUI", "VideoWaitingUI", "UIMessage_B", "RateGameUI", "TestUI_A",
-            "CoinRewardUI", "GemRewardUI", "CoinGemRewardUI", "UpgradeRewardUI", "TurnRewardUI", "WheelRewardMsg"];
-        Assert.All(own, name => Assert.NotNull(UISystem.FindUIByName(name)));
+        ScreenKey[] own = [MainMenuUI.ScreenName, RateQuestionMenuUI.ScreenName, NoInternetConnectionMenuU.ScreenName, TapsellVideoObject.WaitingScreen, TestUI_A.MessageTemplate,
+            UISystem.RateGameScreen, TestUI_A.ScreenName, UISystem.CoinRewardScreen, UISystem.GemRewardScreen, UISystem.CoinGemRewardScreen, UISystem.UpgradeRewardScreen,
+            UISystem.TurnRewardScreen, UISystem.WheelRewardScreen];
+        Assert.All(own, key => Assert.NotNull(UISystem.FindUIByName(key)));
         Assert.NotNull(menu.Game.Find("CarSelect"));
         Assert.NotNull(menu.Game.Find("DataStorageLoader"));
         Assert.NotNull(UIControl.m_Current!.m_NoInternetConnectionMenuUI);
@@ -209,7 +210,7 @@ public sealed class MainMenuTests
         menu.Click(button);
 
         Assert.Null(MenuGame.Screen(MainMenuUI.ScreenName));
-        if (UISystem.FindUIByName(screen) is null) Assert.Contains("UI not found : " + screen, menu.Logged);
+        if (UISystem.FindUIByName(new ScreenKey(screen)) is null) Assert.Contains("UI not found : " + screen, menu.Logged);
         else Assert.Equal([screen], MenuGame.OpenScreens);
         Assert.Equal([GameSounds.PopNew01], menu.SoundsOf("SoundGallery"));
         Assert.Empty(menu.SoundsOf("MusicPlayer"));

@@ -22,7 +22,7 @@ sealed class MenuGame
 
     public MainMenuUI Menu => Screen(MainMenuUI.ScreenName)!.GetComponent<MainMenuUI>()!;
 
-    public static GameObject? Screen(string name) => UISystem.FindOpenUIByName(name);
+    public static GameObject? Screen(ScreenKey key) => UISystem.FindOpenUIByName(key);
 
     public static string[] OpenScreens => UISystem.m_Main!.m_UIStack.Select(screen => screen.Name).ToArray();
 

@@ -7,7 +7,7 @@ namespace Brindle.Game.Tests;
 /// <summary>The menu scene with one of its stack screens open, as the main menu's buttons open them.</summary>
 static class MenuScreens
 {
-    public static GameObject Open(AdGame game, string screen)
+    public static GameObject Open(AdGame game, ScreenKey screen)
     {
         game.Start("MainMenu");
         game.Frames(AdGame.AnswerFrames + 1);
@@ -23,5 +23,5 @@ static class MenuScreens
     public static Button ButtonNamed(GameObject screen, string name) =>
         screen.GetComponentsInChildren<Button>(includeInactive: true).Single(button => button.Name == name);
 
-    public static bool IsOpen(string screen) => UISystem.FindOpenUIByName(screen) is not null;
+    public static bool IsOpen(ScreenKey screen) => UISystem.FindOpenUIByName(screen) is not null;
 }

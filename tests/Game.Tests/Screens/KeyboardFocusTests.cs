@@ -7,6 +7,9 @@ namespace Brindle.Game.Tests;
 
 public class KeyboardFocusTests
 {
+    static readonly ScreenKey DialogScreen = new("Dialog");
+    static readonly ScreenKey MenuScreen = new("Menu");
+
     readonly GameFixture _game = new();
     readonly List<string> _clicks = new();
 
@@ -36,7 +39,7 @@ public class KeyboardFocusTests
         {
             var stack = runtime.CreateObject("UISystem").AddComponent<UISystem>();
             stack.m_UIData.m_UIPrefabs.AddRange([Menu("Menu"), Menu("Dialog")]);
-            stack.m_InitUI = "Menu";
+            stack.m_InitUI = MenuScreen;
         });
         _game.Runtime.LoadSceneNow("Menus");
         _game.Frames(1);
@@ -50,13 +53,13 @@ public class KeyboardFocusTests
         _game.Frames(1);
     }
 
-    static KeyboardFocus FocusOf(string screen) => UISystem.FindOpenUIByName(screen)!.GetComponent<KeyboardFocus>()!;
+    static KeyboardFocus FocusOf(ScreenKey screen) => UISystem.FindOpenUIByName(screen)!.GetComponent<KeyboardFocus>()!;
 
     [Fact]
     public void Arrows_move_the_focus_to_the_neighbour_that_way_enter_presses_it_and_escape_presses_back()
     {
         StartStack();
-        var menu = FocusOf("Menu");
+        var menu = FocusOf(MenuScreen);
         Assert.Equal("TopLeft", menu.Focused!.Name);
         Assert.True(menu.Focused.IsFocused);
         Assert.Equal(ButtonState.Hover, menu.Focused.State);
@@ -81,12 +84,12 @@ public class KeyboardFocusTests
     public void A_screen_opened_on_top_takes_the_keys_until_it_closes()
     {
         StartStack();
-        var dialog = UISystem.ShowUI("Dialog")!;
+        var dialog = UISystem.ShowUI(DialogScreen)!;
         _game.Frames(1);
         Tap(Key.Right);
         Tap(Key.Enter);
         Assert.Equal(["Dialog.TopRight"], _clicks);
-        Assert.Equal("TopLeft", FocusOf("Menu").Focused!.Name);
+        Assert.Equal("TopLeft", FocusOf(MenuScreen).Focused!.Name);
 
         UISystem.RemoveUI(dialog);
         _game.Frames(1);
@@ -99,8 +102,8 @@ public class KeyboardFocusTests
     {
         StartStack();
         _game.Runtime.CreateObject("UIInput").AddComponent<UIInput>();
-        var menu = FocusOf("Menu");
-        var target = UISystem.FindOpenUIByName("Menu")!.FindInChildren("BottomRight")!;
+        var menu = FocusOf(MenuScreen);
+        var target = UISystem.FindOpenUIByName(MenuScreen)!.FindInChildren("BottomRight")!;
         _game.Input.MousePosition = target.GetComponent<RectTransform>()!.GetPixelRect().Center;
         _game.Frames(2);
         Assert.Equal("BottomRight", menu.Focused!.Name);

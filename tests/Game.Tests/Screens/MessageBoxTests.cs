@@ -8,13 +8,17 @@ namespace Brindle.Game.Tests;
 /// <summary>Message boxes on the main menu's stack, built from the game's own layouts.</summary>
 public sealed class MessageBoxTests
 {
+    static readonly ScreenKey ChoiceBoxScreen = new("ChoiceBox");
+    static readonly ScreenKey NoSuchBoxScreen = new("NoSuchBox");
+    static readonly ScreenKey VideoBoxScreen = new("VideoBox");
+
     readonly MenuGame _menu = new();
     readonly List<string> _calls = new();
 
     public MessageBoxTests()
     {
         var session = _menu.Game.Session;
-        UISystem.m_Main!.m_UIData.m_UIPrefabs.AddRange([MessageBoxLayout.B("VideoBox", session), MessageBoxLayout.C("ChoiceBox", session)]);
+        UISystem.m_Main!.m_UIData.m_UIPrefabs.AddRange([MessageBoxLayout.B(VideoBoxScreen, session), MessageBoxLayout.C(ChoiceBoxScreen, session)]);
     }
 
     Func<bool> Note(string name, bool result = true) => () =>
@@ -31,27 +35,27 @@ public sealed class MessageBoxTests
     [Fact]
     public void Two_boxes_get_the_message_orders_100_and_101_above_the_stack_base_whatever_screens_are_open()
     {
-        UISystem.ShowUI("RateGameUI");
-        UISystem.ShowUI("RateGameUI");
-        var first = UISystem.ShowMessage("UIMessage_B", 0, "first", "")!;
-        var second = UISystem.ShowMessage("UIMessage_B", 1, "second", "")!;
+        UISystem.ShowUI(UISystem.RateGameScreen);
+        UISystem.ShowUI(UISystem.RateGameScreen);
+        var first = UISystem.ShowMessage(TestUI_A.MessageTemplate, 0, "first", "")!;
+        var second = UISystem.ShowMessage(TestUI_A.MessageTemplate, 1, "second", "")!;
         int baseOrder = UISystem.m_Main!.m_SortOrderBase;
 
         Assert.Equal((baseOrder + 100, baseOrder + 101), (Order(first.GameObject), Order(second.GameObject)));
         Assert.Equal(baseOrder + 3, Order(UISystem.m_Main.m_UIStack[2]));
         Assert.Same(second.GameObject, UISystem.m_Main.m_LastUI);
         Assert.Equal("second", second.m_MessageText!.Text);
-        Assert.Null(UISystem.ShowMessage("NoSuchBox", 0, "", ""));
+        Assert.Null(UISystem.ShowMessage(NoSuchBoxScreen, 0, "", ""));
         Assert.DoesNotContain(_menu.Logged, line => line.Contains("NoSuchBox"));
     }
 
     [Fact]
     public void A_type_picks_its_panel_when_the_box_starts_and_a_type_out_of_range_leaves_the_panels_as_authored()
     {
-        var zero = UISystem.ShowMessage("UIMessage_B", 3, "", "")!;
+        var zero = UISystem.ShowMessage(TestUI_A.MessageTemplate, 3, "", "")!;
         zero.m_MessageType = 0;
-        var seven = UISystem.ShowMessage("UIMessage_B", 7, "", "")!;
-        var negative = UISystem.ShowMessage("UIMessage_B", -1, "", "")!;
+        var seven = UISystem.ShowMessage(TestUI_A.MessageTemplate, 7, "", "")!;
+        var negative = UISystem.ShowMessage(TestUI_A.MessageTemplate, -1, "", "")!;
         _menu.Game.Frames(1);
 
         Assert.Equal([true, false, false, false, false, false], PanelsShown(zero));
@@ -59,7 +63,7 @@ public sealed class MessageBoxTests
         Assert.All(PanelsShown(negative), Assert.True);
         Assert.False(zero.m_MessageImage!.GameObject.ActiveSelf);
 
-        var withPicture = UISystem.ShowMessage_C("ChoiceBox", 2, "", Brindle.Car.PictureNames.Coin)!;
+        var withPicture = UISystem.ShowMessage_C(ChoiceBoxScreen, 2, "", Brindle.Car.PictureNames.Coin)!;
         _menu.Game.Frames(1);
         Assert.Equal([false, false, true, false], PanelsShown(withPicture));
         Assert.True(withPicture.m_MessageImage!.GameObject.ActiveSelf);
@@ -68,7 +72,7 @@ public sealed class MessageBoxTests
     [Fact]
     public void Each_button_runs_its_callback_once_and_closes_the_box_even_when_the_callback_says_false()
     {
-        var box = UISystem.ShowMessage("UIMessage_B", 0, "exit?", "")!;
+        var box = UISystem.ShowMessage(TestUI_A.MessageTemplate, 0, "exit?", "")!;
         box.f_Clicked_Yes = Note("yes", result: false);
         box.f_Clicked_No = Note("no");
         _menu.Game.Frames(1);
@@ -78,7 +82,7 @@ public sealed class MessageBoxTests
         Assert.DoesNotContain(box.GameObject, UISystem.m_Main!.m_UIStack);
         Assert.True(box.GameObject.IsDestroyed);
 
-        var again = UISystem.ShowMessage("UIMessage_B", 0, "", "")!;
+        var again = UISystem.ShowMessage(TestUI_A.MessageTemplate, 0, "", "")!;
         again.f_Clicked_Yes = Note("yes", result: false);
         _menu.Game.Frames(1);
         _menu.Click("yes");
@@ -95,7 +99,7 @@ public sealed class MessageBoxTests
     [InlineData("watchvideo", false)]
     public void Without_callbacks_a_known_button_still_closes_a_general_box_and_any_other_string_leaves_it_open(string button, bool closes)
     {
-        var box = UISystem.ShowMessage("UIMessage_B", 3, "", "")!;
+        var box = UISystem.ShowMessage(TestUI_A.MessageTemplate, 3, "", "")!;
         box.BtnClick(button);
         Assert.Equal(!closes, UISystem.m_Main!.m_UIStack.Contains(box.GameObject));
     }
@@ -111,7 +115,7 @@ public sealed class MessageBoxTests
     [InlineData("yes", null)]
     public void Every_press_on_the_video_box_pops_and_its_strings_run_their_callbacks(string button, string? callback)
     {
-        var box = UISystem.ShowMessage_B("VideoBox", 0, "", "")!;
+        var box = UISystem.ShowMessage_B(VideoBoxScreen, 0, "", "")!;
         (box.f_Clicked_WatchVideoToUnlock, box.f_Clicked_UpdateGame, box.f_Clicked_Buy) = (Note("video"), Note("update"), Note("buy"));
         (box.f_Clicked_OK, box.f_Clicked_No, box.f_Clicked_Exit) = (Note("ok"), Note("no"), Note("exit"));
 
@@ -125,10 +129,10 @@ public sealed class MessageBoxTests
     [Fact]
     public void The_choice_box_takes_the_video_string_and_neither_general_kind_pops()
     {
-        var box = UISystem.ShowMessage_C("ChoiceBox", 2, "", "")!;
+        var box = UISystem.ShowMessage_C(ChoiceBoxScreen, 2, "", "")!;
         box.f_Clicked_WatchVideoToUnlock = Note("video");
         box.BtnClick("watchvideo");
-        UISystem.ShowMessage("UIMessage_B", 0, "", "")!.BtnClick("cancel");
+        UISystem.ShowMessage(TestUI_A.MessageTemplate, 0, "", "")!.BtnClick("cancel");
 
         Assert.Equal(["video"], _calls);
         Assert.Empty(_menu.SoundsOf("SoundGallery"));
@@ -138,9 +142,9 @@ public sealed class MessageBoxTests
     [Fact]
     public void A_box_that_closes_itself_goes_after_its_delay_and_a_box_closed_before_that_is_left_alone()
     {
-        var auto = UISystem.ShowMessage("UIMessage_B", 5, "", "")!;
+        var auto = UISystem.ShowMessage(TestUI_A.MessageTemplate, 5, "", "")!;
         auto.AutoCloseMessage(1f);
-        var early = UISystem.ShowMessage("UIMessage_B", 0, "", "")!;
+        var early = UISystem.ShowMessage(TestUI_A.MessageTemplate, 0, "", "")!;
         early.AutoCloseMessage(0.5f);
         early.BtnClick("yes");
 
@@ -153,7 +157,7 @@ public sealed class MessageBoxTests
     [Fact]
     public void A_template_without_the_kind_of_box_asked_for_opens_nothing_and_says_so()
     {
-        Assert.Null(UISystem.ShowMessage_B("UIMessage_B", 0, "", ""));
+        Assert.Null(UISystem.ShowMessage_B(TestUI_A.MessageTemplate, 0, "", ""));
         Assert.Equal([MainMenuUI.ScreenName], MenuGame.OpenScreens);
         Assert.Contains(_menu.Game.Lines, line => line.Level == LogLevel.Error && line.Text.Contains("UIMessage_B has no UIMessage_B"));
     }
@@ -161,10 +165,10 @@ public sealed class MessageBoxTests
     [Fact]
     public void The_test_screen_opens_an_exit_box_whose_yes_and_no_both_log_the_test_line_and_its_no_closes_the_test_screen()
     {
-        UISystem.ShowUI("TestUI_A");
+        UISystem.ShowUI(TestUI_A.ScreenName);
         _menu.Game.Frames(1);
         _menu.Click("BtnShowMSG1");
-        var box = UISystem.FindOpenUIByName("UIMessage_B")!.GetComponent<UIMessage_A>()!;
+        var box = UISystem.FindOpenUIByName(TestUI_A.MessageTemplate)!.GetComponent<UIMessage_A>()!;
         Assert.Equal("exit?", box.m_MessageText!.Text);
 
         _menu.Click("yes");

@@ -8,7 +8,7 @@ public sealed class RewardPopUpTests
 {
     readonly MenuGame _menu = new();
 
-    static string Text(string screen, string element) => UISystem.FindText(UISystem.FindOpenUIByName(screen)!, element)!.Text;
+    static string Text(ScreenKey screen, string element) => UISystem.FindText(UISystem.FindOpenUIByName(screen)!, element)!.Text;
 
     [Fact]
     public void A_coin_reward_shows_its_first_amount_at_order_150_and_the_second_amount_has_no_effect()
@@ -16,8 +16,8 @@ public sealed class RewardPopUpTests
         int before = UISystem.m_Main!.m_LayerOrder;
         UISystem.ShowReward("coin", 250, 99, "ignored", "");
 
-        Assert.Equal("250", Text("CoinRewardUI", "text-amount"));
-        Assert.Equal(UISystem.m_Main.m_SortOrderBase + 150, UISystem.FindOpenUIByName("CoinRewardUI")!.GetComponent<Canvas>()!.SortOrder);
+        Assert.Equal("250", Text(UISystem.CoinRewardScreen, "text-amount"));
+        Assert.Equal(UISystem.m_Main.m_SortOrderBase + 150, UISystem.FindOpenUIByName(UISystem.CoinRewardScreen)!.GetComponent<Canvas>()!.SortOrder);
         Assert.Equal(before + 1, UISystem.m_Main.m_LayerOrder);
     }
 
@@ -29,7 +29,7 @@ public sealed class RewardPopUpTests
     {
         UISystem.ShowReward(type, 7, 0, "", "");
         Assert.Equal([MainMenuUI.ScreenName, screen], MenuGame.OpenScreens);
-        Assert.Equal("7", Text(screen, "text-amount"));
+        Assert.Equal("7", Text(new ScreenKey(screen), "text-amount"));
     }
 
     [Fact]
@@ -38,10 +38,10 @@ public sealed class RewardPopUpTests
         UISystem.ShowReward("upgrade", 1, 2, "Speed +1", Brindle.Car.PictureNames.Boost);
         UISystem.ShowCoinGemReward(30, 4);
 
-        var upgrade = UISystem.FindOpenUIByName("UpgradeRewardUI")!;
+        var upgrade = UISystem.FindOpenUIByName(UISystem.UpgradeRewardScreen)!;
         Assert.Equal("Speed +1", UISystem.FindText(upgrade, "text-title")!.Text);
         Assert.Equal(Brindle.Car.PictureNames.Boost, UISystem.FindImage(upgrade, "img-icon")!.Picture);
-        Assert.Equal(("30", "4"), (Text("CoinGemRewardUI", "coin-text-amount"), Text("CoinGemRewardUI", "gem-text-amount")));
+        Assert.Equal(("30", "4"), (Text(UISystem.CoinGemRewardScreen, "coin-text-amount"), Text(UISystem.CoinGemRewardScreen, "gem-text-amount")));
     }
 
     [Theory]
@@ -76,7 +76,7 @@ public sealed class RewardPopUpTests
     [Fact]
     public void A_pop_up_opened_over_a_message_box_draws_above_it_and_lets_the_pointer_through_to_the_box()
     {
-        var box = UISystem.ShowMessage("UIMessage_B", 0, "exit?", "")!;
+        var box = UISystem.ShowMessage(TestUI_A.MessageTemplate, 0, "exit?", "")!;
         UISystem.ShowCoinReward(5);
         _menu.Game.Frames(1);
 
@@ -84,7 +84,7 @@ public sealed class RewardPopUpTests
         drawn.Build(_menu.Game.Runtime);
         int LastItemOf(GameObject screen) => drawn.Items.Select((item, index) => (item, index)).Last(pair => pair.item.Canvas.GameObject == screen).index;
         int FirstItemOf(GameObject screen) => drawn.Items.Select((item, index) => (item, index)).First(pair => pair.item.Canvas.GameObject == screen).index;
-        var popUp = UISystem.FindOpenUIByName("CoinRewardUI")!;
+        var popUp = UISystem.FindOpenUIByName(UISystem.CoinRewardScreen)!;
         Assert.True(FirstItemOf(popUp) > LastItemOf(box.GameObject));
 
         var yes = box.GameObject.FindInChildren("yes")!.GetComponent<RectTransform>()!.GetPixelRect().Center;

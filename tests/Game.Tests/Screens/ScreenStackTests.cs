@@ -6,10 +6,21 @@ namespace Brindle.Game.Tests;
 
 public class ScreenStackTests
 {
+    static readonly ScreenKey AScreen = new("A");
+    static readonly ScreenKey BScreen = new("B");
+    static readonly ScreenKey BareScreen = new("Bare");
+    static readonly ScreenKey CScreen = new("C");
+    static readonly ScreenKey DScreen = new("D");
+    static readonly ScreenKey KeepScreen = new("Keep");
+    static readonly ScreenKey MenuScreen = new("Menu");
+    static readonly ScreenKey MisspeltMenuScreen = new("menu");
+    static readonly ScreenKey NoSuchScreenScreen = new("NoSuchScreen");
+    static readonly ScreenKey PageScreen = new("Page");
+
     readonly GameFixture _game = new();
 
     /// <summary>A scene holding only a screen stack whose templates are the given screens.</summary>
-    UISystem StartStack(string initUI = "", params Template[] screens)
+    UISystem StartStack(ScreenKey? initUI = null, params Template[] screens)
     {
         UISystem stack = null!;
         _game.Runtime.Scenes.Register("Stack", runtime =>
@@ -37,22 +48,22 @@ public class ScreenStackTests
     [Fact]
     public void Two_screens_of_one_name_get_consecutive_orders_the_older_is_found_first_and_removal_by_name_closes_both()
     {
-        var stack = StartStack("", Screen("GarageUI"), Screen("Other"));
-        var first = UISystem.ShowUI("GarageUI")!;
-        var second = UISystem.ShowUI("GarageUI")!;
+        var stack = StartStack(null, Screen("GarageUI"), Screen("Other"));
+        var first = UISystem.ShowUI(GarageMenu.ScreenName)!;
+        var second = UISystem.ShowUI(GarageMenu.ScreenName)!;
 
         Assert.Equal((1, 2), (Order(first), Order(second)));
-        Assert.Same(first, UISystem.FindOpenUIByName("GarageUI"));
+        Assert.Same(first, UISystem.FindOpenUIByName(GarageMenu.ScreenName));
         Assert.Same(second, stack.m_LastUI);
         // Opened under the stack's own object, at its origin.
         Assert.Same(stack.Transform, first.Transform.Parent);
         Assert.Equal(Vector3.Zero, first.Transform.LocalPosition);
         Assert.Equal("GarageUI", first.Name);
 
-        UISystem.RemoveUI("GarageUI");
+        UISystem.RemoveUI(GarageMenu.ScreenName);
         Assert.Empty(stack.m_UIStack);
         Assert.Null(stack.m_LastUI);
-        Assert.Null(UISystem.FindOpenUIByName("GarageUI"));
+        Assert.Null(UISystem.FindOpenUIByName(GarageMenu.ScreenName));
         // Destroyed at the end of the frame, not at once.
         Assert.False(first.IsDestroyed);
         _game.Frames(1);
@@ -62,18 +73,18 @@ public class ScreenStackTests
     [Fact]
     public void Removing_from_the_middle_keeps_the_others_and_their_orders_and_the_counter_only_rises()
     {
-        var stack = StartStack("", Screen("A"), Screen("B"), Screen("C"), Screen("D"));
-        var a = UISystem.ShowUI("A")!;
-        var b = UISystem.ShowUI("B")!;
-        var c = UISystem.ShowUI("C")!;
+        var stack = StartStack(null, Screen("A"), Screen("B"), Screen("C"), Screen("D"));
+        var a = UISystem.ShowUI(AScreen)!;
+        var b = UISystem.ShowUI(BScreen)!;
+        var c = UISystem.ShowUI(CScreen)!;
 
         UISystem.RemoveUI(b);
         Assert.Equal(new[] { a, c }, stack.m_UIStack);
         Assert.Equal((1, 3), (Order(a), Order(c)));
 
-        var d = UISystem.ShowUI("D")!;
+        var d = UISystem.ShowUI(DScreen)!;
         Assert.Equal(4, Order(d));
-        UISystem.RemoveUI("NoSuchScreen");
+        UISystem.RemoveUI(NoSuchScreenScreen);
         UISystem.RemoveUI(b);
         Assert.Equal(new[] { a, c, d }, stack.m_UIStack);
     }
@@ -81,24 +92,24 @@ public class ScreenStackTests
     [Fact]
     public void The_last_opened_reference_is_cleared_only_when_that_screen_is_removed()
     {
-        var stack = StartStack("", Screen("A"), Screen("B"));
-        var a = UISystem.ShowUI("A")!;
-        var b = UISystem.ShowUI("B")!;
+        var stack = StartStack(null, Screen("A"), Screen("B"));
+        var a = UISystem.ShowUI(AScreen)!;
+        var b = UISystem.ShowUI(BScreen)!;
 
         UISystem.RemoveUI(a);
         Assert.Same(b, stack.m_LastUI);
-        UISystem.RemoveUI("B");
+        UISystem.RemoveUI(BScreen);
         Assert.Null(stack.m_LastUI);
     }
 
     [Fact]
     public void The_hundredth_named_screen_gets_order_100_level_with_the_first_message()
     {
-        var stack = StartStack("", Screen("Page"));
-        for (int i = 0; i < 99; i++) UISystem.ShowUI("Page");
+        var stack = StartStack(null, Screen("Page"));
+        for (int i = 0; i < 99; i++) UISystem.ShowUI(PageScreen);
         Assert.Equal(99, Order(stack.m_UIStack[^1]));
 
-        var hundredth = UISystem.ShowUI("Page")!;
+        var hundredth = UISystem.ShowUI(PageScreen)!;
         Assert.Equal(100, Order(hundredth));
         Assert.Equal(100, stack.m_MessageLayerOrder);
     }
@@ -106,14 +117,14 @@ public class ScreenStackTests
     [Fact]
     public void A_missing_template_is_logged_and_changes_nothing_and_a_screen_without_a_canvas_uses_no_number()
     {
-        var stack = StartStack("", Screen("Bare", withCanvas: false), Screen("Menu"));
-        Assert.Null(UISystem.ShowUI("menu"));
-        Assert.Contains((LogLevel.Info, "UI not found : menu"), _game.Lines);
+        var stack = StartStack(null, Screen("Bare", withCanvas: false), Screen("Menu"));
+        Assert.Null(UISystem.ShowUI(MisspeltMenuScreen));
+        Assert.Contains((LogLevel.Error, "UI not found : menu"), _game.Lines);
         Assert.Empty(stack.m_UIStack);
 
-        var bare = UISystem.ShowUI("Bare")!;
+        var bare = UISystem.ShowUI(BareScreen)!;
         Assert.Same(bare, stack.m_LastUI);
-        Assert.Equal(1, Order(UISystem.ShowUI("Menu")!));
+        Assert.Equal(1, Order(UISystem.ShowUI(MenuScreen)!));
         Assert.Equal(2, stack.m_UIStack.Count);
     }
 
@@ -122,7 +133,7 @@ public class ScreenStackTests
     {
         _game.Platform.ScreenWidth = 1280;
         _game.Platform.ScreenHeight = 1024;
-        var stack = StartStack("MainMenuUI", Screen("MainMenuUI"));
+        var stack = StartStack(MainMenuUI.ScreenName, Screen("MainMenuUI"));
 
         Assert.Same(stack, UISystem.m_Main);
         Assert.Equal(new Vector2(1125f, 900f), stack.m_GeneralCanvasSize);
@@ -134,9 +145,9 @@ public class ScreenStackTests
     [Fact]
     public void A_scene_without_a_first_screen_starts_with_an_empty_stack_and_fresh_counters()
     {
-        StartStack("", Screen("A"));
-        UISystem.ShowUI("A");
-        var stack = StartStack("", Screen("A"));
+        StartStack(null, Screen("A"));
+        UISystem.ShowUI(AScreen);
+        var stack = StartStack(null, Screen("A"));
 
         Assert.Empty(stack.m_UIStack);
         Assert.Equal((1, 100), (stack.m_LayerOrder, stack.m_MessageLayerOrder));
@@ -145,9 +156,9 @@ public class ScreenStackTests
     [Fact]
     public void The_test_operation_closes_the_rating_screen()
     {
-        var stack = StartStack("", Screen("RateGameUI"), Screen("Keep"));
-        UISystem.ShowUI("RateGameUI");
-        var kept = UISystem.ShowUI("Keep")!;
+        var stack = StartStack(null, Screen("RateGameUI"), Screen("Keep"));
+        UISystem.ShowUI(UISystem.RateGameScreen);
+        var kept = UISystem.ShowUI(KeepScreen)!;
 
         stack.TestRemove();
         Assert.Equal(new[] { kept }, stack.m_UIStack);
@@ -202,8 +213,8 @@ public class ScreenStackTests
         _game.Start("Level1");
         _game.Frames(1);
         UIControl.m_Current!.m_WinUI!.SetActive(true);
-        var waiting = UISystem.ShowUI("VideoWaitingUI")!;
-        var notice = UISystem.ShowUI("NoInternetConnectionMenuUI")!;
+        var waiting = UISystem.ShowUI(TapsellVideoObject.WaitingScreen)!;
+        var notice = UISystem.ShowUI(NoInternetConnectionMenuU.ScreenName)!;
 
         var list = new UIDrawList();
         list.Build(_game.Runtime);

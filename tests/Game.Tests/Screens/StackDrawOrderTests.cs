@@ -25,8 +25,8 @@ public sealed class StackDrawOrderTests
             var game = new GameFixture();
             game.Start(scene);
             game.Frames(1);
-            var waiting = UISystem.ShowUI("VideoWaitingUI")!;
-            var notice = UISystem.ShowUI("NoInternetConnectionMenuUI")!;
+            var waiting = UISystem.ShowUI(TapsellVideoObject.WaitingScreen)!;
+            var notice = UISystem.ShowUI(NoInternetConnectionMenuU.ScreenName)!;
             game.Frames(1);
 
             var drawn = new UIDrawList();

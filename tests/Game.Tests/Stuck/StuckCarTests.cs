@@ -27,8 +27,8 @@ public class StuckCarTests(ITestOutputHelper output)
         { "Level1", "120 Right\n25 Right+Down\n3000 Right", Ends.LostAtOnce, 0f },
         // Slid off the side of the road.
         { "Level1", "90 Up\n600 -", Ends.LostAtOnce, 0f },
-        // Frozen standing on its tail after the big jump.
-        { "Level6", FirstFramesOfRecording("Level6", 790) + "40 Right+Z\n9000 Right", Ends.Notice, 0f },
+        // Was frozen standing on its tail after the big jump; now the tilt stops when let go and the car lands on its wheels.
+        { "Level6", FirstFramesOfRecording("Level6", 790) + "40 Right+Z\n9000 Right", Ends.Won, 0f },
         // From a standstill the car cannot climb the first see-saw's plank.
         { "Level14", "345 Right\n120 Left\n300 -\n900 Right", Ends.Notice, 0f },
         // Stopped dead against a boulder and pushing it.

@@ -24,6 +24,7 @@ public static class SceneAdverts
         var control = runtime.CreateObject("TapsellPlusControl").AddComponent<TapsellPlusControl>();
         control.m_DataStorage = progress;
         control.m_AdNetwork = session.Ads;
+        control.m_ResponseIds = session.AdResponseIds;
         control.m_StandardBannerZoneID = settings.ZoneId("StandardBanner");
         control.m_IntersitialBannerZoneID = settings.ZoneId("Interstitial");
         foreach (var placement in VideoPlacements)

@@ -53,6 +53,7 @@ public static class DrivingPanel
         volume.Layer = Layers.UI;
         var button = volume.AddComponent<JoystickButton>();
         button.ButtonShape = shape.GameObject;
+        button.EventCamera = eventCamera;
         var fit = volume.AddComponent<ScreenRectVolume>();
         fit.Target = shape.GetComponent<RectTransform>()!;
         fit.EventCamera = eventCamera;

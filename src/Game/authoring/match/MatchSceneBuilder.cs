@@ -68,6 +68,7 @@ public static class MatchSceneBuilder
         var holder = screens.AddComponent<UIControl>();
         holder.m_EventCamera = eventCamera;
         holder.m_DataStorage = assets.DataStorage;
+        holder.Follow(game.m_Events);
         var panel = DrivingPanel.Add(screens, eventCamera);
         var view = panel.GameObject.AddComponent<DrivingButtonsView>();
         view.m_Settings = assets.Settings;
@@ -75,7 +76,9 @@ public static class MatchSceneBuilder
         holder.m_InGameUI = LevelScreens.AddHud(screens, session, layout.Passenger);
         LevelScreens.AddEndScreens(holder, session);
         SceneAdverts.Add(session);
-        runtime.CreateObject("PauseControl").AddComponent<PauseControl>().m_AdNetwork = session.Ads;
+        var pause = runtime.CreateObject("PauseControl").AddComponent<PauseControl>();
+        pause.m_AdNetwork = session.Ads;
+        pause.m_Screens = holder;
         AddGhost(session, layout.Version);
     }
 

@@ -6,7 +6,7 @@ namespace Brindle.Car.Authoring;
 public static class StackScreens
 {
     /// <param name="fill">Builds the screen on its root.</param>
-    public static Template Template(string name, Action<GameObject> fill) => new(name, root =>
+    public static Template Template(ScreenKey key, Action<GameObject> fill) => new(key.Name, root =>
     {
         root.AddComponent<Canvas>();
         fill(root);

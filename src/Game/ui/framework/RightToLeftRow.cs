@@ -8,7 +8,7 @@ namespace Brindle.Car.UI;
 /// its items change sides and its arrows turn round, so the row reads the way the language does.
 /// Items are laid out as they read in English; the row follows every switch of the language.
 /// </summary>
-public sealed class RightToLeftRow : Component
+public sealed class RightToLeftRow : Component, ILanguageListener
 {
     public LocalizationPackage? m_Localization;
     public List<RectTransform> m_Items = new();
@@ -25,7 +25,7 @@ public sealed class RightToLeftRow : Component
     protected override void Start() => Apply();
 
     // Called by the package's broadcast after each switch.
-    void ChangedLanguage() => Apply();
+    public void ChangedLanguage() => Apply();
 
     /// <summary>Lays the row out for the current language.</summary>
     public void Apply()

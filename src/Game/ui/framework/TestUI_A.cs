@@ -3,7 +3,8 @@ using Brindle.Engine;
 /// <summary>A test screen for message boxes: one button opens an "exit?" box whose yes and no both log a line.</summary>
 public sealed class TestUI_A : Component
 {
-    public const string MessageTemplate = "UIMessage_B";
+    public static readonly ScreenKey ScreenName = new("TestUI_A");
+    public static readonly ScreenKey MessageTemplate = new("UIMessage_B");
 
     public void BtnShowMSG1()
     {

@@ -4,15 +4,15 @@ using System.Numerics;
 using Brindle.Engine;
 
 /// <summary>
-/// The scene's stack of named screens. A screen opens as a clone of its template under
-/// this object and draws at the next sort order; screens close by name or by object from
+/// The scene's stack of screens, each opened by its key. A screen opens as a clone of its template under
+/// this object and draws at the next sort order; screens close by key or by object from
 /// anywhere in the stack. The counters only rise, so a later screen always draws above
 /// every earlier one of its kind. Message boxes use the second counter, from 100 up. Both
 /// count from the stack's base order, which a scene sets above its fixed screens.
 /// </summary>
 public sealed class UISystem : Component
 {
-    public static UISystem? m_Main;
+    public static UISystem? m_Main => SceneContext.Running?.Get<UISystem>();
 
     public UIData m_UIData = new();
     public UIGraphicContents m_Graphics = new();
@@ -25,8 +25,8 @@ public sealed class UISystem : Component
     /// <summary>The sort order the counters add to, so stacked screens draw over the scene's fixed screens.</summary>
     public int m_SortOrderBase;
 
-    /// <summary>The screen opened when the scene starts; empty opens none.</summary>
-    public string m_InitUI = "";
+    /// <summary>The screen opened when the scene starts; null opens none.</summary>
+    public ScreenKey? m_InitUI;
 
     public Vector2 m_GeneralCanvasSize = new(1600f, 900f);
 
@@ -36,9 +36,19 @@ public sealed class UISystem : Component
     /// <summary>How long a reward pop-up stays, in game seconds.</summary>
     public const float RewardSeconds = 3f;
 
+    public static readonly ScreenKey CoinRewardScreen = new("CoinRewardUI");
+    public static readonly ScreenKey GemRewardScreen = new("GemRewardUI");
+    public static readonly ScreenKey TurnRewardScreen = new("TurnRewardUI");
+    public static readonly ScreenKey WheelRewardScreen = new("WheelRewardMsg");
+    public static readonly ScreenKey CoinGemRewardScreen = new("CoinGemRewardUI");
+    public static readonly ScreenKey UpgradeRewardScreen = new("UpgradeRewardUI");
+
+    /// <summary>A screen for trying the stack out, which only <see cref="TestRemove"/> closes.</summary>
+    public static readonly ScreenKey RateGameScreen = new("RateGameUI");
+
     protected override void Awake()
     {
-        SingleInstance.Claim(ref m_Main, this);
+        Runtime.Scene.Claim(this);
         m_Graphics.d_Graphics = new Dictionary<string, UIPicture>();
         foreach (var picture in m_Graphics.m_Graphics)
             m_Graphics.d_Graphics.TryAdd(picture.m_Name, picture);
@@ -47,30 +57,32 @@ public sealed class UISystem : Component
         m_MessageLayerOrder = 100;
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Main, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {
         m_GeneralCanvasSize = CanvasSpace.Size(Platform.ScreenWidth, Platform.ScreenHeight);
-        if (m_InitUI != "") ShowUI(m_InitUI);
+        if (m_InitUI is not null) ShowUI(m_InitUI);
     }
 
-    public static Template? FindUIByName(string uiName)
+    /// <summary>The template the scene holds for the screen; null when it holds none.</summary>
+    public static Template? FindUIByName(ScreenKey key)
     {
         if (m_Main is null) return null;
         foreach (var template in m_Main.m_UIData.m_UIPrefabs)
-            if (template.Name == uiName) return template;
+            if (template.Name == key.Name) return template;
         return null;
     }
 
-    /// <summary>The oldest open screen of that name.</summary>
-    public static GameObject? FindOpenUIByName(string uiName)
+    /// <summary>The oldest open screen of that key.</summary>
+    public static GameObject? FindOpenUIByName(ScreenKey key)
     {
         if (m_Main is null) return null;
         foreach (var screen in m_Main.m_UIStack)
-            if (screen.Name == uiName) return screen;
+            if (screen.Name == key.Name) return screen;
         return null;
     }
+
 
     /// <summary>Whether a stacked screen shows, so a fixed screen under it leaves the keys to it.</summary>
     public static bool AnyOpenScreenShows()
@@ -81,22 +93,23 @@ public sealed class UISystem : Component
         return false;
     }
 
-    /// <summary>Opens a screen from its template on top of the stack; none (and a log line) when no template has the name.</summary>
-    public static GameObject? ShowUI(string uiName)
+    /// <summary>Opens a screen from its template on top of the stack; none, with an error, when the scene does not hold it.</summary>
+    public static GameObject? ShowUI(ScreenKey key)
     {
         var main = m_Main;
         if (main is null) return null;
-        var template = FindUIByName(uiName);
+        var template = FindUIByName(key);
+        // A screen the scene does not hold is a fault of the scene's build.
         if (template is null)
         {
-            main.Log.Info("UI not found : " + uiName);
+            main.Log.Error("UI not found : " + key.Name);
             return null;
         }
 
         var screen = main.Runtime.Instantiate(template);
         screen.Transform.SetParent(main.Transform, keepWorldPlacement: true);
         screen.Transform.LocalPosition = Vector3.Zero;
-        screen.Name = uiName;
+        screen.Name = key.Name;
         main.m_LastUI = screen;
         main.m_UIStack.Add(screen);
 
@@ -104,8 +117,8 @@ public sealed class UISystem : Component
         return screen;
     }
 
-    /// <summary>Opens a general message box from its template; none, silently, when no template has the name.</summary>
-    public static UIMessage_A? ShowMessage(string msgName, int msgType, string msgText, string msgIcon)
+    /// <summary>Opens a general message box from its template; none, silently, when the scene does not hold it.</summary>
+    public static UIMessage_A? ShowMessage(ScreenKey msgName, int msgType, string msgText, string msgIcon)
     {
         if (OpenMessage<UIMessage_A>(msgName) is not { } box) return null;
         Write(box.m_MessageText, box.m_MessageImage, msgText, msgIcon);
@@ -114,7 +127,7 @@ public sealed class UISystem : Component
     }
 
     /// <summary>Opens a video, update and buy message box from its template.</summary>
-    public static UIMessage_B? ShowMessage_B(string msgName, int msgType, string msgText, string msgIcon)
+    public static UIMessage_B? ShowMessage_B(ScreenKey msgName, int msgType, string msgText, string msgIcon)
     {
         if (OpenMessage<UIMessage_B>(msgName) is not { } box) return null;
         Write(box.m_MessageText, box.m_MessageImage, msgText, msgIcon);
@@ -123,7 +136,7 @@ public sealed class UISystem : Component
     }
 
     /// <summary>Opens a general message box with a video button from its template.</summary>
-    public static UIMessage_C? ShowMessage_C(string msgName, int msgType, string msgText, string msgIcon)
+    public static UIMessage_C? ShowMessage_C(ScreenKey msgName, int msgType, string msgText, string msgIcon)
     {
         if (OpenMessage<UIMessage_C>(msgName) is not { } box) return null;
         Write(box.m_MessageText, box.m_MessageImage, msgText, msgIcon);
@@ -132,7 +145,7 @@ public sealed class UISystem : Component
     }
 
     // A box takes its order from the message counter, so it draws above every screen opened before it.
-    static T? OpenMessage<T>(string msgName) where T : Component
+    static T? OpenMessage<T>(ScreenKey msgName) where T : Component
     {
         var main = m_Main;
         if (main is null || FindUIByName(msgName) is not { } template) return null;
@@ -145,7 +158,7 @@ public sealed class UISystem : Component
         }
         box.Transform.SetParent(main.Transform, keepWorldPlacement: true);
         box.Transform.LocalPosition = Vector3.Zero;
-        box.Name = msgName;
+        box.Name = msgName.Name;
         main.m_LastUI = box;
         main.m_UIStack.Add(box);
         if (HasCanvas(box)) SetOrder(box, main.m_SortOrderBase + main.m_MessageLayerOrder++);
@@ -171,19 +184,19 @@ public sealed class UISystem : Component
     {
         switch (rewardType)
         {
-            case "coin": Announce("CoinRewardUI", popUp => Write(popUp, "text-amount", count1)); break;
-            case "gem": Announce("GemRewardUI", popUp => Write(popUp, "text-amount", count1)); break;
+            case "coin": Announce(CoinRewardScreen, popUp => Write(popUp, "text-amount", count1)); break;
+            case "gem": Announce(GemRewardScreen, popUp => Write(popUp, "text-amount", count1)); break;
             case "upgrade": ShowUpgradeReward(sprite, title); break;
-            case "turn": Announce("TurnRewardUI", popUp => Write(popUp, "text-amount", count1)); break;
-            case "wheel": Announce("WheelRewardMsg", popUp => Write(popUp, "text-amount", count1)); break;
+            case "turn": Announce(TurnRewardScreen, popUp => Write(popUp, "text-amount", count1)); break;
+            case "wheel": Announce(WheelRewardScreen, popUp => Write(popUp, "text-amount", count1)); break;
         }
     }
 
-    public static void ShowCoinReward(int count) => Announce("CoinRewardUI", popUp => Write(popUp, "text-amount", count));
+    public static void ShowCoinReward(int count) => Announce(CoinRewardScreen, popUp => Write(popUp, "text-amount", count));
 
-    public static void ShowGemReward(int count) => Announce("GemRewardUI", popUp => Write(popUp, "text-amount", count));
+    public static void ShowGemReward(int count) => Announce(GemRewardScreen, popUp => Write(popUp, "text-amount", count));
 
-    public static void ShowCoinGemReward(int coincount, int gemcount) => Announce("CoinGemRewardUI", popUp =>
+    public static void ShowCoinGemReward(int coincount, int gemcount) => Announce(CoinGemRewardScreen, popUp =>
     {
         var coins = FindText(popUp, "coin-text-amount");
         var gems = FindText(popUp, "gem-text-amount");
@@ -191,21 +204,21 @@ public sealed class UISystem : Component
         if (gems is not null) gems.Text = Number(gemcount);
     });
 
-    public static void ShowUpgradeReward(string img, string title) => Announce("UpgradeRewardUI", popUp =>
+    public static void ShowUpgradeReward(string img, string title) => Announce(UpgradeRewardScreen, popUp =>
     {
         if (FindText(popUp, "text-title") is { } label) label.Text = title;
         if (FindImage(popUp, "img-icon") is { } icon) icon.Picture = img;
     });
 
-    static void Announce(string screenName, Action<GameObject> fill)
+    static void Announce(ScreenKey screen, Action<GameObject> fill)
     {
-        if (m_Main is { } main) main.StartCoroutine(Co_ShowReward(screenName, fill));
+        if (m_Main is { } main) main.StartCoroutine(Co_ShowReward(screen, fill));
     }
 
-    static IEnumerator Co_ShowReward(string screenName, Action<GameObject> fill)
+    static IEnumerator Co_ShowReward(ScreenKey screen, Action<GameObject> fill)
     {
         var main = m_Main;
-        if (main is null || ShowUI(screenName) is not { } popUp) yield break;
+        if (main is null || ShowUI(screen) is not { } popUp) yield break;
         fill(popUp);
         if (HasCanvas(popUp)) SetOrder(popUp, main.m_SortOrderBase + RewardLayerOrder);
         yield return new WaitForSeconds(RewardSeconds);
@@ -219,8 +232,8 @@ public sealed class UISystem : Component
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Closes every open screen of that name, wherever it is in the stack.</summary>
-    public static void RemoveUI(string uiName) => RemoveWhere(screen => screen.Name == uiName);
+    /// <summary>Closes every open screen of that key, wherever it is in the stack.</summary>
+    public static void RemoveUI(ScreenKey key) => RemoveWhere(screen => screen.Name == key.Name);
 
     /// <summary>Closes every stack entry that is this screen.</summary>
     public static void RemoveUI(GameObject uiObj) => RemoveWhere(screen => screen == uiObj);
@@ -254,5 +267,5 @@ public sealed class UISystem : Component
         return null;
     }
 
-    public void TestRemove() => RemoveUI("RateGameUI");
+    public void TestRemove() => RemoveUI(RateGameScreen);
 }

@@ -130,7 +130,7 @@ public sealed class InGameUI : Component
         WatchForOutOfAction(car, dt);
         if (car.m_AirTime > 0f)
         {
-            ShowNumber(m_AirTimeText, ref _shownAirTime, (int)(car.m_AirTime * 10f));
+            WriteAirTime((int)(car.m_AirTime * 10f));
             m_AirTimeBase.Transform.LocalScale = new Vector3(1f + 0.1f * MathF.Sin(10f * t));
         }
 
@@ -175,6 +175,14 @@ public sealed class InGameUI : Component
         float p = (car.Transform.Position.Z - startZ) / (finish.Transform.Position.Z - startZ);
         float x = p < 0f ? 0f : MapLength * MathF.Min(p, 1f);
         marker.AnchoredPosition = new Vector2(x, 0f);
+    }
+
+    // Whole tenths of a second with the unit, "1.5 s", as the win screen writes its times.
+    void WriteAirTime(int tenths)
+    {
+        if (tenths == _shownAirTime) return;
+        _shownAirTime = tenths;
+        m_AirTimeText.Text = (tenths / 10.0).ToString("0.0", CultureInfo.InvariantCulture) + " s";
     }
 
     static void ShowNumber(Label label, ref int shown, int value)

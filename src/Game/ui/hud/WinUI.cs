@@ -13,7 +13,6 @@ namespace Brindle.Car.UI;
 public sealed class WinUI : Component
 {
     public const string DoubleCoinVideo = "Tapsell_DoubleCoin";
-    public const string NoInternetScreen = "NoInternetConnectionMenuUI";
 
     /// <summary>The word for level, in presentation forms and visual order, written after the number.</summary>
     public const string LevelWord = " \uFEEA\uFEE0\uFEA3\uFEAE\uFEE3";
@@ -115,7 +114,7 @@ public sealed class WinUI : Component
     {
         if (!m_DataStorage.CheckInternet())
         {
-            UISystem.ShowUI(NoInternetScreen);
+            UISystem.ShowUI(NoInternetConnectionMenuU.ScreenName);
             return;
         }
         if (!Platform.IsAndroid) SeenVideo();

@@ -229,7 +229,7 @@ public static class HudLayout
         ui.m_AirTimeBase = UiKit.Panel(hud, "AirTimeBase", UiKit.Centre, new Vector2(0f, 200f), new Vector2(280f, 112f), PanelColor, 30f);
         var panel = ui.m_AirTimeBase.GameObject;
         Words(words, panel, "AirTimeCaption", "AIR_TIME", UiKit.TopCentre, new Vector2(0f, -10f), new Vector2(260f, 32f), 26f, Palette.Boost);
-        ui.m_AirTimeText = Caption(panel, "AirTimeText", BottomCentre, new Vector2(0f, 8f), new Vector2(260f, 64f), "0", 60f, Palette.Text);
+        ui.m_AirTimeText = Caption(panel, "AirTimeText", BottomCentre, new Vector2(0f, 8f), new Vector2(260f, 64f), "0.0 s", 60f, Palette.Text);
     }
 
     static void AddFlipMessage(GameObject hud, InGameUI ui, LocalizationPackage words)

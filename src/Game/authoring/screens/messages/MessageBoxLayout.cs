@@ -24,19 +24,19 @@ public static class MessageBoxLayout
     /// <summary>The general box with a video button: yes/no, ok, video/no, ok/cancel.</summary>
     static readonly string[][] PanelsC = [["yes", "no"], ["ok"], ["watchvideo", "no"], ["ok", "cancel"]];
 
-    public static Template A(string name, GameSession session) => StackScreens.Template(name, root =>
+    public static Template A(ScreenKey key, GameSession session) => StackScreens.Template(key, root =>
     {
         var box = root.AddComponent<UIMessage_A>();
         (box.m_MessageText, box.m_MessageImage, box.m_ButtonPanels) = Fill(root, session.Localization, PanelsA, box.BtnClick);
     });
 
-    public static Template B(string name, GameSession session) => StackScreens.Template(name, root =>
+    public static Template B(ScreenKey key, GameSession session) => StackScreens.Template(key, root =>
     {
         var box = root.AddComponent<UIMessage_B>();
         (box.m_MessageText, box.m_MessageImage, box.m_ButtonPanels) = Fill(root, session.Localization, PanelsB, box.BtnClick);
     });
 
-    public static Template C(string name, GameSession session) => StackScreens.Template(name, root =>
+    public static Template C(ScreenKey key, GameSession session) => StackScreens.Template(key, root =>
     {
         var box = root.AddComponent<UIMessage_C>();
         (box.m_MessageText, box.m_MessageImage, box.m_ButtonPanels) = Fill(root, session.Localization, PanelsC, box.BtnClick);

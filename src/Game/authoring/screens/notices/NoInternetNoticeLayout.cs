@@ -10,22 +10,20 @@ namespace Brindle.Car.Authoring;
 /// </summary>
 public static class NoInternetNoticeLayout
 {
-    public const string ScreenName = "NoInternetConnectionMenuUI";
-
     /// <summary>Above the end screens, which the notice can be opened over.</summary>
     public const int SortOrder = 30;
 
     /// <summary>The fixed notice, hidden until something shows it.</summary>
     public static GameObject AddFixed(GameObject screens, GameSession session)
     {
-        var screen = UiKit.Canvas(screens, ScreenName, SortOrder).GameObject;
+        var screen = UiKit.Canvas(screens, NoInternetConnectionMenuU.ScreenName.Name, SortOrder).GameObject;
         Fill(screen.AddComponent<NoInternetConnectionMenuU>(), screen, session.Localization);
         screen.SetActive(false);
         return screen;
     }
 
     public static Template Template(GameSession session) =>
-        StackScreens.Template(ScreenName, root => Fill(root.AddComponent<NoInternetConnectionMenuU>(), root, session.Localization));
+        StackScreens.Template(NoInternetConnectionMenuU.ScreenName, root => Fill(root.AddComponent<NoInternetConnectionMenuU>(), root, session.Localization));
 
     /// <summary>Lays the notice out on the screen; its OK hides the notice's own object.</summary>
     static void Fill(NoInternetConnectionMenuU notice, GameObject screen, LocalizationPackage localization)

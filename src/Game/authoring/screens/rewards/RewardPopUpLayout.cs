@@ -15,22 +15,22 @@ public static class RewardPopUpLayout
 
     public static IEnumerable<Template> Templates(GameSession session) =>
     [
-        Amount("CoinRewardUI", session, PictureNames.Coin, Palette.Gold),
-        Amount("GemRewardUI", session, PictureNames.IconStar, Palette.Boost),
-        Amount("TurnRewardUI", session, PictureNames.IconRestart, Palette.Checkpoint),
-        Amount("WheelRewardMsg", session, PictureNames.IconSettings, Palette.ButtonOrange),
+        Amount(UISystem.CoinRewardScreen, session, PictureNames.Coin, Palette.Gold),
+        Amount(UISystem.GemRewardScreen, session, PictureNames.IconStar, Palette.Boost),
+        Amount(UISystem.TurnRewardScreen, session, PictureNames.IconRestart, Palette.Checkpoint),
+        Amount(UISystem.WheelRewardScreen, session, PictureNames.IconSettings, Palette.ButtonOrange),
         CoinAndGem(session),
         Upgrade(session),
     ];
 
-    static Template Amount(string name, GameSession session, string picture, Color4 tint) => PopUp(name, root =>
+    static Template Amount(ScreenKey key, GameSession session, string picture, Color4 tint) => PopUp(key, root =>
     {
         var card = Card(root, session.Localization, "REWARD");
         ScreenKit.Icon(card, "img-prize", picture, ScreenKit.MiddleLeft, new Vector2(60f, -24f), 80f).Color = picture == PictureNames.Coin ? Palette.White : tint;
         ScreenKit.Caption(card, "text-amount", ScreenKit.MiddleLeft, new Vector2(160f, -24f), new Vector2(220f, 80f), "", 64f, Palette.Gold);
     });
 
-    static Template CoinAndGem(GameSession session) => PopUp("CoinGemRewardUI", root =>
+    static Template CoinAndGem(GameSession session) => PopUp(UISystem.CoinGemRewardScreen, root =>
     {
         var card = Card(root, session.Localization, "REWARD");
         ScreenKit.Icon(card, "img-coin", PictureNames.Coin, ScreenKit.MiddleLeft, new Vector2(30f, -24f), 64f);
@@ -39,7 +39,7 @@ public static class RewardPopUpLayout
         ScreenKit.Caption(card, "gem-text-amount", ScreenKit.MiddleLeft, new Vector2(296f, -24f), new Vector2(110f, 64f), "", 48f, Palette.Boost);
     });
 
-    static Template Upgrade(GameSession session) => PopUp("UpgradeRewardUI", root =>
+    static Template Upgrade(GameSession session) => PopUp(UISystem.UpgradeRewardScreen, root =>
     {
         var card = Card(root, session.Localization, "UPGRADED");
         ScreenKit.Icon(card, "img-icon", PictureNames.IconGarage, ScreenKit.MiddleLeft, new Vector2(40f, -24f), 88f);
@@ -55,7 +55,7 @@ public static class RewardPopUpLayout
     }
 
     // A pop-up only tells; the pointer goes through it to the screen below.
-    static Template PopUp(string name, Action<GameObject> fill) => StackScreens.Template(name, root =>
+    static Template PopUp(ScreenKey key, Action<GameObject> fill) => StackScreens.Template(key, root =>
     {
         fill(root);
         foreach (var graphic in root.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.BlocksPointer = false;

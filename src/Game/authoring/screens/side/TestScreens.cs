@@ -7,10 +7,7 @@ namespace Brindle.Car.Authoring;
 /// <summary>Two screens for trying the stack out: "TestUI_A", whose button opens a message box, and "RateGameUI", which only the stack's test removal closes.</summary>
 public static class TestScreens
 {
-    public const string RateGameScreen = "RateGameUI";
-    public const string TestScreen = "TestUI_A";
-
-    public static Template TestUI(GameSession session) => StackScreens.Template(TestScreen, root =>
+    public static Template TestUI(GameSession session) => StackScreens.Template(TestUI_A.ScreenName, root =>
     {
         var test = root.AddComponent<TestUI_A>();
         ScreenKit.Backdrop(root, 0.5f);
@@ -25,7 +22,7 @@ public static class TestScreens
         focus.m_BackButton = close;
     });
 
-    public static Template RateGame(GameSession session) => StackScreens.Template(RateGameScreen, root =>
+    public static Template RateGame(GameSession session) => StackScreens.Template(UISystem.RateGameScreen, root =>
     {
         ScreenKit.Backdrop(root, 0.5f);
         var card = ScreenKit.Card(root, Vector2.Zero, new Vector2(560f, 240f));

@@ -5,7 +5,7 @@ namespace Brindle.Car.UI;
 /// <summary>The not-enough-coins notice; its Back only hides it, and it stays on the stack.</summary>
 public sealed class NoCoinMenuUI : Component
 {
-    public const string ScreenName = "NoCoinMenuUI";
+    public static readonly ScreenKey ScreenName = new("NoCoinMenuUI");
 
     public void BtnBack()
     {

@@ -11,7 +11,7 @@ namespace Brindle.Car.UI;
 /// </summary>
 public sealed class PurchaseMenuUI : Component
 {
-    public const string ScreenName = "PurchaseMenuUI";
+    public static readonly ScreenKey ScreenName = new("PurchaseMenuUI");
     public const string ColorItem = "Color";
     public const string CustomizeItem = "Custom";
     const int ItemsPerKind = 4;

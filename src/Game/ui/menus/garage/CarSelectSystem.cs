@@ -13,7 +13,7 @@ namespace Brindle.Car.UI;
 /// </summary>
 public sealed class CarSelectSystem : Component
 {
-    public static CarSelectSystem? m_Current;
+    public static CarSelectSystem? m_Current => SceneContext.Running?.Get<CarSelectSystem>();
 
     public const float FirstCarDelay = 0.2f;
     public const int LastShortcutCar = 6;
@@ -25,9 +25,9 @@ public sealed class CarSelectSystem : Component
     public Content m_Contents = null!;
     public DataStorage m_DataStorage = null!;
 
-    protected override void Awake() => SingleInstance.Claim(ref m_Current, this);
+    protected override void Awake() => Runtime.Scene.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref m_Current, this);
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
 
     protected override void Start()
     {

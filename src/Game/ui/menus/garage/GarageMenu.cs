@@ -5,7 +5,7 @@ namespace Brindle.Car.UI;
 /// <summary>The garage screen's Back: back to a fresh main menu.</summary>
 public sealed class GarageMenu : Component
 {
-    public const string ScreenName = "GarageUI";
+    public static readonly ScreenKey ScreenName = new("GarageUI");
 
     public void BtnBack()
     {

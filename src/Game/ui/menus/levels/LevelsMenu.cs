@@ -10,8 +10,7 @@ namespace Brindle.Car.UI;
 /// </summary>
 public sealed class LevelsMenu : Component
 {
-    public const string ScreenName = "LevelsMenu";
-    public const string MainMenuScreen = "MainMenuUI";
+    public static readonly ScreenKey ScreenName = new("LevelsMenu");
 
     public Template m_LevelBtnPrefab = null!;
     public GameObject m_Content = null!;
@@ -38,6 +37,6 @@ public sealed class LevelsMenu : Component
     public void BtnBack()
     {
         UISystem.RemoveUI(ScreenName);
-        UISystem.ShowUI(MainMenuScreen);
+        UISystem.ShowUI(MainMenuUI.ScreenName);
     }
 }

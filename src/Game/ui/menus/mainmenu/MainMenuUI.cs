@@ -13,7 +13,7 @@ namespace Brindle.Car.UI;
 /// </summary>
 public sealed class MainMenuUI : Component
 {
-    public const string ScreenName = "MainMenuUI";
+    public static readonly ScreenKey ScreenName = new("MainMenuUI");
     const string DailyMatchScene = "Level2";
     const int LevelsTab = 0;
     const int CustomizeTab = 2;
@@ -83,13 +83,13 @@ public sealed class MainMenuUI : Component
 
     public void BtnNext() => Scenes.Load(DailyMatchScene);
 
-    public void BtnGarage() => Leave("GarageUI");
+    public void BtnGarage() => Leave(GarageMenu.ScreenName);
 
-    public void BtnLevels() => Leave("LevelsMenu");
+    public void BtnLevels() => Leave(LevelsMenu.ScreenName);
 
-    public void BtnTrials() => Leave("TrialsMenu");
+    public void BtnTrials() => Leave(TrialsMenu.ScreenName);
 
-    void Leave(string screen)
+    void Leave(ScreenKey screen)
     {
         UISystem.RemoveUI(ScreenName);
         UISystem.ShowUI(screen);

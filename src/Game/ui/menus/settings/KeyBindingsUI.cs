@@ -10,7 +10,7 @@ namespace Brindle.Car.UI;
 /// </summary>
 public sealed class KeyBindingsUI : Component
 {
-    public const string ScreenName = "KeyBindingsUI";
+    public static readonly ScreenKey ScreenName = new("KeyBindingsUI");
 
     public GameSettings m_Settings = null!;
     public KeyboardFocus m_Focus = null!;

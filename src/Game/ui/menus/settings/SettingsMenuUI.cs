@@ -9,9 +9,9 @@ namespace Brindle.Car.UI;
 /// each button steps its setting on (volumes down in quarters, on and off, the driving buttons'
 /// three modes), saves it and applies it at once; Keys opens the key bindings, Back closes.
 /// </summary>
-public sealed class SettingsMenuUI : Component
+public sealed class SettingsMenuUI : Component, ILanguageListener
 {
-    public const string ScreenName = "SettingsMenuUI";
+    public static readonly ScreenKey ScreenName = new("SettingsMenuUI");
 
     public GameSettings m_Settings = null!;
     public LocalizationPackage m_Localization = null!;
@@ -26,7 +26,7 @@ public sealed class SettingsMenuUI : Component
     protected override void Start() => Show();
 
     // Called by the package's broadcast after each switch.
-    void ChangedLanguage() => Show();
+    public void ChangedLanguage() => Show();
 
     public void BtnMusic()
     {

@@ -9,7 +9,7 @@ namespace Brindle.Car.UI;
 /// </summary>
 public sealed class PauseMenuUI : Component
 {
-    public const string ScreenName = "PauseMenuUI";
+    public static readonly ScreenKey ScreenName = new("PauseMenuUI");
 
     public void Resume()
     {

@@ -10,7 +10,7 @@ namespace Brindle.Car.UI;
 /// </summary>
 public sealed class RateQuestionMenuUI : Component
 {
-    public const string ScreenName = "RateQuestionMenuUI";
+    public static readonly ScreenKey ScreenName = new("RateQuestionMenuUI");
 
     public DataStorage m_DataStorage = null!;
     public AndroidBridge m_Android = null!;

@@ -72,7 +72,7 @@ public sealed class LevelsPanel : Component
     public void BtnBack()
     {
         UISystem.RemoveUI(TrialsMenu.ScreenName);
-        UISystem.ShowUI(LevelsMenu.MainMenuScreen);
+        UISystem.ShowUI(MainMenuUI.ScreenName);
     }
 
     /// <summary>The screen's Back: from a mode back to the choice, from the choice to the main menu.</summary>

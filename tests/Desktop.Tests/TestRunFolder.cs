@@ -1,0 +1,58 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+[assembly: TestFramework("Brindle.Desktop.Tests.TestRunFolder+Framework", "Brindle.Desktop.Tests")]
+
+namespace Brindle.Desktop.Tests;
+
+/// <summary>
+/// One folder under the system's temporary folder for everything the window and launcher tests
+/// write (screenshots, and the user's folders: preferences, analytics, ghosts, the sound cache);
+/// it is removed once the last test has run, so no run leaves anything behind, in the
+/// temporary folder or in the user's home.
+/// </summary>
+static class TestRunFolder
+{
+    static readonly string Root = Directory.CreateTempSubdirectory("brindle-desktop-tests-").FullName;
+
+    /// <summary>A path in this run's folder that no other test uses; nothing is made there yet.</summary>
+    public static string NewPath(string kind, string extension = "") => Path.Combine(Root, $"{kind}-{Guid.NewGuid():N}{extension}");
+
+    // Before any test runs, so the game a test starts writes here, not in the user's home.
+    [ModuleInitializer]
+    internal static void PointTheUserFoldersHere()
+    {
+        foreach (var variable in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_CACHE_HOME" })
+            Environment.SetEnvironmentVariable(variable, Path.Combine(Root, variable.ToLowerInvariant()));
+    }
+
+    // The test host may be stopped as soon as the run has reported its end, too early for an
+    // exit handler, so the folder goes just before the end is reported.
+    sealed class Framework(IMessageSink sink) : XunitTestFramework(sink)
+    {
+        protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
+            new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
+    }
+
+    sealed class Executor(AssemblyName assemblyName, ISourceInformationProvider sourceInformation, IMessageSink sink)
+        : XunitTestFrameworkExecutor(assemblyName, sourceInformation, sink)
+    {
+        protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink messages, ITestFrameworkExecutionOptions options)
+        {
+            using var runner = new AssemblyRunner(TestAssembly, testCases, DiagnosticMessageSink, messages, options);
+            await runner.RunAsync();
+        }
+    }
+
+    sealed class AssemblyRunner(ITestAssembly assembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics, IMessageSink messages, ITestFrameworkExecutionOptions options)
+        : XunitTestAssemblyRunner(assembly, testCases, diagnostics, messages, options)
+    {
+        protected override Task BeforeTestAssemblyFinishedAsync()
+        {
+            Directory.Delete(Root, recursive: true);
+            return base.BeforeTestAssemblyFinishedAsync();
+        }
+    }
+}

@@ -1,2 +1,0 @@
-// The game keeps its single live instances in static fields, so its tests must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
