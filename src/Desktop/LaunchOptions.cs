@@ -14,6 +14,11 @@ public sealed record LaunchOptions
     public bool Summary { get; init; }
     public bool StartupTimes { get; init; }
     public string? PrefsFile { get; init; }
+    /// <summary>None: log.txt in the user's state folder.</summary>
+    public string? LogFile { get; init; }
+    public bool Verbose { get; init; }
+    public string? IconFile { get; init; }
+    public bool Version { get; init; }
     /// <summary>None: a fresh seed from the clock, so every run lays a different speed-mode road.</summary>
     public int? Seed { get; init; }
     public bool Offline { get; init; }
@@ -36,12 +41,16 @@ public sealed record LaunchOptions
           --summary          print one JSON line at exit
           --startup-times    print how long each step of the start took, as one JSON line at the first frame
           --prefs FILE       preference file (default: the user's configuration folder)
+          --log FILE         log file (default: log.txt in the user's state folder)
+          --verbose          show every log line on the console, not only warnings and errors
           --seed N           seed of the random numbers (default: from the clock)
           --offline          behave as if there were no internet connection
           --android          act as the Android build (touch path)
           --ads MODE         how the simulated advert network answers: fill, nofill or error
           --lang CODE        start in that language: EN or FA
           --shape TEXT       print TEXT as the Persian renderer receives it, then exit
+          --write-icon FILE  write the game's icon as PNG, then exit
+          --version          print the version and the commit, then exit
           --share FILE       print the share code of a level file, then exit
           --import CODE      add the level of a share code to My levels, then exit
           --help             print this text and exit
@@ -64,6 +73,8 @@ public sealed record LaunchOptions
             switch (flag)
             {
                 case "--help" or "-h": options = options with { Help = true }; break;
+                case "--version": options = options with { Version = true }; break;
+                case "--verbose": options = options with { Verbose = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--summary": options = options with { Summary = true }; break;
                 case "--startup-times": options = options with { StartupTimes = true }; break;
@@ -90,7 +101,7 @@ public sealed record LaunchOptions
                     options = options with { ShapeText = args[++i] };
                     break;
                 }
-                case "--scene" or "--input" or "--record" or "--screenshot" or "--prefs" or "--share" or "--import":
+                case "--scene" or "--input" or "--record" or "--screenshot" or "--prefs" or "--log" or "--write-icon" or "--share" or "--import":
                 {
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value)) { error = $"{flag} needs a value."; return null; }
@@ -100,6 +111,8 @@ public sealed record LaunchOptions
                         "--input" => options with { InputFile = value },
                         "--record" => options with { RecordFile = value },
                         "--screenshot" => options with { ScreenshotFile = value },
+                        "--log" => options with { LogFile = value },
+                        "--write-icon" => options with { IconFile = value },
                         "--share" => options with { ShareFile = value },
                         "--import" => options with { ImportCode = value },
                         _ => options with { PrefsFile = value },

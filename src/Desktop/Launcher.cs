@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Brindle.Car;
 using Brindle.Car.Audio;
+using Brindle.Car.Authoring;
 using Brindle.Car.Data;
 using Brindle.Engine;
 
@@ -26,15 +28,28 @@ public static class Launcher
             output.WriteLine(LaunchOptions.Usage);
             return ExitOk;
         }
+        if (options.Version)
+        {
+            output.WriteLine(GameVersion.Line);
+            return ExitOk;
+        }
         if (options.ShapeText is { } text)
         {
             output.WriteLine(PersianShaper.Shape(text));
             return ExitOk;
         }
+        if (options.IconFile is { } iconFile)
+            return WriteIcon(iconFile, errors);
         if (options.ShareFile is { } levelFile) return LevelCodeCommands.Share(levelFile, output, errors);
         if (options.ImportCode is { } code) return LevelCodeCommands.Import(code, output, errors);
         if (options.Headless && options.ScreenshotFile is not null)
             return UsageError(errors, "--screenshot needs the window; leave out --headless.");
+        // Said before anything starts, so it is the one line a player sees.
+        if (!options.Headless && !Window.WindowHost.HasDisplay())
+        {
+            errors.WriteLine(Window.WindowHost.NoDisplayLine);
+            return ExitFailure;
+        }
 
         string prefsPath = options.PrefsFile ?? FilePreferenceStore.DefaultPath(GameSession.GameFolderName);
         string? fileRefusal = (options.InputFile is null ? null : LaunchFiles.InputRefusal(options.InputFile))
@@ -46,7 +61,6 @@ public static class Launcher
             return ExitUsage;
         }
 
-        var log = new Log(output);
         InputScript? script = null;
         if (options.InputFile is not null)
         {
@@ -55,6 +69,12 @@ public static class Launcher
             catch (IOException e) { errors.WriteLine($"Cannot read the recorded input '{options.InputFile}': {e.Message}"); return ExitUsage; }
             catch (UnauthorizedAccessException e) { errors.WriteLine($"Cannot read the recorded input '{options.InputFile}': {e.Message}"); return ExitUsage; }
         }
+
+        using var logFile = LogFile.Open(options.LogFile ?? LogFile.DefaultPath(GameSession.GameFolderName), out string logError);
+        if (logFile is null) errors.WriteLine(logError);
+        var log = new Log(output, errors) { Verbose = options.Verbose };
+        if (logFile is not null) log.AddListener(logFile.Write);
+        log.Info($"{GameVersion.Line} on {RuntimeInformation.OSDescription}, started with: {string.Join(' ', args)}");
 
         var platform = new HostPlatform(log, options.Android, options.Offline, launchUrls: !options.Headless);
         var prefs = new FilePreferenceStore(prefsPath, log);
@@ -94,7 +114,8 @@ public static class Launcher
         }
         else
         {
-            exitCode = Window.WindowHost.Run(runtime, platform, scripted, recorder, options.Frames, options.ScreenshotFile, errors: errors,
+            var settings = new Window.WindowSettings { Icon = runtime.Pictures.Find(PictureNames.GameIcon) };
+            exitCode = Window.WindowHost.Run(runtime, platform, scripted, recorder, options.Frames, options.ScreenshotFile, settings, errors,
                 startup: startupShown is null ? null : (startup, startupShown));
         }
 
@@ -106,6 +127,13 @@ public static class Launcher
         if (options.Summary)
             output.WriteLine(GameSummary.ToJson(session, clock.Elapsed.TotalSeconds));
         return exitCode;
+    }
+
+    static int WriteIcon(string path, TextWriter errors)
+    {
+        if (Window.WindowIcon.SavePng(CarPictures.GameIcon(GameAssets.DefaultAssetsFolder, new Log()), path)) return ExitOk;
+        errors.WriteLine($"Could not write the icon to '{path}'; the name must end in .png and the folder be writable.");
+        return ExitFailure;
     }
 
     static string? PrefsRefusal(string path) =>

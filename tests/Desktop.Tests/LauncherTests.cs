@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 
 namespace Brindle.Desktop.Tests;
@@ -12,11 +13,13 @@ public sealed class LauncherTests : IDisposable
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = Launcher.Run(args, output, errors);
+        int code = Launcher.Run([.. args, "--log", LogPath], output, errors);
         return (code, output.ToString(), errors.ToString());
     }
 
     string Prefs => Path.Combine(_folder, "prefs.json");
+
+    string LogPath => Path.Combine(_folder, "log.txt");
 
     [Fact]
     public void A_headless_run_prints_one_summary_line_and_exits_zero()
@@ -30,7 +33,64 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal("MainMenu", summary.GetProperty("scene").GetString());
         Assert.Equal(10, summary.GetProperty("frames").GetInt64());
         Assert.Equal(10 / 60.0, summary.GetProperty("simSeconds").GetDouble(), 3);
-        Assert.Single(lines, l => l.StartsWith('{'));
+        // The summary is the only line: what the game says goes to the log.
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void The_log_file_keeps_every_line_with_its_level_and_the_last_runs_file_beside_it()
+    {
+        Run("--headless", "--scene", "MainMenu", "--frames", "2", "--prefs", Prefs);
+        string firstRun = File.ReadAllText(LogPath);
+        var (code, output, errors) = Run("--headless", "--scene", "Level1", "--frames", "2", "--prefs", Prefs);
+
+        Assert.Equal((0, "", ""), (code, output, errors));
+        Assert.Equal(firstRun, File.ReadAllText(Path.Combine(_folder, "log.previous.txt")));
+        Assert.Contains(" INFO Scene loaded : MainMenu", firstRun);
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} INFO Brindle Car \d+\.\d+\.\d+ \(commit \w+\) on .*--scene Level1", lines[0]);
+        Assert.Contains(lines, line => line.EndsWith(" INFO Scene loaded : Level1", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Verbose_shows_every_log_line_on_the_console()
+    {
+        var (code, output, _) = Run("--headless", "--scene", "MainMenu", "--frames", "2", "--verbose", "--prefs", Prefs);
+
+        Assert.Equal(0, code);
+        Assert.Contains("Scene loaded : MainMenu\n", output.ReplaceLineEndings("\n"));
+        Assert.Contains("now.day =", output);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_and_the_commit()
+    {
+        var (code, output, errors) = Run("--version");
+
+        Assert.Equal((0, ""), (code, errors));
+        Assert.Matches(@"^Brindle Car \d+\.\d+\.\d+ \(commit [0-9a-f]{12}\)$", output.TrimEnd());
+    }
+
+    [Fact]
+    public void Without_a_display_the_one_line_saying_so_is_all_the_console_shows()
+    {
+        // A process of its own, so the display can be taken away from it alone.
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Brindle.Desktop.dll"), "--scene", "MainMenu", "--frames", "5", "--prefs", Prefs, "--log", LogPath])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = Process.Start(start)!;
+        string output = game.StandardOutput.ReadToEnd();
+        string errors = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+
+        Assert.Equal(Launcher.ExitFailure, game.ExitCode);
+        Assert.Equal("", output);
+        Assert.Equal([Brindle.Desktop.Window.WindowHost.NoDisplayLine], errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.TrimEnd('\r')));
+        Assert.False(File.Exists(LogPath), "Nothing started, so there is no log to keep.");
     }
 
     static JsonElement LastSummary(string output) => JsonDocument.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
@@ -144,8 +204,11 @@ public sealed class LauncherTests : IDisposable
     {
         var (code, output, errors) = Run("--headless", "--scene", "Atlantis", "--frames", "1", "--prefs", Prefs);
         Assert.Equal(2, code);
-        Assert.Contains("Scene not found : Atlantis", output);
+        Assert.Equal("", output);
+        // An error goes to standard error and to the log.
+        Assert.Contains("ERROR Scene not found : Atlantis", errors);
         Assert.Contains("MainMenu", errors);
+        Assert.Contains(" ERROR Scene not found : Atlantis", File.ReadAllText(LogPath));
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public sealed class WindowTests
             string screenshot = Path.Combine(folder, "level1.png");
             var output = new StringWriter();
             var errors = new StringWriter();
-            int code = Launcher.Run(["--scene", "Level1", "--frames", "60", "--screenshot", screenshot, "--prefs", Path.Combine(folder, "prefs.json")], output, errors);
+            int code = Launcher.Run(["--scene", "Level1", "--frames", "60", "--screenshot", screenshot, "--prefs", Path.Combine(folder, "prefs.json"), "--log", Path.Combine(folder, "log.txt")], output, errors);
 
             Assert.True(code == Launcher.ExitOk, errors.ToString());
             using var shot = new Screenshot(screenshot, keep: true);

@@ -27,7 +27,7 @@ public sealed class SoundDevice : IDisposable
         AlsaMessages.QuietDuring(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
-            runtime.Log.Info(NoDeviceLine);
+            runtime.Log.Warning(NoDeviceLine);
             return new SoundDevice(runtime, null);
         }
 

@@ -28,9 +28,11 @@ public sealed class RaylibInput : IInputSource
         (Key.S, KeyboardKey.S), (Key.T, KeyboardKey.T), (Key.U, KeyboardKey.U), (Key.W, KeyboardKey.W), (Key.Y, KeyboardKey.Y),
         (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
         (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl), (Key.Tab, KeyboardKey.Tab),
+        (Key.Backspace, KeyboardKey.Backspace),
     ];
 
     readonly bool _mouseIsFinger;
+    readonly System.Text.StringBuilder _typed = new();
     readonly int[] _fingersBefore = new int[MaxTouches];
     readonly Vector2[] _positionsBefore = new Vector2[MaxTouches];
     readonly int[] _fingersNow = new int[MaxTouches];
@@ -66,8 +68,19 @@ public sealed class RaylibInput : IInputSource
         bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         state.SetFrame(held, mouse, mouseHeld);
         state.SetScrollDelta(Raylib.GetMouseWheelMove());
+        state.SetTypedText(ReadTypedText(held));
         FeedTouches(state, mouse, mouseHeld);
         state.SetGamepad(ReadGamepad());
+    }
+
+    // Characters from Raylib's queue, and the clipboard on Ctrl+V; a string only on frames with text.
+    string ReadTypedText(ulong held)
+    {
+        _typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) _typed.Append(char.ConvertFromUtf32(c));
+        bool control = (held & (InputState.Bit(Key.LeftControl) | InputState.Bit(Key.RightControl))) != 0;
+        if (control && (PressedThisFrame & InputState.Bit(Key.V)) != 0) _typed.Append(Raylib.GetClipboardText_());
+        return _typed.Length == 0 ? "" : _typed.ToString();
     }
 
     static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadMap =

@@ -24,7 +24,7 @@ public sealed class LabelPainter
     public void Draw(Label label, Rect rect, Color4 color, float pixelsPerUnit)
     {
         string text = label.Text;
-        float size = label.FontSize * pixelsPerUnit;
+        float size = FittedSize(label, rect, pixelsPerUnit);
         if (text.Length == 0 || size < 1f || color.A <= 0f) return;
         var font = _fonts.Get(label.Font, size);
         BreakLines(font, text, size, label.Wrap ? rect.Width : float.PositiveInfinity);
@@ -43,6 +43,29 @@ public sealed class LabelPainter
             DrawLine(font, text, start, end, new Vector2(MathF.Round(x), MathF.Round(y)), size, tint);
             y += lineHeight;
         }
+    }
+
+    /// <summary>The pixel height the label is drawn at: its own, or smaller when it shrinks to fit and its widest line would not.</summary>
+    public float FittedSize(Label label, Rect rect, float pixelsPerUnit)
+    {
+        float size = label.FontSize * pixelsPerUnit;
+        if (!label.ShrinkToFit || label.Text.Length == 0 || size < 1f) return size;
+        // The font's glyphs are made for a few pixel sizes, so check again at the size chosen.
+        for (int tries = 0; tries < 4; tries++)
+        {
+            float widest = WidestLine(_fonts.Get(label.Font, size), label.Text, size);
+            if (widest <= rect.Width) break;
+            size *= rect.Width / widest * 0.98f;
+        }
+        return size;
+    }
+
+    public float WidestLine(LoadedFont font, string text, float size)
+    {
+        BreakLines(font, text, size, float.PositiveInfinity);
+        float widest = 0f;
+        foreach (var (start, end) in _lines) widest = MathF.Max(widest, TextMetrics.Width(font, text, start, end, size));
+        return widest;
     }
 
     /// <summary>The lines the label would have at this width (start and end of each in the text); for tests and measuring.</summary>

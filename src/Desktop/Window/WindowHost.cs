@@ -27,7 +27,7 @@ public static class WindowHost
         errors ??= Console.Error;
         if (!HasDisplay())
         {
-            errors.WriteLine("There is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set). Run with --headless, or start a display server such as Xvfb (xvfb-run -a).");
+            errors.WriteLine(NoDisplayLine);
             return ExitNoWindow;
         }
 
@@ -62,6 +62,7 @@ public static class WindowHost
             return ExitNoWindow;
         }
 
+        if (settings.Icon is { } icon) WindowIcon.Set(icon);
         startup?.Times.Mark("window");
         try
         {
@@ -95,7 +96,12 @@ public static class WindowHost
     static bool UsesX11() =>
         OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    public const string NoDisplayLine =
+        "There is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set). Run with --headless, or start a display server such as Xvfb (xvfb-run -a).";
+
+    /// <summary>Windows and macOS always have one; on Linux the window needs X11 or Wayland.</summary>
     public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

@@ -1,4 +1,5 @@
 using Brindle.Desktop.Text;
+using Brindle.Engine;
 
 namespace Brindle.Desktop.Window;
 
@@ -11,6 +12,9 @@ public sealed record WindowSettings
     public int Height { get; init; } = 900;
     public string Title { get; init; } = GameName;
     public bool AntiAliasing { get; init; }
+
+    /// <summary>The picture the window and the task bar show for it; Raylib's own when not given.</summary>
+    public PixelImage? Icon { get; init; }
 
     /// <summary>The sun's shadows; a scene can also turn them off through its look.</summary>
     public bool Shadows { get; init; } = true;

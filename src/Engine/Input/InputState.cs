@@ -16,6 +16,9 @@ public sealed class InputState
 
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>The characters typed this frame, a pasted text among them; empty most frames.</summary>
+    public string TypedText { get; private set; } = "";
+
     /// <summary>Notches the mouse wheel turned this frame: positive away from the player (up), negative towards.</summary>
     public float ScrollDelta { get; private set; }
 
@@ -56,6 +59,7 @@ public sealed class InputState
         _mouseHeld = mouseHeld;
         MousePosition = mousePosition;
         ScrollDelta = 0f;
+        TypedText = "";
         _touches.Clear();
         GamepadBefore = Gamepad;
         Gamepad = default;
@@ -66,6 +70,9 @@ public sealed class InputState
 
     /// <summary>The wheel's turn for the frame just started by <see cref="SetFrame"/>.</summary>
     public void SetScrollDelta(float notches) => ScrollDelta = notches;
+
+    /// <summary>The text typed or pasted in the frame just started by <see cref="SetFrame"/>.</summary>
+    public void SetTypedText(string text) => TypedText = text;
 
     public void AddTouch(Touch touch) => _touches.Add(touch);
 }

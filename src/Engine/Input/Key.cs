@@ -10,4 +10,5 @@ public enum Key
     // The rest of the letters and the modifiers, so any of them can drive the car.
     A, D, E, F, G, H, I, K, L, M, N, O, P, Q, R, S, T, U, W, Y,
     LeftShift, RightShift, LeftControl, RightControl, Tab,
+    Backspace,
 }

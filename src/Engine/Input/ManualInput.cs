@@ -17,6 +17,9 @@ public sealed class ManualInput : IInputSource
     /// <summary>Wheel notches for the next frame only: a turn of the wheel is a single event.</summary>
     public float ScrollDelta { get; set; }
 
+    /// <summary>Text typed or pasted in the next frame only.</summary>
+    public string TypedText { get; set; } = "";
+
     public void Hold(params Key[] keys)
     {
         foreach (var key in keys) _held |= InputState.Bit(key);
@@ -46,6 +49,8 @@ public sealed class ManualInput : IInputSource
         state.SetFrame(_held, MousePosition, MouseHeld);
         state.SetScrollDelta(ScrollDelta);
         ScrollDelta = 0f;
+        state.SetTypedText(TypedText);
+        TypedText = "";
         foreach (var touch in _touches) state.AddTouch(touch);
         state.SetGamepad(Gamepad);
     }

@@ -21,4 +21,7 @@ public sealed class Label : Graphic
 
     /// <summary>Break lines at spaces to stay inside the rectangle's width; off, only '\n' breaks lines.</summary>
     public bool Wrap = true;
+
+    /// <summary>A line wider than the rectangle is drawn smaller to stay inside: for numbers that grow, such as a coin balance.</summary>
+    public bool ShrinkToFit;
 }

@@ -3,8 +3,8 @@ using Brindle.Engine;
 
 /// <summary>
 /// Fills one native banner: the advert's picture, title and description drawn with the game's own
-/// image and labels in the <see cref="AdLoaded"/> panel, with a placeholder until it is shown.
-/// Offline the whole banner removes itself.
+/// image and labels in the <see cref="AdLoaded"/> panel. Nothing shows until the advert has opened
+/// with its texts, so no empty box flashes up; offline the whole banner removes itself.
 /// </summary>
 public sealed class NativeAdHandler : Component
 {
@@ -14,7 +14,6 @@ public sealed class NativeAdHandler : Component
     public Label AdHeadline = null!;
     public Label AdDescription = null!;
     public GameObject AdLoaded = null!;
-    public GameObject AdLoading = null!;
     public DataStorage m_DataStorage = null!;
     public AdNetwork m_AdNetwork = null!;
 
@@ -38,8 +37,6 @@ public sealed class NativeAdHandler : Component
     void Show()
     {
         m_AdNetwork.ShowNativeBanner(NativeAdUnitId, this, OnOpened, error => Log.Info("onError " + error.Message));
-        AdLoaded.SetActive(true);
-        AdLoading.SetActive(false);
     }
 
     void OnOpened(NativeBannerRecord banner)
@@ -48,6 +45,7 @@ public sealed class NativeAdHandler : Component
         AdHeadline.Text = banner.Title;
         AdDescription.Text = banner.Description;
         AdIconTexture.Picture = banner.LandscapeBannerImage;
+        AdLoaded.SetActive(true);
         Log.Info("AdHeadline:" + banner.Title);
         Log.Info("callToActionText:" + banner.CallToActionText);
         Log.Info("description:" + banner.Description);

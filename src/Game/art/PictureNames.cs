@@ -3,6 +3,7 @@ namespace Brindle.Car;
 /// <summary>The names of the pictures the game draws (<see cref="GamePictures"/>), for screens and data to refer to.</summary>
 public static class PictureNames
 {
+    public const string GameIcon = "GameIcon";
     public const string Coin = "Coin";
     public const string LockBadge = "LockBadge";
     public const string PassedBadge = "PassedBadge";

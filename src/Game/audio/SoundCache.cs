@@ -80,7 +80,7 @@ public sealed class SoundCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Info($"Sound cache: cannot keep '{clipName}' in {_folder} ({e.Message}); the next start makes it again. Check that the folder is writable.");
+            _log.Warning($"Sound cache: cannot keep '{clipName}' in {_folder} ({e.Message}); the next start makes it again. Check that the folder is writable.");
         }
     }
 }

@@ -7,4 +7,7 @@ public sealed class GameData
     public int m_Checkpoint;
 
     public bool m_CheckReward;
+
+    /// <summary>The speed-mode road the player asked for by its number; the next road laid takes it.</summary>
+    public int? m_ChosenRoad;
 }

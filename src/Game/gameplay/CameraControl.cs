@@ -12,6 +12,12 @@ public sealed class CameraControl : Component
 {
     static readonly WaitForSeconds BehindViewLength = new(2f);
 
+    /// <summary>
+    /// How far below the ground it last stood on the camera follows a falling car: deeper than
+    /// any drop a track has, and shallow enough that the view never passes under the world.
+    /// </summary>
+    const float FallFollowDepth = 15f;
+
     // However the view swings or lags, the car stays within this share of the screen's half-width and
     // half-height from its middle (0.6: 30 % of the screen either way).
     const float CarBand = 0.6f;
@@ -33,6 +39,7 @@ public sealed class CameraControl : Component
     public bool m_BehindCamera;
 
     Camera? _camera;
+    float _groundY = float.NegativeInfinity;
 
     protected override void Awake() => Runtime.Scene.Claim(this);
 
@@ -54,7 +61,10 @@ public sealed class CameraControl : Component
         if (car is null || car.IsDestroyed) return;
         float dt = Time.DeltaTime;
 
-        var p = car.Transform.Position;
+        var carPosition = car.Transform.Position;
+        foreach (var wheel in car.m_WheelColliders)
+            if (wheel.IsGrounded) _groundY = carPosition.Y;
+        var p = carPosition with { Y = MathF.Max(carPosition.Y, _groundY - FallFollowDepth) };
         var v = car.Velocity;
         float s = 0.7f + 0.3f * MathF.Min(v.Length() / 50f, 1f);
         var (side, up, back, ahead) = m_BehindCamera ? (40f, 20f, 30f, 20f) : (60f, 30f, 10f, 10f);
@@ -65,7 +75,7 @@ public sealed class CameraControl : Component
         var look = new Vector3(p.X, p.Y, p.Z + ahead);
         var targetRotation = Rotations.LookRotation(look - target, Vector3.UnitY);
         Transform.Rotation = Nlerp(Transform.Rotation, targetRotation, MathF.Min(4f * dt, 1f));
-        KeepInBand(p);
+        KeepInBand(carPosition);
 
         if (InputControl.m_Current is { } controls ? controls.WentDown(Data.DrivingAction.BehindView) : Input.WentDown(Key.J)) SetBehindCamera();
     }

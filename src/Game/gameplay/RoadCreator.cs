@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.Car.Data;
 using Brindle.Engine;
 
 namespace Brindle.Car.Gameplay;
@@ -6,9 +7,10 @@ namespace Brindle.Car.Gameplay;
 /// <summary>
 /// Lays a speed-mode road when its scene starts: two plain pieces, eight obstacle pieces each
 /// followed by a plain one (never the same obstacle twice in a row), a plain piece holding the
-/// finish and a last one beyond it. Each road has a seed of its own, drawn from the game's
-/// random numbers (so a seeded run lays the same roads), from which its obstacles are drawn;
-/// the win screen shows it.
+/// finish and a last one beyond it. Each road has a number of its own, drawn from the game's
+/// random numbers (so a seeded run lays the same roads) unless the player asked for one; its
+/// obstacles are drawn from that number and the theme, so one number is one road of a theme.
+/// The win screen shows it.
 /// </summary>
 public sealed class RoadCreator : Component
 {
@@ -28,8 +30,14 @@ public sealed class RoadCreator : Component
     public RoadPart? m_LastPart;
     public int ObstacleCounter;
 
-    /// <summary>The seed this road's obstacles were drawn from.</summary>
+    /// <summary>The road's number: with the theme it decides every obstacle.</summary>
     public int m_Seed;
+
+    /// <summary>The theme's scene name, so each theme draws a road of its own from a number.</summary>
+    public string m_Theme = "";
+
+    /// <summary>Shared with the mode select, which may ask for a road by its number.</summary>
+    public GameData? m_GameplayData;
 
     /// <summary>The templates of the obstacles in the order they were laid.</summary>
     public List<string> LaidObstacles { get; } = new();
@@ -47,8 +55,12 @@ public sealed class RoadCreator : Component
         }
         m_LastPart = null;
         LaidObstacles.Clear();
-        m_Seed = Random.Range(0, int.MaxValue);
-        var draw = new RandomNumbers(m_Seed);
+        m_Seed = TakeChosenRoad() ?? SeedMixer.Mix(Random.Range(0, int.MaxValue), m_Theme);
+        // Each draw mixes the theme's stream with its count: the platform's seeded numbers start
+        // alike for many seeds, which put one piece first on nearly half the roads.
+        ulong stream = (ulong)SeedMixer.Mix(m_Seed, m_Theme);
+        ulong draws = 0;
+        int DrawObstacle() => 1 + (int)(SeedMixer.Mix(stream + draws++) % (ulong)(m_RoadPartPrefabs.Count - 1));
         AddRoad(Plain, FirstPiecePosition);
         AddRoad(Plain);
 
@@ -56,7 +68,7 @@ public sealed class RoadCreator : Component
         for (int i = 0; i < ObstacleCount; i++)
         {
             int k;
-            do k = draw.Range(1, m_RoadPartPrefabs.Count);
+            do k = DrawObstacle();
             while (k == last);
             last = k;
             AddRoad(k);
@@ -73,6 +85,14 @@ public sealed class RoadCreator : Component
             game.m_Boundes[1].Transform.Position = holder + EndBoundaryIntoPiece;
         }
         AddRoad(Plain);
+    }
+
+    int? TakeChosenRoad()
+    {
+        // Asked for once: a retry after it lays a new road, as any other retry does.
+        if (m_GameplayData?.m_ChosenRoad is not { } chosen) return null;
+        m_GameplayData.m_ChosenRoad = null;
+        return chosen;
     }
 
     public void AddRoad(int num, Vector3 position)

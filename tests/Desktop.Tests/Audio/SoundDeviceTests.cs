@@ -54,7 +54,7 @@ public sealed class SoundDeviceTests
             source.Stop();
         }
 
-        Assert.Equal([(LogLevel.Info, SoundDevice.NoDeviceLine)], _lines);
+        Assert.Equal([(LogLevel.Warning, SoundDevice.NoDeviceLine)], _lines);
     }
 
     [SoundSystemFact]

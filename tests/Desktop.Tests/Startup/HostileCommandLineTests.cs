@@ -13,11 +13,12 @@ public sealed class HostileCommandLineTests : IDisposable
 
     string PathOf(string name) => Path.Combine(_folder, name);
 
-    static (int Code, string Output, string Errors) Run(params string[] args)
+    (int Code, string Output, string Errors) Run(params string[] args)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = Launcher.Run(args, output, errors);
+        // The log in a folder of its own, so the checks of what is left behind do not see it.
+        int code = Launcher.Run([.. args, "--log", PathOf("logs/log.txt")], output, errors);
         return (code, output.ToString(), errors.ToString());
     }
 

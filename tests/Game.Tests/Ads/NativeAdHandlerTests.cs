@@ -11,7 +11,7 @@ public sealed class NativeAdHandlerTests
     static NativeAdHandler Banner => UIControl.m_Current!.m_LoseUI!.GetComponentInChildren<NativeAdHandler>(includeInactive: true)!;
 
     [Fact]
-    public void A_found_banner_replaces_its_placeholder_at_once_and_fills_its_texts_when_it_opens()
+    public void A_found_banner_shows_nothing_until_it_opens_with_its_texts()
     {
         var game = new AdGame();
         game.Start("Level1");
@@ -20,14 +20,14 @@ public sealed class NativeAdHandlerTests
         Assert.Equal(game.Session.AdSettings.ZoneId("NativeBanner"), zone);
         game.FallToLose();
         int mark = game.Mark;
+        Assert.False(banner.AdLoaded.ActiveInHierarchy);
 
         game.Frames(Answer);
         Assert.Equal("On Response " + banner.NativeAdUnitId, game.LinesSince(mark).Single(line => line.StartsWith("On Response ")));
-        Assert.True(banner.AdLoaded.ActiveSelf);
-        Assert.False(banner.AdLoading.ActiveSelf);
-        Assert.Equal("", banner.AdHeadline.Text);
+        Assert.False(banner.AdLoaded.ActiveInHierarchy, "an answered banner with no texts yet shows an empty box");
 
         game.Frames(Answer);
+        Assert.True(banner.AdLoaded.ActiveInHierarchy);
         var advert = game.Session.AdSettings.Adverts.Single(advert => advert.Title == banner.AdHeadline.Text);
         Assert.Equal(advert.Description, banner.AdDescription.Text);
         Assert.Equal(advert.Picture, banner.AdIconTexture.Picture);

@@ -10,9 +10,6 @@ public sealed class WinUITests
 {
     static readonly int Answer = AdGame.AnswerFrames;
 
-    /// <summary>The quoted caption: the number, then a space and the word for level in presentation forms.</summary>
-    static string PersianLevelCaption(int number) => number + " ﻪﻠﺣﺮﻣ";
-
     [Fact]
     public void A_win_at_index_0_with_7_coins_shows_them_and_continue_pays_them_and_loads_the_next_level()
     {
@@ -24,7 +21,7 @@ public sealed class WinUITests
         int mark = game.Mark;
 
         Assert.Equal("+7", win.m_CoinText.Text);
-        Assert.Equal(PersianLevelCaption(1), win.m_Level.Text);
+        Assert.Equal("Level 1", win.m_Level.Text);
         Assert.Equal("win4", game.SoundsPlayed().Last());
         game.Frames(Answer);
         Assert.Contains(game.AdLinesSince(mark), line => line == "on response " + TapsellPlusControl.m_BannerResponseId);
@@ -53,14 +50,20 @@ public sealed class WinUITests
         Assert.Equal(0, game.Session.Assets.GameData.m_Checkpoint);
     }
 
-    [Fact]
-    public void The_level_caption_is_the_persian_one_in_english_too_and_speed_mode_leaves_it_empty()
+    [Theory]
+    [InlineData("EN", "Level 5", Label.LatinFont)]
+    [InlineData("FA", "5 \uFEEA\uFEE0\uFEA3\uFEAE\uFEE3", Label.PersianFont)]
+    public void The_level_caption_follows_the_language(string language, string caption, string font)
     {
-        var game = new AdGame();
+        var game = new AdGame(language: language);
         game.StartFlat("TestLevel5", level: 4);
         game.DriveToWin(fromNearTheFinish: true, levelCoins: 12);
-        Assert.Equal(PersianLevelCaption(5), game.Win.m_Level.Text);
+        Assert.Equal((caption, font), (game.Win.m_Level.Text, game.Win.m_Level.Font));
+    }
 
+    [Fact]
+    public void Speed_mode_leaves_the_level_caption_empty()
+    {
         var speed = new AdGame();
         speed.StartFlat("TestSpeedWin", DataStorage.GameType_Speeds, level: 4);
         speed.DriveToWin(fromNearTheFinish: true, levelCoins: 12);

@@ -1,3 +1,4 @@
+using Brindle.Car.Authoring;
 using System.Numerics;
 using Brindle.Car.Gameplay;
 using Brindle.Engine;
@@ -17,6 +18,31 @@ public class CameraControlTests
         Assert.Equal(42f, offset.X, 0.3f);
         Assert.Equal(21f, offset.Y, 0.3f);
         Assert.Equal(-7f, offset.Z, 0.3f);
+    }
+
+    [Fact]
+    public void A_car_that_falls_into_a_gap_falls_away_under_a_camera_that_stays_above_the_ground()
+    {
+        var gap = new LevelDesign
+        {
+            name = "TestGap",
+            startZ = 10f,
+            finishZ = 380f,
+            pieces = new List<TrackPiece> { new() { kind = "flat", length = 40f }, new() { kind = "gap", length = 300f }, new() { kind = "flat", length = 60f } },
+        };
+        var drive = Drive.On(gap);
+        drive.Settle();
+        float roadY = drive.Car.Transform.Position.Y;
+        float lowestCamera = float.PositiveInfinity;
+        for (int frame = 0; frame < 600 && drive.Match.m_GameState == GameControl.State_Gameplay; frame++)
+        {
+            drive.Body.Velocity = drive.Body.Velocity with { Z = 12f };
+            drive.Frames(1);
+            lowestCamera = MathF.Min(lowestCamera, CameraControl.m_Current!.Transform.Position.Y);
+        }
+
+        Assert.True(drive.Car.Transform.Position.Y < drive.Match.m_DeathY, "the car did not fall into the gap");
+        Assert.True(lowestCamera > roadY, $"the camera went down to {lowestCamera:F1}, under the road at {roadY:F1}");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brindle.Car.Audio;
 using Brindle.Car.Gameplay;
 using Brindle.Car.UI;
@@ -21,7 +22,8 @@ public sealed class GarageTests
         Assert.NotNull(stage.m_CurrentCar);
         Assert.Equal(3, stage.m_CarNum);
         Assert.Equal("Car_3", stage.m_CurrentCar!.Name.Replace("(Clone)", ""));
-        Assert.Equal(CarSelectSystem.DisplayPosition, stage.m_CurrentCar.Transform.Position);
+        var wheels = stage.m_CurrentCar.GetComponentsInChildren<WheelCollider>(includeInactive: true);
+        Assert.Equal(CarSelectSystem.StageTop + CarSelectSystem.DropHeight, wheels.Min(wheel => wheel.Transform.Position.Y - wheel.SuspensionDistance - wheel.Radius), 3);
         var car = stage.m_CurrentCar.GetComponentInChildren<PlayerCar>(includeInactive: true)!;
         Assert.False(car.m_InGame);
         Assert.Same(stage.m_CarData, car.m_CarData);
@@ -187,6 +189,46 @@ public sealed class GarageTests
         Assert.Equal(4, GarageGame.Garage.m_CarNumber);
         Assert.Equal(4, garage.Progress.Carnum);
         Assert.True(GarageGame.Shown("UpgradeButton"));
+    }
+
+    [Fact]
+    public void Every_car_drops_onto_the_stage_level_however_it_is_chosen()
+    {
+        var garage = new GarageGame();
+        garage.OpenGarage();
+        var tilts = new List<string>();
+        for (int car = 0; car < garage.Cars.Count; car++)
+        {
+            // Set straight on the stage between frames, so the old car is still there when the new one appears.
+            GarageGame.Stage.m_CarNum = car;
+            GarageGame.Stage.CreateCar();
+            float most = 0f;
+            for (int frame = 0; frame < 120; frame++)
+            {
+                garage.Game.Frames(1);
+                var up = Vector3.Transform(Vector3.UnitY, GarageGame.Stage.m_CurrentCar!.Transform.Rotation);
+                most = MathF.Max(most, MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI);
+            }
+            if (most > 1.5f) tilts.Add($"car {car} leans up to {most:F1} degrees");
+        }
+        Assert.Empty(tilts);
+    }
+
+    [Fact]
+    public void The_row_frames_the_car_on_show_and_the_frame_follows_the_arrows()
+    {
+        var garage = new GarageGame();
+        garage.OpenGarage();
+        var buttons = MenuGame.Screen(GarageMenu.ScreenName)!.GetComponentsInChildren<BtnCar>().ToList();
+        int[] Framed() => buttons.Where(b => b.m_ShownMark!.GameObject.ActiveInHierarchy).Select(b => b.m_CarNum).ToArray();
+        Assert.Equal([0], Framed());
+
+        garage.Click("NextButton");
+        garage.Game.Frames(1);
+        Assert.Equal([1], Framed());
+        garage.Tap(Key.Right);
+        garage.Game.Frames(1);
+        Assert.Equal([2], Framed());
     }
 
     [Fact]

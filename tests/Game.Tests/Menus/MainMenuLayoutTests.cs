@@ -49,6 +49,35 @@ public sealed class MainMenuLayoutTests
         Assert.Equal(language, menu.Game.Session.Localization.CurrentLanguage);
     }
 
+    [Theory]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(1280, 720, "EN")]
+    [InlineData(2400, 1080, "EN")]
+    [InlineData(1600, 900, "FA")]
+    [InlineData(1280, 720, "FA")]
+    [InlineData(2400, 1080, "FA")]
+    public void The_customization_card_covers_nothing_and_its_close_button_clears_its_tabs(int width, int height, string language)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(LanguageSwitcher.CurrentLanguageKey, language);
+        var menu = new MenuGame(prefs);
+        menu.Click("CustomizeButton");
+        var screen = UISystem.FindOpenUIByName(MainMenuUI.ScreenName)!;
+        Rect At(string name) => screen.FindInChildren(name)!.GetComponent<RectTransform>()!.GetPixelRect(width, height);
+        bool Shown(string name) => screen.FindInChildren(name) is { ActiveInHierarchy: true };
+
+        var window = new Rect(0f, 0f, width, height);
+        Assert.True(window.Intersect(At("CloseButton")) == At("CloseButton"), $"the close button {At("CloseButton")} leaves the window");
+        foreach (var tab in new[] { "ColorsButton", "BodyKitsButton" })
+            Assert.False(At("CloseButton").Overlaps(At(tab)), $"the close button overlaps {tab}");
+        foreach (var name in Parts.Where(Shown))
+        {
+            if (name == "CustomizeButton") continue;
+            Assert.False(At("CustomizeCard").Overlaps(At(name)), $"the card covers {name}");
+            Assert.False(At("CloseButton").Overlaps(At(name)), $"the close button covers {name}");
+        }
+    }
+
     [Fact]
     public void In_persian_the_big_buttons_read_from_the_right()
     {

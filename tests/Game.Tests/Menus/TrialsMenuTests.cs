@@ -1,3 +1,4 @@
+using Brindle.Car.Gameplay;
 using Brindle.Car.Data;
 using Brindle.Car.UI;
 using Brindle.Engine;
@@ -42,6 +43,49 @@ public class TrialsMenuTests
         Assert.True(panel.m_SelectPanel.GameObject.ActiveSelf);
         game.Tap(Key.Escape);
         Assert.False(MenuScreens.IsOpen(TrialsMenu.ScreenName));
+    }
+
+    static RoadNumberField Field(GameObject screen) => screen.GetComponentInChildren<RoadNumberField>(includeInactive: true)!;
+
+    [Theory]
+    [InlineData(new[] { "1", "2", "3" }, 123)]
+    [InlineData(new[] { "Road #1 234 567!" }, 1234567)]
+    [InlineData(new[] { "99", "#2147483647" }, 2147483647)]
+    [InlineData(new[] { "2147483647", "9" }, 2147483647)]
+    public void Digits_typed_or_pasted_make_the_road_number_and_a_paste_replaces_it(string[] frames, int number)
+    {
+        var (game, screen, _) = Open();
+        game.Click(MenuScreens.ButtonNamed(screen, "SpeedModButton"));
+        foreach (var text in frames)
+        {
+            game.Input.TypedText = text;
+            game.Frames(1);
+        }
+        Assert.Equal(number, Field(screen).Number);
+        Assert.Equal("#" + number, Field(screen).m_Digits.Text);
+        Assert.False(Field(screen).m_Placeholder.ActiveSelf);
+
+        game.Tap(Key.Backspace);
+        Assert.Equal(number / 10 is 0 ? null : number / 10, Field(screen).Number);
+        game.Click(MenuScreens.ButtonNamed(screen, "ClearRoadNumber"));
+        Assert.Null(Field(screen).Number);
+        Assert.True(Field(screen).m_Placeholder.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_theme_plays_the_road_whose_number_was_typed_and_a_new_one_without()
+    {
+        var (game, screen, _) = Open();
+        game.Click(MenuScreens.ButtonNamed(screen, "SpeedModButton"));
+        game.Input.TypedText = "#48151623";
+        game.Frames(1);
+        game.Click(Theme(screen, 0));
+        game.Frames(2);
+
+        Assert.Equal("RandomLevel_1", game.Scene);
+        Assert.Equal(48151623, RoadCreator.m_Current!.m_Seed);
+        // Once only: the retry lays a new road, as every retry does.
+        Assert.Null(game.Session.Assets.GameData.m_ChosenRoad);
     }
 
     [Fact]

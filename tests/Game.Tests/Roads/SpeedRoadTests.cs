@@ -1,3 +1,4 @@
+using Brindle.Car.UI;
 using Brindle.Car.Authoring;
 using Brindle.Car.Data;
 using Brindle.Car.Gameplay;
@@ -84,5 +85,59 @@ public class SpeedRoadTests(ITestOutputHelper output)
         game.Frames(1);
         Assert.All(RoadCreator.m_Current!.LaidObstacles, kind => Assert.Contains(kind, theme!.obstacles));
         Assert.True(theme!.obstacles.Count >= 4);
+    }
+
+    static (int Number, int[] Pattern) LayRoad(string scene, int seed, int? chosen = null)
+    {
+        var game = new GameFixture(seed: seed);
+        game.Session.Assets.GameData.m_ChosenRoad = chosen;
+        game.Start(scene);
+        game.Frames(1);
+        var creator = RoadCreator.m_Current!;
+        var pattern = creator.LaidObstacles.Select(name => creator.m_RoadPartPrefabs.FindIndex(template => template.Name == name)).ToArray();
+        return (creator.m_Seed, pattern);
+    }
+
+    [Fact]
+    public void Forty_consecutive_seeds_lay_forty_unrelated_roads_in_each_theme()
+    {
+        const int Seeds = 40;
+        var patterns = new Dictionary<string, int[][]>();
+        foreach (var scene in SpeedThemes.Find(GameAssets.DefaultAssetsFolder))
+        {
+            var roads = Enumerable.Range(1, Seeds).Select(seed => LayRoad(scene, seed)).ToArray();
+            patterns[scene] = roads.Select(road => road.Pattern).ToArray();
+
+            Assert.Equal(Seeds, roads.Select(road => string.Join(",", road.Pattern)).Distinct().Count());
+            // Road numbers of neighbouring seeds keep no common step.
+            Assert.Equal(Seeds - 1, roads.Zip(roads.Skip(1), (a, b) => (long)b.Number - a.Number).Distinct().Count());
+            // A fair draw from k kinds puts each at a place in about 40/k roads; allow three and a half deviations above.
+            int kinds = roads.SelectMany(road => road.Pattern).Distinct().Count();
+            double share = 1.0 / kinds;
+            int most = (int)(Seeds * share + 3.5 * Math.Sqrt(Seeds * share * (1 - share)));
+            for (int place = 0; place < RoadCreator.ObstacleCount; place++)
+            {
+                var (kind, count) = roads.GroupBy(road => road.Pattern[place]).Select(g => (g.Key, g.Count())).MaxBy(g => g.Item2);
+                Assert.True(count <= most, $"{scene}: piece {kind} is obstacle {place + 1} in {count} of {Seeds} roads (at most {most} expected)");
+            }
+        }
+        // One seed lays a pattern of its own in each theme.
+        var scenes = SpeedThemes.Find(GameAssets.DefaultAssetsFolder);
+        for (int a = 0; a < scenes.Count; a++)
+            for (int b = a + 1; b < scenes.Count; b++)
+                Assert.True(Enumerable.Range(0, Seeds).Count(i => patterns[scenes[a]][i].SequenceEqual(patterns[scenes[b]][i])) <= 1,
+                    $"{scenes[a]} and {scenes[b]} lay the same pattern from the same seeds");
+    }
+
+    [Theory]
+    [InlineData("RandomLevel_1")]
+    [InlineData("RandomLevel_3")]
+    public void A_road_asked_for_by_its_number_is_that_road_whatever_the_runs_seed(string scene)
+    {
+        var shown = LayRoad(scene, seed: 7);
+        var asked = LayRoad(scene, seed: 12345, chosen: shown.Number);
+
+        Assert.Equal(shown.Number, asked.Number);
+        Assert.Equal(shown.Pattern, asked.Pattern);
     }
 }

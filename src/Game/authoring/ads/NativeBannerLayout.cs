@@ -21,10 +21,6 @@ public static class NativeBannerLayout
         handler.m_DataStorage = session.Assets.DataStorage;
         handler.m_AdNetwork = session.Ads;
 
-        var loading = UiKit.Panel(banner, "AdLoading", UiKit.Centre, Vector2.Zero, Size, Palette.WithAlpha(Palette.PanelDark, 0.7f), 24f).GameObject;
-        ScreenKit.Words(session.Localization, loading, "Text", "AD_LOADING", UiKit.Centre, Vector2.Zero, Size - new Vector2(40f, 20f), 26f, Palette.WithAlpha(Palette.White, 0.6f));
-        handler.AdLoading = loading;
-
         var loaded = UiKit.Panel(banner, "AdLoaded", UiKit.Centre, Vector2.Zero, Size, Palette.Hex(0xF4F6FA), 24f).GameObject;
         var frame = UiKit.Panel(loaded, "PictureFrame", ScreenKit.MiddleLeft, new Vector2(15f, 0f), new Vector2(100f), Palette.Hex(0xDDE3EC), 18f).GameObject;
         handler.AdIconTexture = UiKit.Element(frame, "AdIconTexture", UiKit.Centre, Vector2.Zero, new Vector2(80f)).GameObject.AddComponent<RawImage>();

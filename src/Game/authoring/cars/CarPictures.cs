@@ -14,6 +14,7 @@ public static class CarPictures
     const int IconWidth = 256;
     const int IconHeight = 128;
     const int DialogSize = 256;
+    const int GameIconSize = 256;
 
     // The purchase dialog shows the starter car: in its four paints, and in its fullest kit.
     const int DialogCar = 0;
@@ -33,6 +34,8 @@ public static class CarPictures
         string dialogCar = content.m_Cars[DialogCar].m_EnglishTitle;
         if (Missing(pictures, content.m_CarColorImage))
             pictures.Add(content.m_CarColorImage, () => ColourChoice(cars.For(dialogCar)));
+        if (Missing(pictures, PictureNames.GameIcon))
+            pictures.Add(PictureNames.GameIcon, () => GameIcon(cars.For(dialogCar)));
         if (Missing(pictures, content.m_CarLevelImage))
             pictures.Add(content.m_CarLevelImage, () => CarPicture.Render(cars.For(dialogCar), 0, DialogKit, DialogSize, DialogSize));
     }
@@ -61,6 +64,28 @@ public static class CarPictures
             var corner = new Vector2(paint % 2 * half, paint / 2 * half);
             CarPicture.Draw(image, design, paint, 0, corner, new Vector2(half, half));
         }
+        return image;
+    }
+
+    /// <summary>The game's icon drawn outside a run, from the catalogue's starter car in the files under <paramref name="assetsFolder"/>.</summary>
+    public static PixelImage GameIcon(string assetsFolder, Log log)
+    {
+        string starter = "";
+        if (JsonAsset.TryLoad<Content>(Path.Combine(assetsFolder, "data", "content.json"), out var content, out string error))
+            starter = content.m_Cars.Count > DialogCar ? content.m_Cars[DialogCar].m_EnglishTitle : "";
+        else log.Error(error);
+        return GameIcon(new CarLineup(assetsFolder, log).For(starter));
+    }
+
+    /// <summary>The window's and the desktop entry's icon: the starter car on a hill under the sky.</summary>
+    static PixelImage GameIcon(CarDesign design)
+    {
+        var image = new PixelImage(GameIconSize, GameIconSize);
+        image.FillRoundedRect(8, 8, 240, 240, 48, Palette.SkyTop);
+        image.FillRoundedRect(8, 150, 240, 98, 48, Palette.Grass);
+        image.FillRect(8, 150, 240, 40, Palette.Grass);
+        image.FillRect(8, 150, 240, 8, Palette.GrassDark);
+        CarPicture.Draw(image, design, 0, 0, new Vector2(20, 56), new Vector2(216, 108));
         return image;
     }
 }

@@ -29,6 +29,8 @@ public sealed class SpeedRoadTrack(RoadThemeDesign design, IReadOnlyList<RoadPie
         foreach (var root in runtime.RootObjects)
             if (root.GetComponent<MusicPlayer>() is not null && root.GetComponent<AudioSource>() is { } music) music.Clip = session.Sounds[design.music];
         var creator = runtime.CreateObject("RoadCreator").AddComponent<RoadCreator>();
+        creator.m_Theme = design.name;
+        creator.m_GameplayData = session.Assets.GameData;
         foreach (var piece in pieces)
             creator.m_RoadPartPrefabs.Add(RoadPieceTemplates.Create(piece, Theme, session.Assets));
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brindle.Car.Data;
 using Brindle.Engine;
 
@@ -29,8 +28,7 @@ public sealed class LoseUI : Component
         TapsellPlusControl.m_Current?.RequestInterstitialBanner();
         MusicPlayer.PlaySound("GameOver2");
         bool persian = m_Localization.CurrentLanguage == Persian;
-        string number = (m_DataStorage.Level + 1).ToString(CultureInfo.InvariantCulture);
-        m_Level.Text = persian ? number + WinUI.LevelWord : "Level " + number;
+        m_Level.Text = WinUI.LevelCaption(m_DataStorage.Level, m_Localization);
         if (m_DataStorage.GameType == DataStorage.GameType_Speeds)
         {
             m_EndText.Text = "";

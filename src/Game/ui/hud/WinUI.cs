@@ -17,12 +17,20 @@ public sealed class WinUI : Component
     /// <summary>The word for level, in presentation forms and visual order, written after the number.</summary>
     public const string LevelWord = " \uFEEA\uFEE0\uFEA3\uFEAE\uFEE3";
 
+    /// <summary>The caption of level index <paramref name="level"/> in the current language, as both end screens show it.</summary>
+    public static string LevelCaption(int level, LocalizationPackage localization)
+    {
+        string number = (level + 1).ToString(CultureInfo.InvariantCulture);
+        return localization.CurrentLanguage == LoseUI.Persian ? number + LevelWord : "Level " + number;
+    }
+
     /// <summary>The highest level index from which Continue moves on to a following level.</summary>
     public const int LastLevelWithNext = 45;
 
     public Content m_Contents = null!;
     public DataStorage m_DataStorage = null!;
     public GameData m_GameplayData = null!;
+    public LocalizationPackage m_Localization = null!;
     public AdNetwork m_AdNetwork = null!;
     public Button m_FreeCoinBtn = null!;
     public Label m_Level = null!;
@@ -42,7 +50,7 @@ public sealed class WinUI : Component
     {
         if (m_DataStorage.CheckInternet()) TapsellPlusControl.m_Current?.RequestInterstitialBanner();
         MusicPlayer.PlaySound("win4");
-        m_Level.Text = Number(m_DataStorage.Level + 1) + LevelWord;
+        m_Level.Text = LevelCaption(m_DataStorage.Level, m_Localization);
         m_CoinText.Text = "+" + Number(m_DataStorage.LevelCoin);
         if (m_DataStorage.GameType == DataStorage.GameType_Speeds) m_Level.Text = "";
         var road = m_DataStorage.GameType == DataStorage.GameType_Speeds ? RoadCreator.m_Current : null;

@@ -12,7 +12,7 @@ namespace Brindle.Car.Authoring;
 public static class CustomizeLayout
 {
     static readonly Vector2 CardSize = new(430f, 510f);
-    static readonly Vector2 TypeSize = new(186f, 80f);
+    static readonly Vector2 TypeSize = new(170f, 80f);
     static readonly Vector2 ItemSize = new(190f, 180f);
     const float ItemStep = 200f;
     const float ItemsTop = -122f;
@@ -35,7 +35,8 @@ public static class CustomizeLayout
         UiKit.Panel(card, "Face", UiKit.Centre, Vector2.Zero, CardSize - new Vector2(10f), Palette.WithAlpha(Palette.Panel, 0.95f), 32f);
         ScreenKit.Words(localization, card, "Hint", "CUSTOMIZE_HINT", UiKit.TopCentre, new Vector2(0f, -200f), new Vector2(CardSize.X - 60f, 120f), 30f, Palette.WithAlpha(Palette.White, 0.8f));
 
-        var types = UiKit.Element(card, "SelectTypePanel", UiKit.TopCentre, new Vector2(0f, -22f), new Vector2(2f * TypeSize.X + 14f, TypeSize.Y)).GameObject;
+        // The tabs keep to one side, so the close button beside them, half over the card's edge, covers neither.
+        var types = UiKit.Element(card, "SelectTypePanel", UiKit.TopLeft, new Vector2(16f, -22f), new Vector2(2f * TypeSize.X + 14f, TypeSize.Y)).GameObject;
         panel.m_SelectTypePanel = types;
         var row = types.AddComponent<RightToLeftRow>();
         row.m_Localization = localization;
@@ -49,9 +50,10 @@ public static class CustomizeLayout
         var corner = UiKit.Element(card, "Corner", UiKit.Centre, Vector2.Zero, CardSize).GameObject;
         var cornerRow = corner.AddComponent<RightToLeftRow>();
         cornerRow.m_Localization = localization;
-        var close = ScreenKit.RoundButton(corner, "CloseButton", UiKit.TopRight, new Vector2(24f, 16f), 76f, Palette.ButtonGrey, PictureNames.IconBack);
+        var close = ScreenKit.RoundButton(corner, "CloseButton", UiKit.TopRight, new Vector2(38f, -24f), 76f, Palette.ButtonGrey, PictureNames.IconBack);
         close.OnClick.AddListener(menu.BtnCloseTab);
         cornerRow.m_Items.Add(close.GetComponent<RectTransform>()!);
+        cornerRow.m_Items.Add(types.GetComponent<RectTransform>()!);
         panel.m_CloseButton = close;
     }
 

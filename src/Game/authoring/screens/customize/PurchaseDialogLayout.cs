@@ -31,6 +31,7 @@ public static class PurchaseDialogLayout
         var price = UiKit.Element(card, "PriceRow", UiKit.TopCentre, new Vector2(0f, -366f), new Vector2(220f, 56f)).GameObject;
         ScreenKit.Icon(price, "Coin", PictureNames.Coin, ScreenKit.MiddleLeft, Vector2.Zero, 52f);
         dialog.CointCount = ScreenKit.Caption(price, "CoinCount", ScreenKit.MiddleLeft, new Vector2(62f, 0f), new Vector2(158f, 56f), "0", 44f, Palette.Gold, TextAlignment.MiddleLeft);
+        dialog.CointCount.ShrinkToFit = true;
 
         var answers = UiKit.Element(card, "Answers", ScreenKit.BottomCentre, new Vector2(0f, 34f), new Vector2(CardSize.X - 80f, AnswerSize.Y)).GameObject;
         var row = answers.AddComponent<RightToLeftRow>();

@@ -22,15 +22,15 @@ public static class WinScreenLayout
         ui.m_Contents = session.Assets.Content;
         ui.m_DataStorage = session.Assets.DataStorage;
         ui.m_GameplayData = session.Assets.GameData;
+        ui.m_Localization = localization;
         ui.m_AdNetwork = session.Ads;
 
         var card = ScreenKit.Card(screen, new Vector2(0f, -20f), CardSize);
         var title = ScreenKit.Ribbon(card, new Vector2(560f, 104f), Palette.ButtonGreen, 50f);
         LocalizedLabels.Add(localization, title.GameObject, "LEVEL_COMPLETE");
 
-        // Always the Persian word for level, whatever the language, so always the font that has it.
         ui.m_Level = ScreenKit.Caption(card, "LevelText", UiKit.TopCentre, new Vector2(0f, -78f), new Vector2(600f, 56f), "", 42f, Palette.GoldLight);
-        ui.m_Level.Font = Label.PersianFont;
+        ScreenKit.FollowLanguage(localization, ui.m_Level);
 
         // Where a speed match, which has no level caption, shows its road's seed.
         var seedRow = UiKit.Element(card, "SeedRow", UiKit.TopCentre, new Vector2(0f, -58f), new Vector2(600f, 84f)).GameObject;
@@ -43,6 +43,7 @@ public static class WinScreenLayout
         var coin = UiKit.Panel(coins, "CoinImage", ScreenKit.MiddleLeft, new Vector2(22f, 0f), new Vector2(108f), Palette.White);
         coin.Picture = PictureNames.Coin;
         ui.m_CoinText = ScreenKit.Caption(coins, "CoinText", ScreenKit.MiddleLeft, new Vector2(140f, 0f), new Vector2(260f, 110f), "+0", 88f, Palette.Gold);
+        ui.m_CoinText.ShrinkToFit = true;
 
         ui.m_FreeCoinBtn = DoubleCoinButton(card, localization);
         ui.m_FreeCoinBtn.OnClick.AddListener(ui.BtnDoubleCoin);

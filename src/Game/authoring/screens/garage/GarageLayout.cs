@@ -37,6 +37,7 @@ public static class GarageLayout
         var coins = balance.AddComponent<CoinPanel>();
         coins.m_DataStorage = assets.DataStorage;
         coins.CoinCountText = ScreenKit.Caption(balance, "CoinText", ScreenKit.MiddleLeft, new Vector2(84f, 0f), new Vector2(160f, 64f), "0", 46f, Palette.Gold, TextAlignment.MiddleLeft);
+        coins.CoinCountText.ShrinkToFit = true;
 
         // Below the advert banner at the top.
         var plate = UiKit.Panel(root, "TitleBase", UiKit.TopCentre, new Vector2(0f, -64f), new Vector2(560f, 100f), Palette.WithAlpha(Palette.PanelDark, 0.85f), 40f).GameObject;
@@ -167,6 +168,9 @@ public static class GarageLayout
         var body = root.AddComponent<Image>();
         body.Color = Palette.Shade(Palette.PanelLight, -0.2f);
         body.CornerRadius = 18f;
+        // Made before the face, so the face covers all of it but a gold rim.
+        var mark = UiKit.Panel(root, "ShownMark", UiKit.Centre, new Vector2(0f, -2f), CarButtonSize + new Vector2(14f), Palette.Gold, 24f);
+        mark.GameObject.SetActive(false);
         var face = UiKit.Panel(root, "Face", UiKit.TopCentre, Vector2.Zero, CarButtonSize - new Vector2(0f, 6f), Palette.PanelLight, 16f);
         var button = root.AddComponent<Button>();
         button.TargetImage = face;
@@ -177,6 +181,7 @@ public static class GarageLayout
         var car = root.AddComponent<BtnCar>();
         car.m_CarImage = picture;
         car.m_LockImage = badge;
+        car.m_ShownMark = mark;
         car.m_DataStorage = session.Assets.DataStorage;
     });
 

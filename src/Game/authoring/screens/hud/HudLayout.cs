@@ -82,6 +82,7 @@ public static class HudLayout
         var coin = UiKit.Panel(coins, "CoinImage", MiddleLeft, new Vector2(10f, 0f), new Vector2(66f), Palette.White);
         coin.Picture = PictureNames.Coin;
         ui.m_LevelCoinText = Caption(coins, "LevelCoinText", MiddleRight, new Vector2(-26f, 0f), new Vector2(130f, 60f), "0", 48f, Palette.Text, TextAlignment.MiddleRight);
+        ui.m_LevelCoinText.ShrinkToFit = true;
 
         var stunts = UiKit.Panel(hud, "StuntBase", UiKit.TopRight, new Vector2(-Margin, -126f), new Vector2(230f, 72f), PanelColor, 36f).GameObject;
         var icon = UiKit.Panel(stunts, "StuntIcon", MiddleLeft, new Vector2(14f, 0f), new Vector2(50f), Palette.Gold);

@@ -75,7 +75,8 @@ public static class MainMenuLayout
         ScreenKit.Icon(pill, "CoinImage", PictureNames.Coin, ScreenKit.MiddleLeft, new Vector2(10f, 0f), 66f);
         var balance = pill.AddComponent<CoinPanel>();
         balance.m_DataStorage = progress;
-        balance.CoinCountText = ScreenKit.Caption(pill, "CoinText", ScreenKit.MiddleLeft, new Vector2(84f, 0f), new Vector2(140f, 64f), "0", 46f, Palette.Gold, TextAlignment.MiddleLeft);
+        balance.CoinCountText = ScreenKit.Caption(pill, "CoinText", ScreenKit.MiddleLeft, new Vector2(84f, 0f), new Vector2(132f, 64f), "0", 46f, Palette.Gold, TextAlignment.MiddleLeft);
+        balance.CoinCountText.ShrinkToFit = true;
         var free = ScreenKit.RoundButton(pill, "FreeCoinButton", ScreenKit.MiddleRight, new Vector2(-10f, 2f), 66f, Palette.ButtonGreen, PictureNames.IconPlus);
         free.OnClick.AddListener(menu.BtnFreeCoin);
     }

@@ -32,6 +32,7 @@ public static class TrialsMenuLayout
         var panel = root.AddComponent<LevelsPanel>();
         panel.m_Contents = assets.Content;
         panel.m_DataStorage = assets.DataStorage;
+        panel.m_GameplayData = assets.GameData;
         panel.LevelBtnPrefab1 = LevelButtonLayout.Template(ButtonTemplate, session, CellSize);
 
         var card = ScreenKit.Card(root, new Vector2(0f, -50f), CardSize);
@@ -69,6 +70,7 @@ public static class TrialsMenuLayout
             button.OnClick.AddListener(() => panel.Btn_PlaySpeedMod(chosen));
             if (videoBadge is not null) panel.m_SpeedModVideoImages.Add(videoBadge);
         }
+        panel.m_RoadNumber = RoadNumber(panel.m_SpeedModPanel.GameObject, localization);
         panel.m_SpeedModPanel.GameObject.SetActive(false);
 
         var focus = root.AddComponent<KeyboardFocus>();
@@ -76,6 +78,26 @@ public static class TrialsMenuLayout
         focus.m_FirstFocus = levelMode;
         panel.m_Focus = focus;
     });
+
+    // Under the themes: the road number from a win screen, typed or pasted, and a button that clears it.
+    static RoadNumberField RoadNumber(GameObject parent, LocalizationPackage localization)
+    {
+        var size = new Vector2(760f, 72f);
+        var box = UiKit.Panel(parent, "RoadNumberField", ScreenKit.BottomCentre, new Vector2(0f, 8f), size, Palette.WithAlpha(Palette.PanelDark, 0.9f), 24f).GameObject;
+        var field = box.AddComponent<RoadNumberField>();
+        var caption = ScreenKit.Words(localization, box, "Caption", "ROAD_NUMBER", ScreenKit.MiddleLeft, new Vector2(20f, 0f), new Vector2(250f, 60f), 30f, Palette.WithAlpha(Palette.White, 0.85f));
+        field.m_Digits = ScreenKit.Caption(box, "RoadNumberText", ScreenKit.MiddleLeft, new Vector2(280f, 0f), new Vector2(380f, 60f), "", 36f, Palette.GoldLight);
+        field.m_Digits.ShrinkToFit = true;
+        var placeholder = ScreenKit.Words(localization, box, "Placeholder", "ROAD_NUMBER_NEW", ScreenKit.MiddleLeft, new Vector2(280f, 0f), new Vector2(380f, 60f), 26f, Palette.WithAlpha(Palette.White, 0.5f));
+        field.m_Placeholder = placeholder.GameObject;
+        var clear = ScreenKit.RoundButton(box, "ClearRoadNumber", ScreenKit.MiddleRight, new Vector2(-10f, 0f), 56f, Palette.ButtonGrey, PictureNames.IconRestart);
+        clear.OnClick.AddListener(field.Clear);
+        var row = box.AddComponent<RightToLeftRow>();
+        row.m_Localization = localization;
+        foreach (var part in new Component[] { caption, field.m_Digits, placeholder, clear })
+            row.m_Items.Add(part.GetComponent<RectTransform>()!);
+        return field;
+    }
 
     // A see-through panel filling the card below its title.
     static Image Panel(GameObject card, string name)

@@ -19,6 +19,12 @@ public sealed class CarSelectSystem : Component
     public const int LastShortcutCar = 6;
     public static readonly Vector3 DisplayPosition = new(0f, 2f, 0f);
 
+    /// <summary>The top of the stage's road.</summary>
+    public const float StageTop = 0f;
+
+    /// <summary>How far the lowest tyre hangs above the stage when the car appears: a short drop, level.</summary>
+    public const float DropHeight = 0.15f;
+
     public int m_CarNum;
     public GameObject? m_CurrentCar;
     public Data.Car? m_CarData;
@@ -64,6 +70,8 @@ public sealed class CarSelectSystem : Component
     /// <summary>Replaces the car on show with a fresh clone of car <see cref="m_CarNum"/>, wearing its chosen paint and kit.</summary>
     public void CreateCar()
     {
+        // Out of the physics at once, not at the end of the frame, so the new car never lands on the old one.
+        m_CurrentCar?.SetActive(false);
         if (m_CurrentCar is not null) Destroy(m_CurrentCar);
         m_CurrentCar = null;
         m_CarData = m_Contents.m_Cars[m_CarNum];
@@ -74,6 +82,7 @@ public sealed class CarSelectSystem : Component
             return;
         }
         m_CurrentCar = Runtime.Instantiate(template, DisplayPosition, Quaternion.Identity);
+        PutJustAboveTheStage(m_CurrentCar);
         if (m_CurrentCar.GetComponentInChildren<PlayerCar>(includeInactive: true) is { } car)
         {
             car.m_InGame = false;
@@ -81,6 +90,15 @@ public sealed class CarSelectSystem : Component
         }
         if (Customize is { } looks) looks.m_CarData = m_CarData;
         if (m_DataStorage.Unlocks_Cars[m_CarNum]) m_DataStorage.Carnum = m_CarNum;
+    }
+
+    // A car whose tyres start inside the stage is thrown up by its springs and lands tilted or on its roof.
+    static void PutJustAboveTheStage(GameObject car)
+    {
+        var wheels = car.GetComponentsInChildren<WheelCollider>(includeInactive: true);
+        if (wheels.Count == 0) return;
+        float lowest = wheels.Min(wheel => wheel.Transform.Position.Y - wheel.SuspensionDistance - wheel.Radius);
+        car.Transform.Position += new Vector3(0f, StageTop + DropHeight - lowest, 0f);
     }
 
     /// <summary>The customization of the car on show, or none while there is no car.</summary>

@@ -30,6 +30,10 @@ public sealed class LevelsPanel : Component
     public bool m_SecondVideoBtnClicked;
     public Content m_Contents = null!;
     public DataStorage m_DataStorage = null!;
+    public GameData m_GameplayData = null!;
+
+    /// <summary>The road number typed in the speed-mode panel; a theme plays that road when it holds one.</summary>
+    public RoadNumberField? m_RoadNumber;
 
     /// <summary>The screen's keyboard focus, moved into whichever panel shows.</summary>
     public KeyboardFocus? m_Focus;
@@ -89,6 +93,7 @@ public sealed class LevelsPanel : Component
         if (themes[themeNum])
         {
             m_DataStorage.GameType = DataStorage.GameType_Speeds;
+            m_GameplayData.m_ChosenRoad = m_RoadNumber?.Number;
             Scenes.Load(m_SpeedModScenes[themeNum]);
             return;
         }
