@@ -3,6 +3,7 @@ using BenchmarkDotNet.Running;
 using Brindle.Benchmarks.Drawing;
 using Brindle.Benchmarks.Scale;
 using Brindle.Benchmarks.Simulation;
+using Brindle.Benchmarks.Soak;
 using Brindle.Benchmarks.Startup;
 
 namespace Brindle.Benchmarks;
@@ -17,6 +18,7 @@ public static class Program
           scale                                  per-frame cost of a level eight times Level1 against Level1's, headless and windowed
           startup                                process start to the main menu taking input, headless and windowed, cold and warm
           drawing [--aa]                         the game's window beside a bare Raylib-cs loop (needs a display: xvfb-run)
+          soak                                   memory over Level1 to Level10 three times in one window (needs a display)
         """;
 
     public static int Main(string[] args)
@@ -39,6 +41,8 @@ public static class Program
                 return DrawingBenchmark.Run(antiAliasing: false, Console.Out);
             case ["drawing", "--aa"]:
                 return DrawingBenchmark.Run(antiAliasing: true, Console.Out);
+            case ["soak"]:
+                return SoakBenchmark.Run(Console.Out);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

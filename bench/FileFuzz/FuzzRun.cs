@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using System.Text.Json;
 using Brindle.Car;
 using Brindle.Car.Authoring;
 using Brindle.Car.Data;
@@ -12,7 +13,13 @@ public sealed class FuzzRun
 {
     static readonly TimeSpan CaseLimit = TimeSpan.FromSeconds(5);
     const long MemoryLimit = 500L * 1024 * 1024;
-    const int SceneFrames = 60;
+
+    // Every accepted level must start within StartLimit (scene built, first frame shown) and then
+    // step within StepLimit a frame: the median frame of its second second, once the bodies have settled.
+    static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(2);
+    const double StepLimitMs = 2.0;
+    const int SettleFrames = 60;
+    const int TimedFrames = 60;
 
     readonly string _shippedAssets;
     readonly string _scratchAssets;
@@ -25,6 +32,9 @@ public sealed class FuzzRun
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly Process _process = Process.GetCurrentProcess();
     (double Milliseconds, string Case) _slowest;
+    (double Milliseconds, string Case) _slowestStart;
+    (double Milliseconds, string Case) _slowestStep;
+    string _currentCase = "";
     long _peakBytes;
     bool _stopped;
 
@@ -78,7 +88,9 @@ public sealed class FuzzRun
         for (int i = 0; i < cases && !_stopped; i++)
         {
             var bytes = _mutator.Mutate(File.ReadAllText(inputs[i % inputs.Length]));
-            RunCase("input", i, bytes, () => ParseInput(Encoding.UTF8.GetString(bytes)));
+            var path = Path.Combine(_scratch, "input.txt");
+            File.WriteAllBytes(path, bytes);
+            RunCase("input", i, bytes, () => LoadInput(path));
         }
     }
 
@@ -89,9 +101,10 @@ public sealed class FuzzRun
         foreach (var (kind, (accepted, refused)) in _counts)
             Console.WriteLine($"  {kind}: {accepted + refused} cases, {accepted} accepted, {refused} refused");
         Console.WriteLine($"  slowest case {_slowest.Milliseconds:F0} ms ({_slowest.Case}), peak working set {_peakBytes / (1024 * 1024)} MB");
+        Console.WriteLine($"  accepted levels: slowest start {_slowestStart.Milliseconds:F0} ms ({_slowestStart.Case}), slowest step {_slowestStep.Milliseconds:F3} ms a frame ({_slowestStep.Case}); limits {StartLimit.TotalMilliseconds:F0} ms and {StepLimitMs} ms");
         if (_faults.Count == 0)
         {
-            Console.WriteLine($"  clean: no exception, no case over {CaseLimit.TotalSeconds:F0} s, never over {MemoryLimit / (1024 * 1024)} MB");
+            Console.WriteLine($"  clean: no exception, no case over {CaseLimit.TotalSeconds:F0} s, never over {MemoryLimit / (1024 * 1024)} MB, every accepted level in time");
             return 0;
         }
         Console.WriteLine($"  {_faults.Count} faults; their files are in {_outFolder}:");
@@ -109,9 +122,26 @@ public sealed class FuzzRun
         var runtime = new Runtime(new HostPlatform(log, isAndroid: false, offline: true), new MemoryPreferenceStore(), log, 0);
         var session = new GameSession(runtime, _scratchAssets, analyticsFile: Path.Combine(_scratch, "analytics.jsonl"));
         var scene = Path.GetFileNameWithoutExtension(path);
+        var clock = Stopwatch.StartNew();
         if (!session.StartScene(scene)) throw new InvalidOperationException($"the accepted level {scene} has no scene");
-        new HeadlessHost(runtime, new ManualInput()).RunFrames(SceneFrames);
+        var host = new HeadlessHost(runtime, new ManualInput());
+        host.RunFrames(1);
+        double startMs = clock.Elapsed.TotalMilliseconds;
+        host.RunFrames(SettleFrames);
+        var frames = new double[TimedFrames];
+        for (int i = 0; i < TimedFrames; i++)
+        {
+            clock.Restart();
+            host.RunFrames(1);
+            frames[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(frames);
+        double stepMs = frames[TimedFrames / 2];
         if (runtime.Scenes.ActiveSceneName != scene) throw new InvalidOperationException($"the accepted level {scene} went back to {runtime.Scenes.ActiveSceneName}");
+        if (startMs > _slowestStart.Milliseconds) _slowestStart = (startMs, _currentCase);
+        if (stepMs > _slowestStep.Milliseconds) _slowestStep = (stepMs, _currentCase);
+        if (startMs > StartLimit.TotalMilliseconds) throw new InvalidOperationException($"the accepted level {scene} took {startMs:F0} ms to start; the limit is {StartLimit.TotalMilliseconds:F0} ms");
+        if (stepMs > StepLimitMs) throw new InvalidOperationException($"the accepted level {scene} steps in {stepMs:F2} ms a frame (median of its second second); the limit is {StepLimitMs} ms");
         return "accepted";
     }
 
@@ -131,7 +161,9 @@ public sealed class FuzzRun
                 storage.Unlocks_Cars[2] = true;
             }
             storage.SaveData();
-            seeds.Add(File.ReadAllText(path));
+            // The store writes one line; one key a line gives the line-wise damage something to work on.
+            using var saved = JsonDocument.Parse(File.ReadAllBytes(path));
+            seeds.Add(JsonSerializer.Serialize(saved.RootElement, new JsonSerializerOptions { WriteIndented = true }));
         }
         return seeds;
     }
@@ -164,14 +196,15 @@ public sealed class FuzzRun
         return errors == 0 ? "accepted" : "refused";
     }
 
-    static string ParseInput(string text)
+    /// <summary>Read as --input reads it: a file too large for a recording is refused before it is parsed.</summary>
+    static string LoadInput(string path)
     {
         InputScript script;
         try
         {
-            script = InputScript.Parse(text, "fuzz.txt");
+            script = InputScript.Load(path);
         }
-        catch (FormatException)
+        catch (Exception e) when (e is FormatException or IOException)
         {
             return "refused";
         }
@@ -191,6 +224,7 @@ public sealed class FuzzRun
             catch (Exception e) { failure = e; }
         }) { IsBackground = true };
         var started = Stopwatch.StartNew();
+        _currentCase = $"{kind} case {number}";
         worker.Start();
         string? fault = null;
         while (!worker.Join(20))

@@ -23,6 +23,8 @@ public sealed partial class Mutator(int seed)
         "[]", "{}", "\"" + new string('x', 5000) + "\"", "\"\\u0000\"", "\"Right,Left\"",
     ];
 
+    const int MaxGrownChars = 12 << 20;
+
     readonly Random _random = new(seed);
 
     public byte[] Mutate(string text)
@@ -34,8 +36,10 @@ public sealed partial class Mutator(int seed)
         return _random.Next(8) == 0 ? FlipBytes(Encoding.UTF8.GetBytes(text)) : Encoding.UTF8.GetBytes(text);
     }
 
-    string MutateOnce(string text) => _random.Next(9) switch
+    string MutateOnce(string text) => _random.Next(11) switch
     {
+        8 => ManyKeys(text),
+        9 => PileUpBodies(text),
         0 => ReplaceOne(NumberPattern(), text, HostileNumbers),
         1 => ReplaceOne(StringPattern(), text, HostileStrings),
         2 => RepeatALine(text),
@@ -59,8 +63,27 @@ public sealed partial class Mutator(int seed)
     {
         var lines = text.Split('\n').ToList();
         int at = _random.Next(lines.Count);
-        int times = _random.Next(3) == 0 ? _random.Next(1000, 30000) : _random.Next(2, 20);
+        // Now and then thousands, to find limits; now and then hundreds, as many as a level's lists take.
+        int times = _random.Next(3) switch
+        {
+            0 => _random.Next(1000, 30000),
+            1 => _random.Next(20, 500),
+            _ => _random.Next(2, 20),
+        };
+        // Past every loader's size limit, but not so far that making the file fills the fuzzer's own memory.
+        times = Math.Min(times, MaxGrownChars / (lines[at].Length + 1));
         lines.InsertRange(at, Enumerable.Repeat(lines[at], times));
+        return string.Join('\n', lines);
+    }
+
+    /// <summary>A level's crate stack, see-saw or boulder repeated at its spot, the pile that physics chokes on.</summary>
+    string PileUpBodies(string text)
+    {
+        var lines = text.Split('\n').ToList();
+        var bodies = lines.Select((line, i) => (line, i)).Where(entry => BodyPattern().IsMatch(entry.line)).ToList();
+        if (bodies.Count == 0) return RepeatALine(text);
+        var (copy, index) = bodies[_random.Next(bodies.Count)];
+        lines.InsertRange(index, Enumerable.Repeat(copy, _random.Next(2, 500)));
         return string.Join('\n', lines);
     }
 
@@ -78,6 +101,21 @@ public sealed partial class Mutator(int seed)
         var at = text.IndexOf(':');
         if (at < 0) return text;
         return text[..(at + 1)] + new string('[', depth) + new string(']', depth) + ", \"x\":" + text[(at + 1)..];
+    }
+
+    /// <summary>One keyed line copied under thousands of new keys, so the file grows to near its size limit.</summary>
+    string ManyKeys(string text)
+    {
+        var lines = text.Split('\n').ToList();
+        var keyed = lines.Select((line, i) => (line, i)).Where(entry => entry.line.Contains("\":")).ToList();
+        if (keyed.Count == 0) return text;
+        var (copy, index) = keyed[_random.Next(keyed.Count)];
+        int quote = copy.IndexOf("\":", StringComparison.Ordinal);
+        string line = copy.TrimEnd().EndsWith(',') ? copy : copy + ",";
+        // Up to a little past the store's 1 MB.
+        int times = Math.Min(_random.Next(1000, 70000), 1_200_000 / line.Length);
+        lines.InsertRange(index + 1, Enumerable.Range(0, times).Select(i => line.Insert(quote, "_" + i)));
+        return string.Join('\n', lines);
     }
 
     string DuplicateAKey(string text)
@@ -105,6 +143,9 @@ public sealed partial class Mutator(int seed)
             bytes[_random.Next(bytes.Length)] ^= (byte)(1 << _random.Next(8));
         return bytes;
     }
+
+    [GeneratedRegex("\"kind\":\\s*\"(crates|seesaw|boulder)\"")]
+    private static partial Regex BodyPattern();
 
     [GeneratedRegex(@"-?\d+(\.\d+)?([eE][-+]?\d+)?")]
     private static partial Regex NumberPattern();

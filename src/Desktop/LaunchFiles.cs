@@ -46,6 +46,7 @@ public static class LaunchFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Leftovers.RemoveFile(temporaryPath);
             return $"Could not write the recording to '{path}': {e.Message}";
         }
     }

@@ -70,6 +70,14 @@ public static class Launcher
             catch (UnauthorizedAccessException e) { errors.WriteLine($"Cannot read the recorded input '{options.InputFile}': {e.Message}"); return ExitUsage; }
         }
 
+        // Held to the end of the run, so no second game reads the file and later saves over this one's progress.
+        using var prefsLock = PreferenceLock.TryTake(prefsPath, out string lockRefusal);
+        if (prefsLock is null)
+        {
+            errors.WriteLine(lockRefusal);
+            return ExitUsage;
+        }
+
         using var logFile = LogFile.Open(options.LogFile ?? LogFile.DefaultPath(GameSession.GameFolderName), out string logError);
         if (logFile is null) errors.WriteLine(logError);
         var log = new Log(output, errors) { Verbose = options.Verbose };

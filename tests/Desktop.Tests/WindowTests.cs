@@ -73,6 +73,32 @@ public sealed class WindowTests
     }
 
     [DisplayFact]
+    public void A_screenshot_onto_a_full_disk_says_it_failed_and_the_run_fails()
+    {
+        var folder = Directory.CreateTempSubdirectory("brindle-full-shot-").FullName;
+        try
+        {
+            string screenshot = Path.Combine(folder, "shot.png");
+            // Writing to /dev/full fails as a full disk does, whichever of the two names is written first.
+            File.CreateSymbolicLink(screenshot, "/dev/full");
+            File.CreateSymbolicLink(screenshot + ".tmp", "/dev/full");
+            var output = new StringWriter();
+            var errors = new StringWriter();
+
+            int code = Launcher.Run(["--scene", "MainMenu", "--frames", "5", "--screenshot", screenshot, "--prefs", Path.Combine(folder, "prefs.json")], output, errors);
+
+            Assert.NotEqual(Launcher.ExitOk, code);
+            Assert.Contains("Could not write the screenshot '" + screenshot + "'", errors.ToString());
+            Assert.DoesNotContain("Screenshot saved", output.ToString());
+            Assert.False(File.Exists(screenshot + ".tmp"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [DisplayFact]
     public void What_lies_further_along_the_track_appears_to_the_right()
     {
         var run = new Run(runtime =>

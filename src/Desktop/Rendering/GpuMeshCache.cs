@@ -10,7 +10,9 @@ namespace Brindle.Desktop.Rendering;
 /// The uploaded copies of the scene's meshes. A mesh is uploaded the first time it is
 /// drawn and stays while the uploads fit <see cref="ResidentBudgetBytes"/>, so a mesh that
 /// leaves the view and comes back (the track behind a jump, a hidden boost pad) is not
-/// uploaded again; past the budget the meshes drawn longest ago go first (a gone scene's).
+/// uploaded again; past the budget the meshes drawn longest ago go first. When a scene
+/// unloads, everything it uploaded goes (<see cref="FreeAll"/>): its meshes are garbage, and
+/// kept here they would hold both the GPU copies and the meshes themselves.
 /// Raylib indexes vertices with 16 bits, so a larger mesh goes up in several parts.
 /// </summary>
 public sealed class GpuMeshCache : IDisposable
@@ -52,6 +54,15 @@ public sealed class GpuMeshCache : IDisposable
         }
         entry.LastUsedFrame = _frame;
         return entry.Parts;
+    }
+
+    /// <summary>Frees every upload; the next scene uploads what it draws, the few shared shapes again.</summary>
+    public void FreeAll()
+    {
+        foreach (var entry in _entries.Values)
+            foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
+        _entries.Clear();
+        ResidentBytes = 0;
     }
 
     /// <summary>Call once a frame after drawing: over the budget, frees the meshes drawn longest ago, never one of this frame.</summary>

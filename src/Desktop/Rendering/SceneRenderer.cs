@@ -22,6 +22,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly LitShader _shader = new();
     readonly GpuMeshCache _meshes = new();
+
+    /// <summary>The scene load the uploads belong to.</summary>
+    int _sceneDrawn = -1;
     readonly SceneContents _contents = new();
     readonly Texture2D _particleTexture;
     readonly TextMeshDrawer _textMeshes;
@@ -53,6 +56,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Runtime runtime, int width, int height)
     {
+        if (runtime.Scenes.LoadCount != _sceneDrawn)
+        {
+            _sceneDrawn = runtime.Scenes.LoadCount;
+            _meshes.FreeAll();
+        }
         _contents.Collect(runtime);
         var look = _contents.Look;
         var skyTop = look?.SkyTop ?? SceneLook.DefaultSkyTop;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brindle.Engine;
 using Raylib_cs;
 
 namespace Brindle.Desktop.Window;
@@ -21,12 +22,54 @@ public static class Screenshots
             error = $"Cannot make the folder '{folder}' for the screenshot: {e.Message}";
             return false;
         }
+        if (!fullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"Could not write the screenshot '{fullPath}': the name must end in .png.";
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        bool written = Raylib.ExportImage(image, fullPath);
-        Raylib.UnloadImage(image);
-        if (!written) error = $"Could not write the screenshot '{fullPath}'; the name must end in .png and the folder be writable.";
-        return written;
+        // Written here rather than by the library, which does not notice a full disk and reports a cut-off file as saved.
+        string temporaryPath = fullPath + ".tmp";
+        try
+        {
+            var png = EncodePng(image);
+            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(png);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporaryPath, fullPath, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Leftovers.RemoveFile(temporaryPath);
+            error = $"Could not write the screenshot '{fullPath}': {e.Message}";
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    static unsafe byte[] EncodePng(Raylib_cs.Image image)
+    {
+        int size = 0;
+        fixed (byte* fileType = ".png"u8)
+        {
+            byte* encoded = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+            if (encoded == null) throw new IOException("the frame could not be encoded as PNG.");
+            try
+            {
+                return new ReadOnlySpan<byte>(encoded, size).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(encoded);
+            }
+        }
     }
 
     /// <summary>A new file name in the user's pictures folder ($XDG_PICTURES_DIR, else ~/Pictures).</summary>

@@ -30,6 +30,9 @@ public static class JsonAsset
         AllowDuplicateProperties = false,
     };
 
+    /// <summary>Far more than any asset of the game; a level edited to hold more would not start in time anyway.</summary>
+    const int MaxFileBytes = 4 << 20;
+
     // What is written must read back through the options above: fields, and no computed properties.
     static readonly JsonSerializerOptions WriterOptions = new()
     {
@@ -43,7 +46,7 @@ public static class JsonAsset
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadText(path, MaxFileBytes);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {

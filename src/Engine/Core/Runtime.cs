@@ -227,6 +227,7 @@ public sealed class Runtime
         Physics.BeginScene();
 
         Scenes.ActiveSceneName = name;
+        Scenes.LoadCount++;
         Log.Info($"Scene loaded : {name}");
         Build(() => { build(this); return 0; });
     }

@@ -14,6 +14,9 @@ public sealed class SceneManager
     /// <summary>The name of the scene that was last loaded; empty before the first load.</summary>
     public string ActiveSceneName { get; internal set; } = "";
 
+    /// <summary>Scenes loaded so far, reloads included: a change tells a renderer that what it uploaded for the last scene can go.</summary>
+    public int LoadCount { get; internal set; }
+
     internal string? PendingLoad { get; private set; }
 
     public IEnumerable<string> Names => _builders.Keys;

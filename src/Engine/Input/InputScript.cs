@@ -25,7 +25,11 @@ public sealed class InputScript
     /// <summary>Frames the whole script lasts (a click lasts two).</summary>
     public long FrameCount => Steps.Sum(s => s.Click is null ? (long)s.Frames : 2);
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>A step a frame for an hour's match is about 6 MB; a larger file is no recording and would only fill the memory.</summary>
+    public const int MaxFileBytes = 8 << 20;
+
+    /// <exception cref="IOException">The file is missing, no regular file or larger than <see cref="MaxFileBytes"/>.</exception>
+    public static InputScript Load(string path) => Parse(BoundedFile.ReadText(path, MaxFileBytes), path);
 
     /// <exception cref="FormatException">A line is malformed; the message names the source and the line number.</exception>
     public static InputScript Parse(string text, string sourceName)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -12,19 +13,25 @@ namespace Brindle.Engine;
 /// read: those read as their defaults and the file is copied aside first; only a
 /// file that is no JSON object at all is moved aside whole. A file that cannot be
 /// read, or a path that is no regular file, is left alone and never saved over.
-/// A symbolic link is saved through, so its target keeps the progress.
+/// A symbolic link is saved through, so its target keeps the progress. Every file it
+/// writes is one it reads back: written compactly, and never larger than the size it
+/// accepts (see <see cref="Save"/>).
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     static readonly JsonWriterOptions WriterOptions = new()
     {
-        Indented = true,
+        // Compact, so a file that was read fits again when written back.
+        Indented = false,
         // Keep non-Latin text readable in the file; it is never embedded in HTML.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     /// <summary>Far more than any real set of preferences; a bigger file is not one this game wrote.</summary>
-    const int MaxFileBytes = 1 << 20;
+    internal const int MaxFileBytes = 1 << 20;
+
+    // The reader keeps no stack per level, so any depth a file of this size can hold costs only its key.
+    static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = MaxFileBytes };
 
     readonly string _path;
     readonly Log _log;
@@ -49,7 +56,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return $"Preferences file {Path.GetFullPath(path)} is {FileType.Describe(kind)}, not a regular file.";
     }
 
-    static string LinkTargetOf(string path)
+    internal static string LinkTargetOf(string path)
     {
         try
         {
@@ -90,6 +97,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key) => _values.DeleteKey(key);
 
+    public bool SaveFailed { get; private set; }
+
+    /// <summary>
+    /// Writes every value, unless that would make a file larger than the store reads: then the
+    /// values no code of this run asked for (an edited file's extra keys) are left out from the
+    /// last, with one error line and the file copied aside first. A failed write removes its
+    /// temporary file and leaves every value in memory, so the next save writes them all again.
+    /// </summary>
     public void Save()
     {
         // The player was told at the start that nothing is saved this run.
@@ -97,40 +112,70 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var temporaryPath = TemporaryPathFor(_path);
         try
         {
+            var bytes = Serialize(_values.Entries);
+            if (bytes.Length > MaxFileBytes) bytes = Serialize(LeaveOutUnused());
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, WriterOptions))
-                    WriteValues(writer);
+                stream.Write(bytes);
                 // The bytes must be on disk before the rename, or a power cut could leave an empty file under the real name.
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporaryPath, _path, overwrite: true);
+            SaveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not save preferences to {_path}: {e.Message}");
+            SaveFailed = true;
+            Leftovers.RemoveFile(temporaryPath);
+            _log.Error($"Could not save preferences to {_path}: {e.Message} Every value is kept and written again at the next save.");
         }
     }
 
-    /// <summary>Where a save writes before renaming; a crash can leave it behind, and the next save overwrites it.</summary>
+    /// <summary>Where a save writes before renaming; a crash can leave it behind, and the next load removes it.</summary>
     internal static string TemporaryPathFor(string path) => path + ".tmp";
 
-    void WriteValues(Utf8JsonWriter writer)
+    static byte[] Serialize(IEnumerable<KeyValuePair<string, object>> entries)
     {
-        writer.WriteStartObject();
-        foreach (var (key, value) in _values.Entries)
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
-            if (value is int number)
-                writer.WriteNumber(key, number);
-            else
-                writer.WriteString(key, (string)value);
+            writer.WriteStartObject();
+            foreach (var (key, value) in entries)
+            {
+                if (value is int number)
+                    writer.WriteNumber(key, number);
+                else
+                    writer.WriteString(key, (string)value);
+            }
+            writer.WriteEndObject();
         }
-        writer.WriteEndObject();
+        return buffer.ToArray();
+    }
+
+    /// <summary>The entries that fit in a file the store reads, leaving out unused ones from the last.</summary>
+    List<KeyValuePair<string, object>> LeaveOutUnused()
+    {
+        var entries = _values.Entries.ToList();
+        // Each entry's written size, with its comma; the braces are the two bytes left over.
+        var sizes = entries.Select(entry => Serialize([entry]).Length - 1).ToList();
+        long total = 2 + sizes.Sum(size => (long)size);
+        int leftOut = 0;
+        for (int i = entries.Count - 1; i >= 0 && total > MaxFileBytes; i--)
+        {
+            if (_values.InUse(entries[i].Key)) continue;
+            total -= sizes[i];
+            entries.RemoveAt(i);
+            leftOut++;
+        }
+        _log.Error($"Preferences file {_path}: {leftOut} keys no part of the game uses are left out of the save, so the file stays within {BoundedFile.SizeInWords(MaxFileBytes)}.");
+        CopyAside("is saved without them");
+        return entries;
     }
 
     PreferenceValues Load()
     {
+        RemoveLeftoverTemporaryFile();
         var kind = FileType.Of(_path);
         if (kind == FileType.Kind.Missing)
             return new PreferenceValues();
@@ -140,7 +185,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         byte[] bytes;
         try
         {
-            bytes = ReadAtMost(_path, MaxFileBytes + 1);
+            bytes = BoundedFile.ReadAtMost(_path, MaxFileBytes + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -162,22 +207,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>A save cut short by a crash leaves its temporary file; one game holds the store at a time, so no save is under way.</summary>
+    void RemoveLeftoverTemporaryFile()
+    {
+        var temporaryPath = TemporaryPathFor(_path);
+        if (File.Exists(temporaryPath) && FileType.Of(_path) is FileType.Kind.Missing or FileType.Kind.Regular)
+            Leftovers.RemoveFile(temporaryPath);
+    }
+
     PreferenceValues LeaveAlone(string reason)
     {
         _leaveFileAlone = true;
         _log.Error($"Preferences file {_path} {reason}; left it as it is, started with empty preferences, and nothing will be saved this run.");
         return new PreferenceValues();
-    }
-
-    static byte[] ReadAtMost(string path, int limit)
-    {
-        // Read to the end rather than trusting the length, which some file systems report as 0.
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var bytes = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        while (bytes.Length < limit && stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - bytes.Length)) is var read and > 0)
-            bytes.Write(chunk, 0, read);
-        return bytes.ToArray();
     }
 
     /// <summary>The values that read, and one line per key that does not: those keys are left out, so they read as their defaults (a repeated key keeps its first value).</summary>
@@ -191,59 +233,62 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (json.Span.StartsWith("\uFEFF"u8))
             json = json[3..];
 
-        using var document = JsonDocument.Parse(json);
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-            throw new InvalidDataException($"the top level is {Describe(root)}, not an object");
+        // A reader rather than a document: the document's cost grows with the square of the nesting.
+        var reader = new Utf8JsonReader(json.Span, ReaderOptions);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            throw new InvalidDataException($"the top level is {Describe(ref reader)}, not an object");
 
         var values = new PreferenceValues();
+        // Not the store's HasKey, which would count every key as used by the game.
+        var seen = new HashSet<string>();
         var problems = new List<string>();
         int position = 0;
-        foreach (var property in root.EnumerateObject())
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             position++;
             // A lone UTF-16 surrogate written as \ud800 parses, but cannot be made into a .NET string.
-            if (!TryText(() => property.Name, out var key))
-            {
+            var key = TryText(ref reader);
+            reader.Read();
+            if (key is null)
                 problems.Add($"key number {position} is not valid text; left it out");
-                continue;
-            }
-            var value = property.Value;
-            if (values.HasKey(key))
+            else if (!seen.Add(key))
                 problems.Add($"key \"{key}\" appears twice; kept the first value");
-            else if (value.ValueKind == JsonValueKind.String && TryText(() => value.GetString()!, out var text))
-                values.SetString(key, text);
-            else if (value.ValueKind == JsonValueKind.String)
+            else if (reader.TokenType == JsonTokenType.String && TryText(ref reader) is { } text)
+                values.AddFromFile(key, text);
+            else if (reader.TokenType == JsonTokenType.String)
                 problems.Add($"key \"{key}\" holds a string that is not valid text; it reads as its default");
-            else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
-                values.SetInt(key, number);
+            else if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var number))
+                values.AddFromFile(key, number);
             else
-                problems.Add($"key \"{key}\" holds {Describe(value)}, not a 32-bit integer or a string; it reads as its default");
+                problems.Add($"key \"{key}\" holds {Describe(ref reader)}, not a 32-bit integer or a string; it reads as its default");
+            // Past a list or an object, however deep, to the next key.
+            reader.Skip();
         }
+        // The reader throws on anything after the object but more JSON, which this finds.
+        if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            throw new InvalidDataException("the file holds more than one object");
         return (values, problems);
     }
 
-    static bool TryText(Func<string> read, out string text)
+    static string? TryText(ref Utf8JsonReader reader)
     {
         try
         {
-            text = read();
-            return true;
+            return reader.GetString();
         }
         catch (InvalidOperationException)
         {
-            text = "";
-            return false;
+            return null;
         }
     }
 
-    static string Describe(JsonElement value) => value.ValueKind switch
+    static string Describe(ref Utf8JsonReader reader) => reader.TokenType switch
     {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => "a string",
+        JsonTokenType.StartObject => "an object",
+        JsonTokenType.StartArray => "an array",
+        JsonTokenType.String => "a string",
         // Numbers, true, false and null are short enough to quote.
-        _ => value.GetRawText(),
+        _ => Encoding.UTF8.GetString(reader.ValueSpan),
     };
 
     PreferenceValues SetAside(string reason)
@@ -266,11 +311,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         foreach (var problem in problems)
             _log.Error($"Preferences file {_path}: {problem}.");
+        CopyAside("kept every value that reads");
+    }
+
+    /// <summary>Keeps the file as it was beside it, before a save drops some of its values.</summary>
+    void CopyAside(string what)
+    {
+        if (!File.Exists(_path)) return;
         var asidePath = FreeAsidePath();
         try
         {
             File.Copy(_path, asidePath);
-            _log.Info($"Preferences file {_path} kept every value that reads; copied the file as it was to {asidePath}.");
+            _log.Info($"Preferences file {_path} {what}; copied the file as it was to {asidePath}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

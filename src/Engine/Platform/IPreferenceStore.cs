@@ -12,4 +12,7 @@ public interface IPreferenceStore
 
     /// <summary>Writes every value to permanent storage.</summary>
     void Save();
+
+    /// <summary>True while the last save did not reach permanent storage; the next save tries again.</summary>
+    bool SaveFailed { get; }
 }

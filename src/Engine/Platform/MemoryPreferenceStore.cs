@@ -21,4 +21,6 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key) => _values.DeleteKey(key);
 
     public void Save() => SaveCount++;
+
+    public bool SaveFailed => false;
 }

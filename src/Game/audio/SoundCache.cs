@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Brindle.Engine;
 
 namespace Brindle.Car.Audio;
@@ -6,19 +7,27 @@ namespace Brindle.Car.Audio;
 /// Synthesised samples kept on disk between runs, so a second start reads its sounds
 /// instead of making them again. A file is named after its clip and the build of the
 /// code that made it: any change to the synthesis makes new files, and the old file of
-/// that clip goes. A file that cannot be read, or is cut short, is made again; one that cannot be written
-/// only costs the next start its time.
+/// that clip goes. A file that is cut short, whose samples do not match their checksum
+/// (a damaged disk plays noise far louder than any sound), that is no regular file or
+/// cannot be read is made again; one that cannot be written only costs the next start its time.
 /// </summary>
 public sealed class SoundCache
 {
     const string Extension = ".f32";
+    const string PartialExtension = ".partial";
 
-    // The file starts with its number of samples, so a file cut short anywhere is seen as such.
-    const int HeaderBytes = sizeof(int);
+    // The number of samples, so a file cut short anywhere is seen as such, then the SHA-256 of the samples' bytes.
+    const int CountBytes = sizeof(int);
+    const int ChecksumBytes = 32;
+    const int HeaderBytes = CountBytes + ChecksumBytes;
+
+    /// <summary>The longest clip, the music, is about 6 MB.</summary>
+    const int MaxFileBytes = 64 << 20;
 
     readonly string _folder;
     readonly Log _log;
     readonly string _build = typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+    bool _leftoversRemoved;
 
     public SoundCache(string folder, Log log)
     {
@@ -40,6 +49,11 @@ public sealed class SoundCache
     /// <summary>The clip's samples from the cache, or made by <paramref name="make"/> and stored for the next run.</summary>
     public float[] Load(string clipName, Func<float[]> make)
     {
+        if (!_leftoversRemoved)
+        {
+            _leftoversRemoved = true;
+            Leftovers.Remove(_folder, "*" + PartialExtension, _log);
+        }
         string path = Path.Combine(_folder, $"{clipName}-{_build}{Extension}");
         if (TryRead(path) is { } cached) return cached;
         var samples = make();
@@ -47,24 +61,36 @@ public sealed class SoundCache
         return samples;
     }
 
-    static float[]? TryRead(string path)
+    float[]? TryRead(string path)
     {
+        if (FileType.Of(path) == FileType.Kind.Missing) return null;
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            var bytes = BoundedFile.Read(path, MaxFileBytes);
             if (bytes.Length < HeaderBytes) return null;
             int count = BitConverter.ToInt32(bytes, 0);
             if (count <= 0 || bytes.Length != HeaderBytes + (long)count * sizeof(float)) return null;
+            var body = bytes.AsSpan(HeaderBytes);
+            if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(CountBytes, ChecksumBytes)))
+            {
+                _log.Info($"Sound cache: {path} does not match its checksum; made again.");
+                return null;
+            }
             var samples = new float[count];
             Buffer.BlockCopy(bytes, HeaderBytes, samples, 0, count * sizeof(float));
             return samples;
         }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Info($"Sound cache: cannot use {path} ({e.Message}); made again.");
+            return null;
+        }
     }
 
     void Write(string clipName, string path, float[] samples)
     {
+        // Written aside and moved into place, so a run stopped halfway leaves no short file behind.
+        string partial = path + "." + Environment.ProcessId + PartialExtension;
         try
         {
             Directory.CreateDirectory(_folder);
@@ -73,13 +99,13 @@ public sealed class SoundCache
             var bytes = new byte[HeaderBytes + samples.Length * sizeof(float)];
             BitConverter.TryWriteBytes(bytes, samples.Length);
             Buffer.BlockCopy(samples, 0, bytes, HeaderBytes, samples.Length * sizeof(float));
-            // Written aside and moved into place, so a run stopped halfway leaves no short file behind.
-            string partial = path + "." + Environment.ProcessId + ".partial";
+            SHA256.HashData(bytes.AsSpan(HeaderBytes), bytes.AsSpan(CountBytes, ChecksumBytes));
             File.WriteAllBytes(partial, bytes);
             File.Move(partial, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Leftovers.RemoveFile(partial);
             _log.Warning($"Sound cache: cannot keep '{clipName}' in {_folder} ({e.Message}); the next start makes it again. Check that the folder is writable.");
         }
     }

@@ -152,6 +152,13 @@ public sealed class DataStorage
 
         m_DisableUpgrades = ReadBool(prefs, nameof(m_DisableUpgrades));
 
+        // A damaged store could name a car the player never bought; the first car is always owned.
+        if (Carnum < Unlocks_Cars.Count && !Unlocks_Cars[Carnum])
+        {
+            _log?.Error($"Stored {nameof(Carnum)} names car {Carnum}, which is not owned; read as 0");
+            Carnum = 0;
+        }
+
         for (var i = 0; i < m_Contents.m_Cars.Count; i++)
             LoadCar(prefs, i, m_Contents.m_Cars[i]);
 
@@ -160,9 +167,21 @@ public sealed class DataStorage
         for (var i = 0; i < m_Contents.m_Levels.Count; i++)
         {
             _bestTimes.Add(ReadInRange(prefs, BestTimeKeyPrefix + i, 0, int.MaxValue));
-            _medals.Add((Medal)ReadInRange(prefs, MedalKeyPrefix + i, (int)Medal.None, (int)Medal.Gold));
+            _medals.Add(ReadMedal(prefs, MedalKeyPrefix + i));
         }
     }
+
+    /// <summary>A medal past gold is none that was won: it reads as none rather than as gold.</summary>
+    Medal ReadMedal(IPreferenceStore prefs, string key)
+    {
+        int stored = ReadInt(prefs, key);
+        if (stored >= (int)Medal.None && stored <= (int)Medal.Gold) return (Medal)stored;
+        _log?.Error($"Stored {key} out of range {(int)Medal.None}..{(int)Medal.Gold}, read as {(int)Medal.None}: {stored}");
+        return Medal.None;
+    }
+
+    /// <summary>Adds coins won or given, stopping at the most a save can hold instead of wrapping round to a negative total.</summary>
+    public void AddCoins(long amount) => Coin = (int)Math.Clamp(Coin + amount, 0, int.MaxValue);
 
     /// <summary>The level's best time in milliseconds; 0 before its first win.</summary>
     public int BestTime(int level) => level >= 0 && level < _bestTimes.Count ? _bestTimes[level] : 0;

@@ -8,6 +8,9 @@ public sealed class GameData
 
     public bool m_CheckReward;
 
+    /// <summary>The player has been told this run that a save failed; set once by the save-failure notice.</summary>
+    public bool m_SaveFailureTold;
+
     /// <summary>The speed-mode road the player asked for by its number; the next road laid takes it.</summary>
     public int? m_ChosenRoad;
 }

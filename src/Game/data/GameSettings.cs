@@ -37,12 +37,11 @@ public sealed class GameSettings
         Shadows = Read(ShadowsKey, 1, 0, 1) == 1;
         DrivingButtons = (DrivingButtonsMode)Read(DrivingButtonsKey, (int)DrivingButtonsMode.Auto, 0, (int)DrivingButtonsMode.Hidden);
         Ghosts = Read(GhostsKey, 1, 0, 1) == 1;
-        foreach (var action in Enum.GetValues<DrivingAction>())
-        {
-            int stored = Read(KeyPrefix + action, (int)KeyBindings.Defaults[action], 0, Enum.GetValues<Key>().Length - 1);
-            if (!Keys.TryBind(action, (Key)stored, out _))
-                _log.Error($"Stored {KeyPrefix}{action} ({(Key)stored}) is taken or reserved; {action} keeps {Keys[action]}");
-        }
+        // The keys are read as one set: the screen changes them one at a time, so a swap passes through states no single key shows.
+        var stored = Enum.GetValues<DrivingAction>().ToDictionary(
+            action => action, action => (Key)Read(KeyPrefix + action, (int)KeyBindings.Defaults[action], 0, Enum.GetValues<Key>().Length - 1));
+        if (!Keys.TrySetAll(stored, out var problem))
+            _log.Error($"Stored driving keys do not go together ({problem}); every action keeps its default key");
     }
 
     /// <summary>0 to 100, in steps of <see cref="VolumeStep"/> from the settings screen.</summary>
@@ -87,13 +86,19 @@ public sealed class GameSettings
     public bool TryBind(DrivingAction action, Key key, out DrivingAction? takenBy)
     {
         if (!Keys.TryBind(action, key, out takenBy)) return false;
-        Save(KeyPrefix + action, (int)key);
+        SaveKeys();
         return true;
     }
 
     public void ResetKeys()
     {
         Keys.Reset();
+        SaveKeys();
+    }
+
+    /// <summary>Every action's key, so the file always holds a set the screen accepted.</summary>
+    void SaveKeys()
+    {
         foreach (var action in Enum.GetValues<DrivingAction>()) _prefs.SetInt(KeyPrefix + action, (int)Keys[action]);
         _prefs.Save();
     }
@@ -109,9 +114,14 @@ public sealed class GameSettings
         if (!_prefs.HasKey(key)) return defaultValue;
         // The store answers the default for a value that is no int, so two different defaults tell text from a number.
         int stored = _prefs.GetInt(key, 0);
-        if (stored != _prefs.GetInt(key, 1) || stored < min || stored > max)
+        if (stored != _prefs.GetInt(key, 1))
         {
             _log.Error($"Stored {key} is not a whole number from {min} to {max}, read as {defaultValue}: \"{_prefs.GetString(key)}\"");
+            return defaultValue;
+        }
+        if (stored < min || stored > max)
+        {
+            _log.Error($"Stored {key} is not a whole number from {min} to {max}, read as {defaultValue}: {stored}");
             return defaultValue;
         }
         return stored;

@@ -132,12 +132,10 @@ public sealed class GhostRun
     public static GhostRun? Load(string folder, string level, string levelVersion, Log log)
     {
         var path = PathFor(folder, level);
-        if (!File.Exists(path)) return null;
+        if (FileType.Of(path) == FileType.Kind.Missing) return null;
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > MaxFileBytes) throw new FormatException($"{path}: {info.Length} bytes is more than a ghost can be.");
-            var run = Parse(File.ReadAllText(path), path);
+            var run = Parse(BoundedFile.ReadText(path, MaxFileBytes), path);
             if (run.Level != level || run.LevelVersion != levelVersion)
             {
                 log.Info($"Ghost {path} was made on another version of {level}; it is not used and the next best run replaces it.");
@@ -152,7 +150,11 @@ public sealed class GhostRun
         }
     }
 
-    const long MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>A ghost of the longest match a level allows is about 3 MB.</summary>
+    const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>What <see cref="Save"/> writes first; a run stopped mid-write leaves it, and a later start removes it.</summary>
+    public const string TemporaryPattern = "*.ghost.txt.tmp";
 
     /// <summary>Writes the file beside the old one, flushes it to disk and renames it over, so a crash keeps the old ghost.</summary>
     public void Save(string folder, Log log)
@@ -172,6 +174,8 @@ public sealed class GhostRun
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Left behind, it would hold the space a full disk needs for the progress save.
+            Leftovers.RemoveFile(temporary);
             log.Error($"Could not save the ghost to {path}: {e.Message}");
         }
     }

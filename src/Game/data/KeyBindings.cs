@@ -45,6 +45,24 @@ public sealed class KeyBindings
         return true;
     }
 
+    /// <summary>
+    /// Takes a whole set of keys, one per action, as the settings screen left it; refused (false, changing
+    /// nothing, with the reason) when two actions share a key or one has a reserved key.
+    /// </summary>
+    public bool TrySetAll(IReadOnlyDictionary<DrivingAction, Key> keys, out string problem)
+    {
+        foreach (var (action, key) in keys)
+        {
+            problem = IsReserved(key) ? $"{action} has {key}, which the menus keep" : "";
+            foreach (var (other, otherKey) in keys)
+                if (other != action && otherKey == key) problem = $"{action} and {other} share {key}";
+            if (problem.Length > 0) return false;
+        }
+        problem = "";
+        foreach (var (action, key) in keys) _keys[action] = key;
+        return true;
+    }
+
     public void Reset()
     {
         foreach (var (action, key) in Defaults) _keys[action] = key;

@@ -34,6 +34,7 @@ public sealed class GameSession
     {
         // Beside the analytics file in the user's data folder: $XDG_DATA_HOME/brindle-car/ghosts.
         GhostFolder = ghostFolder ?? Path.Combine(Path.GetDirectoryName(AnalyticsReporter.DefaultPath(GameFolderName))!, "ghosts");
+        Leftovers.Remove(GhostFolder, GhostRun.TemporaryPattern, runtime.Log);
         Runtime = runtime;
         AssetsFolder = assetsFolder;
         SpeedScenes = SpeedThemes.Find(assetsFolder);
@@ -64,6 +65,7 @@ public sealed class GameSession
     {
         AddProgressLoader();
         scene.Build(this);
+        SaveFailureNoticeLayout.Add(this);
     });
 
     /// <summary>The scene a run opens on.</summary>

@@ -35,6 +35,7 @@ public static class GameSummary
             stunts = car?.m_StuntScore,
             airTime = car is null ? (double?)null : Round(car.m_AirTime),
             outOfAction = hud?.OutOfAction,
+            saveFailed = runtime.Prefs.SaveFailed,
             language = session.Localization.CurrentLanguage,
             screens = OpenScreens(),
             muted = progress.MuteMusic,

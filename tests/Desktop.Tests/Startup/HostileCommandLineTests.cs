@@ -37,6 +37,8 @@ public sealed class HostileCommandLineTests : IDisposable
         { "prefs on a folder", ["--prefs", "{folder}"], "is a folder, not a regular file" },
         { "input from a pipe", ["--input", "{fifo}"], "is a device, pipe or socket; --input takes a text file" },
         { "input from a folder", ["--input", "{folder}"], "is a folder; --input takes a text file" },
+        { "input through a link to a pipe", ["--input", "{fifo-link}"], "is a device, pipe or socket; --input takes a text file" },
+        { "input larger than a recording can be", ["--input", "{huge}"], "huge.txt is larger than 8 MB" },
         { "input that is missing", ["--input", "{missing}"], "does not exist" },
         { "input with a click at NaN", ["--input", "{nan-click}"], "nan-click.txt:2: the click (NaN, NaN) lies outside" },
         { "input with keys joined by a comma", ["--input", "{comma-keys}"], "comma-keys.txt:1: 'Right,Left' is not a key" },
@@ -53,8 +55,12 @@ public sealed class HostileCommandLineTests : IDisposable
         Directory.CreateDirectory(PathOf("folder"));
         File.WriteAllText(PathOf("nan-click.txt"), "10 Right\nclick NaN NaN\n");
         File.WriteAllText(PathOf("comma-keys.txt"), "10 Right,Left\n");
+        File.CreateSymbolicLink(PathOf("fifo-link"), PathOf("fifo"));
+        using (var huge = File.Create(PathOf("huge.txt"))) huge.SetLength(100L << 20);
         var prefs = PathOf("prefs.json");
         var args = flags.Select(flag => flag
+            .Replace("{fifo-link}", PathOf("fifo-link"))
+            .Replace("{huge}", PathOf("huge.txt"))
             .Replace("{fifo}", PathOf("fifo"))
             .Replace("{folder}", PathOf("folder"))
             .Replace("{missing}", PathOf("missing"))
@@ -114,6 +120,6 @@ public sealed class HostileCommandLineTests : IDisposable
         Assert.Equal(Launcher.ExitOk, code);
         Assert.Equal("", errors);
         Assert.Equal("12 Right+Z\n", File.ReadAllText(record));
-        Assert.Equal(["input.txt", "run.txt"], Directory.GetFiles(_folder).Select(Path.GetFileName).Where(name => name != "prefs.json").Order());
+        Assert.Equal(["input.txt", "run.txt"], Directory.GetFiles(_folder).Select(Path.GetFileName).Where(name => !name!.StartsWith("prefs.json", StringComparison.Ordinal)).Order());
     }
 }

@@ -60,7 +60,6 @@ public sealed class PlatformPreferenceFileTests : IDisposable
 
         var expected = new[] { "m_PlayerCommented", "Carnum", "CURRENT_LANGUAGE" };
         Assert.Equal(expected, SavedKeys());
-        Assert.Contains('\n', File.ReadAllText(_path));
 
         // A reopened store writes the keys back in the order it read them.
         var reopened = Open();
@@ -129,11 +128,79 @@ public sealed class PlatformPreferenceFileTests : IDisposable
         Assert.Equal(10, reopened.GetInt("Coin"));
         Assert.Equal(2, reopened.GetInt("Level"));
         Assert.Empty(_log.Errors);
+        Assert.Equal(new[] { "prefs.json" }, FilesInFolder());
 
         reopened.SetInt("Coin", 11);
         reopened.Save();
         Assert.Equal(new[] { "prefs.json" }, FilesInFolder());
         Assert.Equal(11, Open().GetInt("Coin"));
+    }
+
+    /// <summary>Files the store accepts, close to its size limit, in forms that grow when written back carelessly.</summary>
+    public static TheoryData<string, string> LargeFilesThatRead => new()
+    {
+        { "62,000 keys, spaced", "{" + string.Join(",\n ", Enumerable.Range(0, 62_000).Select(i => $"\"Key{i:D5}\": {i % 10}")) + ", \"Coin\": 777}" },
+        { "text written as its own letters that a writer escapes", "{\"Coin\": 777, " + string.Join(", ", Enumerable.Range(0, 11_000).Select(i => $"\"E{i}\": \"😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀\"")) + "}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LargeFilesThatRead))]
+    public void A_file_the_store_reads_is_saved_so_that_it_reads_back(string _, string text)
+    {
+        File.WriteAllText(_path, text);
+        Assert.InRange(new FileInfo(_path).Length, 900_000, FilePreferenceStore.MaxFileBytes);
+        var store = Open();
+        Assert.Equal(777, store.GetInt("Coin"));
+        store.SetInt("Level", 4);
+        store.Save();
+
+        _log.Lines.Clear();
+        var reopened = Open();
+
+        Assert.True(_log.Errors.Count == 0, string.Join("\n", _log.Errors));
+        Assert.Equal(777, reopened.GetInt("Coin"));
+        Assert.Equal(4, reopened.GetInt("Level"));
+        Assert.InRange(new FileInfo(_path).Length, 1, FilePreferenceStore.MaxFileBytes);
+    }
+
+    [Theory]
+    [InlineData(63)]
+    [InlineData(65)]
+    [InlineData(5000)]
+    [InlineData(400_000)]
+    public void A_deeply_nested_value_costs_only_its_key(int depth)
+    {
+        File.WriteAllText(_path, "{\"Coin\": 500, \"Deep\": " + new string('[', depth) + new string(']', depth) + ", \"Level\": 3}");
+
+        var store = Open();
+
+        Assert.Equal(500, store.GetInt("Coin"));
+        Assert.Equal(3, store.GetInt("Level"));
+        Assert.False(store.HasKey("Deep"));
+        Assert.Contains("\"Deep\" holds an array", Assert.Single(_log.Errors));
+    }
+
+    [Fact]
+    public void A_save_onto_a_full_disk_removes_its_temporary_file_and_the_next_save_writes_everything()
+    {
+        var store = Open();
+        store.SetInt("Coin", 10);
+        store.Save();
+        // Writing to /dev/full fails as a full disk does.
+        File.CreateSymbolicLink(FilePreferenceStore.TemporaryPathFor(_path), "/dev/full");
+        store.SetInt("Coin", 20);
+
+        store.Save();
+
+        Assert.True(store.SaveFailed);
+        Assert.Contains("next save", Assert.Single(_log.Errors));
+        Assert.Equal(new[] { "prefs.json" }, FilesInFolder());
+        Assert.Equal(10, new FilePreferenceStore(_path, _log.Log).GetInt("Coin"));
+
+        store.Save();
+
+        Assert.False(store.SaveFailed);
+        Assert.Equal(20, Open().GetInt("Coin"));
     }
 
     [Fact]

@@ -71,6 +71,8 @@ public class DataStorageTests
     {
         var saved = NewStorage(cars.Length);
         FillSavedScalars(saved);
+        // The car driven is always one the player owns.
+        saved.Carnum = Array.LastIndexOf(cars, true);
         saved.Unlocks_Cars = cars.ToList();
         saved.Unlocks_SpeedModThemes = themes.ToList();
         saved.SaveData();
@@ -312,6 +314,28 @@ public class DataStorageTests
         Assert.Empty(_store.WrittenKeys);
     }
 
+    /// <summary>A stored value that names what the player cannot have, what it reads as, and its one error line.</summary>
+    public static TheoryData<string, int, object, string> StoredValuesNobodyEarned => new()
+    {
+        { "Carnum", 3, 0, "Stored Carnum names car 3, which is not owned; read as 0" },
+        { "Medal2", 7, Medal.None, "Stored Medal2 out of range 0..3, read as 0: 7" },
+        { "Medal2", -1, Medal.None, "Stored Medal2 out of range 0..3, read as 0: -1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredValuesNobodyEarned))]
+    public void A_locked_car_or_a_medal_past_gold_is_not_given_to_the_player(string key, int stored, object expected, string expectedError)
+    {
+        _store.Seed("Unlocks_Cars1", 1);
+        _store.Seed(key, stored);
+        var storage = NewStorage(cars: 5, levels: 8);
+
+        storage.LoadData();
+
+        Assert.Equal(expected, key == "Carnum" ? storage.Carnum : storage.MedalOf(2));
+        Assert.Equal(expectedError, Assert.Single(_log.Errors));
+    }
+
     [Fact]
     public void A_preference_file_with_bad_values_keeps_the_progress_that_reads()
     {
@@ -335,6 +359,7 @@ public class DataStorageTests
     public void Stored_indices_inside_the_catalogue_load_as_they_are()
     {
         _store.Seed("Carnum", 4);
+        _store.Seed("Unlocks_Cars4", 1);
         _store.Seed("Level", 7);
         var storage = NewStorage(cars: 5, levels: 8);
         storage.LoadData();

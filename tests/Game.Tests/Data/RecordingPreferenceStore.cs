@@ -35,6 +35,9 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore
 
     public void Save() => SaveCount++;
 
+    /// <summary>Set by a test to play a disk that refuses the save.</summary>
+    public bool SaveFailed { get; set; }
+
     /// <summary>Puts a value in place as if an earlier run had saved it, without counting it as a write.</summary>
     public void Seed(string key, int value) => _values[key] = value;
 

@@ -35,6 +35,25 @@ public sealed class WinUITests
         Assert.Equal("Level2", game.Scene);
     }
 
+    [Theory]
+    [InlineData(false, 2147483641, 2147483647)]
+    [InlineData(true, 2147483630, 2147483647)]
+    [InlineData(true, 2147483000, 2147483021)]
+    public void Coins_paid_by_a_win_stop_at_the_most_a_save_holds(bool doubled, int before, int after)
+    {
+        var game = new AdGame();
+        game.Start("Level1");
+        game.Progress.Coin = before;
+        game.DriveToWin(fromNearTheFinish: true, levelCoins: 7);
+
+        if (doubled) game.Win.SeenVideo();
+        game.Win.Continue();
+        game.Frames(1);
+
+        Assert.Equal(after, game.Progress.Coin);
+        Assert.Equal(after, game.Prefs.GetInt("Coin"));
+    }
+
     [Fact]
     public void Continuing_to_the_next_level_starts_it_at_its_beginning_not_at_the_last_checkpoint_number()
     {

@@ -92,7 +92,7 @@ public sealed class BestTimeTests
 
         Assert.Equal(0, game.Progress.BestTime(1));
         Assert.Equal(0, game.Progress.BestTime(2));
-        Assert.Equal(Medal.Gold, game.Progress.MedalOf(3));
+        Assert.Equal(Medal.None, game.Progress.MedalOf(3));
         Assert.Equal(41000, game.Progress.BestTime(4));
         Assert.Equal(700, game.Progress.Coin);
         Assert.Contains(game.Lines, line => line.Level == LogLevel.Error && line.Text.Contains("BestTime1"));

@@ -137,7 +137,35 @@ public sealed class SettingsTests
         Assert.Equal(Key.Right, settings.Keys[DrivingAction.Throttle]);
         // Right drives the throttle already, so the stored reverse key is refused too.
         Assert.Equal(Key.Left, settings.Keys[DrivingAction.Reverse]);
-        Assert.Single(lines, line => line.Contains(key));
+        Assert.Single(lines, line => line.Contains(key) && line.Contains(stored));
+    }
+
+    [Theory]
+    // Throttle and reverse swapped by way of a spare key, then three keys passed round.
+    [InlineData("Throttle=A Reverse=Right Throttle=Left")]
+    [InlineData("SlideNear=Q SlideFar=Up TiltBack=Down SlideNear=Z")]
+    public void Keys_swapped_on_the_screen_are_kept_as_a_whole_by_the_next_start(string changes)
+    {
+        var game = new AdGame(online: false);
+        game.StartFlat("TestKeys");
+        game.Frames(30);
+        OpenKeys(game);
+        foreach (var change in changes.Split(' '))
+        {
+            var (action, key) = (Enum.Parse<DrivingAction>(change.Split('=')[0]), Enum.Parse<Key>(change.Split('=')[1]));
+            game.Click(ButtonOn(KeyBindingsUI.ScreenName, action + "Key"));
+            game.Tap(key);
+            Assert.Equal(key, game.Session.Assets.Settings.Keys[action]);
+        }
+        var onScreen = Enum.GetValues<DrivingAction>().ToDictionary(action => action, action => game.Session.Assets.Settings.Keys[action]);
+        var lines = new List<string>();
+        var log = new Log { WriteToConsole = false };
+        log.AddListener((level, line) => { if (level == LogLevel.Error) lines.Add(line); });
+
+        var nextStart = new GameSettings(game.Prefs, log);
+
+        Assert.Equal(onScreen, Enum.GetValues<DrivingAction>().ToDictionary(action => action, action => nextStart.Keys[action]));
+        Assert.Empty(lines);
     }
 
     [Theory]

@@ -30,6 +30,8 @@ public class BrokenLevelTests : IDisposable
         }
         """;
 
+    static string Repeat(string entry, int times) => string.Join(", ", Enumerable.Repeat(entry, times));
+
     /// <summary>A piece between two stretches of road 100 long.</summary>
     static string Piece(string piece) => $$"""{ "kind": "flat", "length": 100 }, {{piece}}, { "kind": "flat", "length": 100 }""";
 
@@ -106,6 +108,12 @@ public class BrokenLevelTests : IDisposable
         { "a boulder that never waits", Level(objects: """{ "kind": "boulder", "z": 100, "reach": 200 }"""), ["$.objects[0].reach", "10 to 80"] },
         { "a boulder rolling at the start", Level(objects: """{ "kind": "boulder", "z": 30 }"""), ["$.objects[0].z", "lets go 30 ahead", "keep it 36 ahead"] },
         { "a boulder over a gap", Level(pieces: Gap, objects: """{ "kind": "boulder", "z": 110 }"""), ["$.objects[0].z", "over a gap"] },
+        { "500 crate stacks on one spot", Level(objects: Repeat("""{ "kind": "crates", "z": 60, "rows": 4 }""", 500)), ["$.objects", "more than 40 objects within 20 of road from 60"] },
+        { "500 mines on one spot", Level(objects: Repeat("""{ "kind": "mine", "z": 60 }""", 500)), ["$.objects", "more than 40 objects"] },
+        { "crate walls all along the road", Level(objects: string.Join(", ", Enumerable.Range(0, 6).Select(i => $$"""{ "kind": "crates", "z": {{30 + 22 * i}}, "rows": 4 }"""))), ["$.objects", "144 bodies", "at most 120"] },
+        { "three crate walls close together", Level(objects: """{ "kind": "crates", "z": 60, "rows": 4 }, { "kind": "crates", "z": 66, "rows": 4 }, { "kind": "crates", "z": 72, "rows": 4 }"""), ["$.objects[0]", "72 bodies", "within 20 of road", "at most 50"] },
+        { "two see-saws on one spot", Level(objects: """{ "kind": "seesaw", "z": 60 }, { "kind": "seesaw", "z": 64, "width": 2 }"""), ["$.objects[1]", "see-saw at 58 to 70 overlaps the see-saw at 54 to 66", "$.objects[0]"] },
+        { "a boulder inside a crate stack", Level(objects: """{ "kind": "crates", "z": 80 }, { "kind": "boulder", "z": 80.5 }"""), ["$.objects[1]", "boulder", "overlaps the crate stack"] },
         {
             "a remark without its English line",
             Level(fields: """ "startZ": 10, "finishZ": 150, "passenger": { "m_TalkTexts": ["یک", "دو"], "m_EnglishTalkTexts": ["One"] } """),

@@ -108,6 +108,7 @@ public static class LevelDesignLoader
         var spawns = level.checkpoints.Prepend(level.startZ).ToList();
         for (int i = 0; i < level.objects.Count; i++)
             if (CheckObject(level, level.objects[i], trackLength, OnGround, spawns) is { } reason) return Problem(ReasonPlace($"$.objects[{i}]", reason), reason.Text);
+        if (LevelPhysicsLimits.Check(level, profile) is var (bodiesPlace, bodiesReason)) return Problem(bodiesPlace, bodiesReason);
 
         for (int i = 0; i < level.decoration.Count; i++)
         {

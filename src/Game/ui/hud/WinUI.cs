@@ -82,7 +82,7 @@ public sealed class WinUI : Component
         if (_continued) return;
         _continued = true;
         MusicPlayer.PlaySound("CarDoor");
-        m_DataStorage.Coin += m_DataStorage.LevelCoin;
+        m_DataStorage.AddCoins(m_DataStorage.LevelCoin);
         m_DataStorage.SaveData();
 
         if (m_DataStorage.GameType == DataStorage.GameType_Speeds)
@@ -134,7 +134,7 @@ public sealed class WinUI : Component
         if (_bonusPaid) return;
         _bonusPaid = true;
         m_GameplayData.m_CheckReward = true;
-        m_DataStorage.Coin += 2 * m_DataStorage.LevelCoin;
+        m_DataStorage.AddCoins(2L * m_DataStorage.LevelCoin);
         m_DataStorage.SaveData();
     }
 

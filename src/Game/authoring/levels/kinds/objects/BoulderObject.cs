@@ -47,6 +47,9 @@ public sealed class BoulderObject : ObjectKind
         return null;
     }
 
+    public override MovingBodies? Moves(PlacedObject placed, LevelDesign level) =>
+        new("boulder", 1, placed.z - placed.radius, placed.z + placed.radius, placed.x - placed.radius, placed.x + placed.radius);
+
     public override void Build(TrackSite site, PlacedObject placed) =>
         Add(site.Parent, placed, site.GroundAt(placed.z), site.Templates.Find(LevelObjectTemplates.BoulderRubble));
 

@@ -37,6 +37,16 @@ public sealed class CratesObject : ObjectKind
 
     public override float? SpawnRoom(PlacedObject placed) => CarRoom + CrateSize;
 
+    public override MovingBodies? Moves(PlacedObject placed, LevelDesign level)
+    {
+        float width = placed.width ?? level.surfaceWidth;
+        float crate = CrateSize * 0.5f;
+        return new("crate stack", CratesAcross(width) * placed.rows, placed.z - crate, placed.z + crate, placed.x - width * 0.5f, placed.x + width * 0.5f);
+    }
+
+    /// <summary>How many crates a row of a stack that wide holds.</summary>
+    public static int CratesAcross(float width) => Math.Max(1, (int)MathF.Floor((width + CrateSpacing) / (CrateSize + CrateSpacing)));
+
     public override void Build(TrackSite site, PlacedObject placed) =>
         Add(site.Parent, placed, site.Width(placed), site.GroundAt(placed.z), LevelObjects.SlopeAt(site.Profile, placed.z), site.Templates.Find(LevelObjectTemplates.CrateSplinters));
 
@@ -46,7 +56,7 @@ public sealed class CratesObject : ObjectKind
         var stack = parent.GameObject.CreateChild("Crates");
         stack.Transform.Position = new Vector3(placed.x, ground, placed.z);
         float pitch = CrateSize + CrateSpacing;
-        int across = Math.Max(1, (int)MathF.Floor((width + CrateSpacing) / pitch));
+        int across = CratesAcross(width);
         for (int row = 0; row < placed.rows; row++)
         {
             for (int c = 0; c < across; c++)

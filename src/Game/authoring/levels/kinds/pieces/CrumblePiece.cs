@@ -52,12 +52,18 @@ public sealed class CrumblePiece : PieceKind
         profile.AddSpan(piece, start);
     }
 
+    public override MovingBodies? Moves(TrackProfile.Span span, float surfaceWidth) =>
+        new("crumbling bridge", PlankCount(span.EndZ - span.StartZ), span.StartZ, span.EndZ, -surfaceWidth * 0.5f, surfaceWidth * 0.5f);
+
+    /// <summary>How many planks a crumbling bridge of that length is laid in.</summary>
+    public static int PlankCount(float length) => Math.Max(1, (int)MathF.Round(length / PlankLength));
+
     /// <summary>Planks held in place until the car has rolled onto them; their tops are the road.</summary>
     public override void Build(GameObject parent, string name, TrackProfile.Span span, float width, LevelTheme theme)
     {
         var bridge = parent.CreateChild(name);
         float length = span.EndZ - span.StartZ;
-        int count = Math.Max(1, (int)MathF.Round(length / PlankLength));
+        int count = PlankCount(length);
         float pitch = length / count;
         for (int i = 0; i < count; i++)
         {
