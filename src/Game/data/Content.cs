@@ -12,4 +12,13 @@ public sealed class Content
 
     public string m_CarLevelImage = "";
     public string m_CarColorImage = "";
+
+    /// <summary>What each medal pays, once per level.</summary>
+    public MedalPay m_MedalPay = new();
+
+    /// <summary>The daily match; its reward is paid on the first win of each day.</summary>
+    public DailyMatch m_DailyMatch = new();
+
+    /// <summary>What a won speed road pays for its distance and stunts.</summary>
+    public SpeedPay m_SpeedPay = new();
 }

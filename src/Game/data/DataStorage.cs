@@ -189,17 +189,16 @@ public sealed class DataStorage
     public Medal MedalOf(int level) => level >= 0 && level < _medals.Count ? _medals[level] : Medal.None;
 
     /// <summary>
-    /// Notes a whole run's winning time and saves the level's two keys: the best time and medal only ever improve.
+    /// Notes a whole run's winning time and the medal it earned, and saves the level's two keys: the best time and medal only ever improve.
     /// True when the time is the level's new best (or its first).
     /// </summary>
-    public bool RecordTime(int level, int timeMs, int parMs)
+    public bool RecordTime(int level, int timeMs, Medal medal)
     {
         if (level < 0 || level >= m_Contents.m_Levels.Count || timeMs <= 0) return false;
         while (_bestTimes.Count <= level) _bestTimes.Add(0);
         while (_medals.Count <= level) _medals.Add(Medal.None);
         bool newBest = _bestTimes[level] == 0 || timeMs < _bestTimes[level];
         if (newBest) _bestTimes[level] = timeMs;
-        var medal = MedalRule.For(timeMs, parMs);
         if (medal > _medals[level]) _medals[level] = medal;
         Prefs.SetInt(BestTimeKeyPrefix + level, _bestTimes[level]);
         Prefs.SetInt(MedalKeyPrefix + level, (int)_medals[level]);
@@ -220,6 +219,13 @@ public sealed class DataStorage
         car.m_Level += 1;
         SaveData();
         return true;
+    }
+
+    /// <summary>Adds what a win paid to the balance (never past the largest balance a save holds) and saves.</summary>
+    public void EarnCoins(int coins)
+    {
+        Coin = (int)Math.Clamp((long)Coin + coins, 0, int.MaxValue);
+        SaveData();
     }
 
     /// <summary>Clears both currencies and saves.</summary>

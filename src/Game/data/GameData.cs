@@ -8,6 +8,9 @@ public sealed class GameData
 
     public bool m_CheckReward;
 
+    /// <summary>The match was started from the main menu's daily-match panel; its first win of the day pays the daily reward.</summary>
+    public bool m_DailyMatch;
+
     /// <summary>The player has been told this run that a save failed; set once by the save-failure notice.</summary>
     public bool m_SaveFailureTold;
 

@@ -13,6 +13,8 @@ public sealed class DeliveryPoint : Component
     {
         m_DeliverTimer = 0f;
         m_Delivered = false;
+        // The match needs to know whether everything was handed over: silver and gold depend on it.
+        GameControl.m_Current?.m_DeliveryPoints.Add(this);
     }
 
     protected override void Update()

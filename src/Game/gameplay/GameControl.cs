@@ -36,6 +36,16 @@ public sealed class GameControl : Component
 
     /// <summary>This win beat the level's best time (or was its first).</summary>
     public bool m_NewBestTime;
+
+    /// <summary>The medal this win earned: none for a run from a checkpoint, at most bronze when a delivery was left undone.</summary>
+    public Medal m_RunMedal;
+
+    /// <summary>What this win paid besides the coins picked up; paid and saved at the finish.</summary>
+    public WinPay m_WinPay;
+
+    /// <summary>The track's pick-up and delivery points; each registers itself when the scene starts.</summary>
+    public List<PickupPoint> m_PickupPoints = new();
+    public List<DeliveryPoint> m_DeliveryPoints = new();
     public GameObject m_StartPoint = null!;
     public GameObject? m_Boosts;
     public GameObject? m_BoostsPos;
@@ -104,16 +114,49 @@ public sealed class GameControl : Component
         }
     }
 
+    /// <summary>
+    /// Whether everything was handed over; null on a track with no delivery point. A stop at a
+    /// delivery point with nothing loaded delivers nothing, so every pick-up must have been made too.
+    /// </summary>
+    public bool? Delivered => m_DeliveryPoints.Count == 0 ? null
+        : m_DeliveryPoints.TrueForAll(point => point.m_Delivered) && m_PickupPoints.TrueForAll(point => point.m_Picked);
+
     // A match is decided once: a win after a loss (or a loss after a win) changes nothing.
     public void HandleWin()
     {
         if (m_GameState != State_Gameplay) return;
         Joystick.GeneralJoystick?.GameObject.SetActive(false);
         m_GameState = State_End;
-        if (m_FromStart && PlayedLevel >= 0)
-            m_NewBestTime = m_DataStorage.RecordTime(PlayedLevel, MedalRule.Milliseconds(m_RunTime), MedalRule.Milliseconds(m_ParTime));
+        int level = PlayedLevel;
+        int medalCoins = 0;
+        if (m_FromStart && level >= 0)
+        {
+            int runMs = MedalRule.Milliseconds(m_RunTime);
+            m_RunMedal = MedalRule.For(runMs, MedalRule.Milliseconds(m_ParTime));
+            // The finish still wins, but silver and gold need the delivery done.
+            if (Delivered == false && m_RunMedal > Medal.Bronze) m_RunMedal = Medal.Bronze;
+            var before = m_DataStorage.MedalOf(level);
+            m_NewBestTime = m_DataStorage.RecordTime(level, runMs, m_RunMedal);
+            medalCoins = m_Contents.m_MedalPay.For(before, m_RunMedal);
+        }
+        bool dailyMatchWon = WinsTodaysDailyMatch(level);
+        // The day's first win of the daily match hides its panel until tomorrow.
+        if (dailyMatchWon) m_DataStorage.LastDailyMatch_Year = m_DataStorage.DailyMatch_Year;
+        m_WinPay = new WinPay(medalCoins, dailyMatchWon ? Math.Max(0, m_Contents.m_DailyMatch.m_Reward) : 0, DistancePay(), StuntPay());
+        // Paid and saved at the finish, so closing the game on the win screen loses none of it.
+        if (m_WinPay.Total > 0 || dailyMatchWon) m_DataStorage.EarnCoins(m_WinPay.Total);
         Invoke(nameof(HandleWinDelayed), 2f);
     }
+
+    bool WinsTodaysDailyMatch(int level) =>
+        level >= 0 && m_GameData.m_DailyMatch && m_DataStorage.DailyMatch_Year > 0 && m_DataStorage.LastDailyMatch_Year != m_DataStorage.DailyMatch_Year;
+
+    bool SpeedMatch => m_DataStorage.GameType == DataStorage.GameType_Speeds;
+
+    int DistancePay() =>
+        SpeedMatch && FinishLine.m_Current is { } finish ? m_Contents.m_SpeedPay.ForDistance(finish.Transform.Position.Z - m_StartPoint.Transform.Position.Z) : 0;
+
+    int StuntPay() => SpeedMatch && PlayerCar.m_Current is { } car ? m_Contents.m_SpeedPay.ForStunts(car.m_StuntScore) : 0;
 
     public void HandleWinDelayed()
     {

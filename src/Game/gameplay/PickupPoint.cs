@@ -16,6 +16,7 @@ public sealed class PickupPoint : Component
     {
         m_PickTimer = 0f;
         m_Picked = false;
+        GameControl.m_Current?.m_PickupPoints.Add(this);
     }
 
     protected override void Update()

@@ -372,6 +372,9 @@ public sealed class PlayerCar : Component
 
     void AddDamage(float amount) => m_ItemDamage = Math.Clamp(m_ItemDamage + amount, 0f, 1f);
 
+    /// <summary>A blow the package cannot take (a tall crate wall met too fast): the gauge is full at once.</summary>
+    public void BreakPackage() => AddDamage(1f);
+
     void PlaceWheels()
     {
         for (int i = 0; i < m_WheelColliders.Count && i < m_WheelPoints.Count; i++)

@@ -43,6 +43,11 @@ public static class GameSummary
             bestTime = playedLevel < 0 ? (double?)null : progress.BestTime(playedLevel) / 1000.0,
             medal = playedLevel < 0 ? null : progress.MedalOf(playedLevel).ToString().ToLowerInvariant(),
             ghost = playedLevel < 0 ? (bool?)null : GhostCar.m_Current is { IsDestroyed: false, IsDriving: true },
+            winPay = game is { m_GameState: GameControl.State_End } won
+                ? new { medal = won.m_WinPay.Medal, dailyMatch = won.m_WinPay.DailyMatch, distance = won.m_WinPay.Distance, stunts = won.m_WinPay.Stunts }
+                : null,
+            delivered = game?.Delivered,
+            dailyMatch = DailyMatchLevel(),
             carnum = record is null ? (int?)null : cars.IndexOf(record),
             carLevel = record?.m_Level,
             colorNum = looks?.m_ColorSetNum ?? record?.m_ColorNum,
@@ -54,6 +59,13 @@ public static class GameSummary
             simSeconds = Math.Round(runtime.Time.Now, 4),
             wallSeconds = Math.Round(wallSeconds, 4),
         });
+    }
+
+    // The day's level while the main menu shows the daily-match panel; null otherwise.
+    static int? DailyMatchLevel()
+    {
+        var menu = UISystem.FindOpenUIByName(MainMenuUI.ScreenName)?.GetComponent<MainMenuUI>();
+        return menu is { m_DailyMatchPanel.ActiveSelf: true } ? MainMenuUI.DailyMatchLevel(menu.m_DataStorage.DailyMatch_Year, menu.m_DataStorage.LevelUnlocked) : null;
     }
 
     // The stack's open screens, oldest first; none when the scene has no stack.

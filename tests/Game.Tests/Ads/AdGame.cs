@@ -28,6 +28,9 @@ sealed class AdGame
             ghostFolder: TestRunFolder.NewPath("ghosts"));
         Runtime.Audio.Output = Sounds;
         Host = new HeadlessHost(Runtime, Input);
+        // These games count what the win screen itself pays; what medals and speed roads pay besides is tested on its own.
+        Session.Assets.Content.m_MedalPay = new();
+        Session.Assets.Content.m_SpeedPay = new();
     }
 
     public Log Log { get; } = new() { WriteToConsole = false };

@@ -42,10 +42,13 @@ public sealed class WholeGameTests : IDisposable
         WinTheLevel(game);
         int level1Coins = game.Progress.LevelCoin;
         Assert.True(level1Coins > 0);
+        // A first medal pays at the finish, beside the coins the win screen pays.
+        int level1Medal = GameControl.m_Current!.m_WinPay.Medal;
+        Assert.True(level1Medal > 0, "the first medal on level 1 paid nothing");
         TryTheDoubleCoinVideo(game, offline);
         game.Click("ContinueButton");
         game.WaitForScene("Level2");
-        Assert.Equal((payFactor * level1Coins, 1, 1), (game.Progress.Coin, game.Progress.Level, game.Progress.LevelUnlocked));
+        Assert.Equal((payFactor * level1Coins + level1Medal, 1, 1), (game.Progress.Coin, game.Progress.Level, game.Progress.LevelUnlocked));
 
         // Level 2 lost by a hesitant driver who rolls into the first gap, retried with Enter, then won and the video asked for again.
         LoseByRollingIntoAGap(game);

@@ -106,7 +106,10 @@ public class TiltTableTests(ITestOutputHelper output)
         for (int frames = 0; frames <= 30; frames++)
         {
             var drive = new Drive("Level6");
-            drive.Hold(Key.Right);
+            // Into the near lane first, past the mine on the line at the start.
+            drive.Hold(Key.Right, Key.Down);
+            drive.Frames(18);
+            drive.Release(Key.Down);
             for (int i = 0; i < 60 * 30 && !(drive.Car.Transform.Position.Z > BigRampEndZ && drive.Car.m_AirTime > 0f); i++) drive.Frames(1);
             Assert.True(drive.Car.m_AirTime > 0f, "the car never left the big ramp");
             drive.Hold(key);

@@ -22,12 +22,13 @@ public class HazardSightTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData("Level36")]
-    [InlineData("Level6")]
-    [InlineData("Level24")]
-    public void Holding_the_throttle_the_landings_of_the_long_jumps_come_into_view_in_time_and_the_car_keeps_to_the_middle(string scene)
+    [InlineData("Level36", "")]
+    [InlineData("Level6", "")]
+    // Level24's first crates stand on the line: the throttle goes by them a lane nearer the camera.
+    [InlineData("Level24", "9 Right+Down\n")]
+    public void Holding_the_throttle_the_landings_of_the_long_jumps_come_into_view_in_time_and_the_car_keeps_to_the_middle(string scene, string lane)
     {
-        var sight = RecordingSight.Play(scene, InputScript.Parse("1 -\n3000 Right\n", "throttle"));
+        var sight = RecordingSight.Play(scene, InputScript.Parse("1 -\n" + lane + "3000 Right\n", "throttle"));
         output.WriteLine(FormattableString.Invariant(
             $"{scene}: car at most {sight.FarthestFromMiddle:P0} from the middle; {sight.LongFlights} long flights, landing in view at least {sight.ShortestLandingLead:F2} s before"));
         Assert.True(sight.LongFlights > 0, "no long flight");

@@ -14,9 +14,10 @@ namespace Brindle.Game.Tests;
 /// </summary>
 sealed class LevelDriver(IPlayedGame game)
 {
-    // Slow enough that a see-saw does not throw the car and a crate wall does not stop it dead; the heaviest car still gets up the plank.
+    // Slow enough that a see-saw does not throw the car and a tall crate wall does not break the package; the heaviest car still gets up the plank.
     const float SeeSawSpeed = 20f;
-    const float CrateSpeed = 14f;
+    // The driver lets the speed run up to 3 over its aim, and a tall crate wall takes the package above 12.
+    const float CrateSpeed = 8f;
 
     // Where the car waits before a lift's shaft, and the seconds it needs to get from there to the platform's middle
     // (so a lift must wait at the near level longer than that: a period of more than 10 s).
@@ -60,7 +61,7 @@ sealed class LevelDriver(IPlayedGame game)
         string path = LevelDesignLoader.PathFor(GameAssets.DefaultAssetsFolder, game.Runtime.Scenes.ActiveSceneName);
         if (!File.Exists(path) || !LevelDesignLoader.TryLoad(path, out var design, out _)) return new();
         return design!.objects.Where(o => o.kind is "seesaw" or "crates")
-            .Select(o => o.kind == "seesaw" ? (o.z - o.span / 2f - 12f, o.z + o.span / 2f, SeeSawSpeed) : (o.z - 14f, o.z + 1f, CrateSpeed))
+            .Select(o => o.kind == "seesaw" ? (o.z - o.span / 2f - 12f, o.z + o.span / 2f, SeeSawSpeed) : (o.z - CrateWall.Lead - 4f, o.z + 1f, CrateSpeed))
             .ToList();
     }
 
@@ -143,11 +144,15 @@ sealed class LevelDriver(IPlayedGame game)
         return hold;
     }
 
+    // In a slow zone its speed; before one, as fast as braking still gets the car down to it by the zone's start.
     float CruiseAt(float z)
     {
         float cruise = CruiseSpeed;
         foreach (var (from, to, slow) in _slowZones)
+        {
             if (z >= from && z <= to) cruise = MathF.Min(cruise, slow);
+            else if (z < from) cruise = MathF.Min(cruise, MathF.Sqrt(slow * slow + BrakeTwice * (from - z)));
+        }
         return cruise;
     }
 

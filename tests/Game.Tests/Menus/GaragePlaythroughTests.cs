@@ -75,7 +75,8 @@ public sealed class GaragePlaythroughTests
 
     static void AssertMatchCar(GameFixture game)
     {
-        Assert.Equal("Level2", game.Runtime.Scenes.ActiveSceneName);
+        // The daily match of a player with only the first level open.
+        Assert.Equal("Level1", game.Runtime.Scenes.ActiveSceneName);
         var car = PlayerCar.m_Current!;
         Assert.True(car.m_InGame);
         Assert.Same(game.Session.Assets.Content.m_Cars[Tractor], car.m_CarData);

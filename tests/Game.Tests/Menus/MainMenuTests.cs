@@ -280,7 +280,8 @@ public sealed class MainMenuTests
         Assert.Equal("DailyMatchButton", focus.Focused!.Name);
         menu.Tap(Key.Enter);
         menu.Game.Frames(1);
-        Assert.Equal("Level2", menu.Game.Runtime.Scenes.ActiveSceneName);
+        // A new player has only the first level open, so that is the day's level.
+        Assert.Equal("Level1", menu.Game.Runtime.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -31,10 +31,14 @@ public class SpeedMatchTests
 
         int won = game.Progress.LevelCoin;
         Assert.True(won > 0, "the road's coins were not collected");
+        // The road's distance and stunts were paid at the finish; Continue pays its coins.
+        var pay = GameControl.m_Current!.m_WinPay;
+        Assert.True(pay.Distance > 0, "the road's distance paid nothing");
+        Assert.Equal(100 + pay.Total, game.Progress.Coin);
         game.Input.Hold(Key.Enter);
         game.Frames(1);
         game.Input.Release(Key.Enter);
-        Assert.Equal(100 + won, game.Progress.Coin);
+        Assert.Equal(100 + pay.Total + won, game.Progress.Coin);
         Assert.Equal((4, 6), (game.Progress.Level, game.Progress.LevelUnlocked));
         game.Host.RunSeconds(1.2f);
         Assert.Equal("MainMenu", game.Runtime.Scenes.ActiveSceneName);

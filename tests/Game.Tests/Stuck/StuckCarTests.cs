@@ -32,10 +32,12 @@ public class StuckCarTests(ITestOutputHelper output)
         // From a standstill the car cannot climb the first see-saw's plank.
         { "Level14", "345 Right\n120 Left\n300 -\n900 Right", Ends.Notice, 0f },
         // Stopped dead against a boulder and pushing it.
-        { "Level17", "9000 Right", Ends.Won, 0f },
-        { "Level33", "9000 Right", Ends.Won, 0f },
+        // (Round the mine on the line near the start first.)
+        { "Level17", "18 Right+Down\n400 Right\n18 Right+Up\n9000 Right", Ends.Won, 0f },
+        { "Level33", "18 Right+Down\n300 Right\n18 Right+Up\n9000 Right", Ends.Won, 0f },
         // Was pinned against a boulder at z 183.69; now it gets past and meets the mines beyond.
-        { "Level38", "9000 Right", Ends.Notice, 200f },
+        // (Through the tall crate wall at z 110 as its recording takes it, slowly enough for the package.)
+        { "Level38", FirstFramesOfRecording("Level38", 600) + "9000 Right", Ends.Notice, 200f },
     };
 
     [Theory]

@@ -55,7 +55,7 @@ public sealed class WinResults : Component
         if (!withMedals) return;
 
         m_BestText.Text = m_DataStorage.BestTime(level) > 0 ? Seconds(m_DataStorage.BestTime(level)) : "-";
-        ShownMedal = game.m_FromStart ? MedalRule.For(runMs, MedalRule.Milliseconds(game.m_ParTime)) : Medal.None;
+        ShownMedal = game.m_RunMedal;
         m_MedalDisc.Color = ColorOf(ShownMedal);
         for (int i = 0; i < m_MedalWords.Count; i++) m_MedalWords[i].SetActive(i == (int)ShownMedal);
     }

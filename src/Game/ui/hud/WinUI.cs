@@ -81,6 +81,8 @@ public sealed class WinUI : Component
     {
         if (_continued) return;
         _continued = true;
+        // The level after a daily match is an ordinary one.
+        m_GameplayData.m_DailyMatch = false;
         MusicPlayer.PlaySound("CarDoor");
         m_DataStorage.AddCoins(m_DataStorage.LevelCoin);
         m_DataStorage.SaveData();

@@ -54,6 +54,7 @@ public static class WinScreenLayout
         ScreenKit.Icon(face, "Arrow", PictureNames.IconPlay, ScreenKit.MiddleRight, new Vector2(-22f, 0f), 56f);
         next.OnClick.AddListener(ui.Continue);
         WinResultsLayout.Add(screen, session);
+        WinPayLayout.Add(screen, session);
 
         screen.SetActive(false);
         return screen;

@@ -26,6 +26,8 @@ public static class MainMenuLayout
         var progress = session.Assets.DataStorage;
         var menu = root.AddComponent<MainMenuUI>();
         menu.m_DataStorage = progress;
+        menu.m_Contents = session.Assets.Content;
+        menu.m_GameData = session.Assets.GameData;
         menu.m_Localization = localization;
         menu.m_Android = session.Android;
         menu.m_Clock = session.Clock;

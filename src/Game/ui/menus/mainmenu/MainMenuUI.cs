@@ -14,13 +14,14 @@ namespace Brindle.Car.UI;
 public sealed class MainMenuUI : Component
 {
     public static readonly ScreenKey ScreenName = new("MainMenuUI");
-    const string DailyMatchScene = "Level2";
     const int LevelsTab = 0;
     const int CustomizeTab = 2;
     const int MatchDays = 30;
     static readonly Vector3 HighlightScale = new(1.1f);
 
     public DataStorage m_DataStorage = null!;
+    public Content m_Contents = null!;
+    public GameData m_GameData = null!;
     public GameObject? m_MainPanel;
     public GameObject? m_SettingsPanel;
     public Image? m_MuteImage;
@@ -61,6 +62,8 @@ public sealed class MainMenuUI : Component
             m_DataStorage.SaveData();
         }
 
+        // Whatever led back here, the next match is no daily match unless its panel starts it.
+        m_GameData.m_DailyMatch = false;
         DecideDailyMatch();
     }
 
@@ -81,7 +84,21 @@ public sealed class MainMenuUI : Component
         }
     }
 
-    public void BtnNext() => Scenes.Load(DailyMatchScene);
+    /// <summary>The day's level for the daily match: one of the levels the player may start, a different one each day.</summary>
+    public static int DailyMatchLevel(int dayOfYear, int levelUnlocked) => Math.Max(0, dayOfYear) % (Math.Max(0, levelUnlocked) + 1);
+
+    /// <summary>Starts the daily match, which plays as its level always does and pays its reward on the day's first win.</summary>
+    public void BtnNext()
+    {
+        int level = Math.Min(DailyMatchLevel(m_DataStorage.DailyMatch_Year, m_DataStorage.LevelUnlocked), m_Contents.m_Levels.Count - 1);
+        if (level < 0) return;
+        m_DataStorage.GameType = DataStorage.GameType_Levels;
+        m_DataStorage.Level = level;
+        m_GameData.m_Checkpoint = 0;
+        m_GameData.m_DailyMatch = true;
+        m_DataStorage.SaveData();
+        Scenes.Load(m_Contents.m_Levels[level].m_SceneName);
+    }
 
     public void BtnGarage() => Leave(GarageMenu.ScreenName);
 

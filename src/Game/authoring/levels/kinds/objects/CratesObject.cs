@@ -16,7 +16,7 @@ public sealed class CratesObject : ObjectKind
 
     public override string Name => "crates";
     public override int Place => 7;
-    public override string Summary => "a wall of loose crates across the road; the car pushes the ones in its way aside and loses speed doing it; a knocked crate breaks up 1.5 s later";
+    public override string Summary => "a wall of loose crates across the road; the car pushes the ones in its way aside and loses speed doing it; a knocked crate breaks up 1.5 s later; a wall of two or more rows breaks the package of a car that meets it faster than 12 units a second";
 
     public override IReadOnlyList<KindField> Fields { get; } =
     [
@@ -57,6 +57,12 @@ public sealed class CratesObject : ObjectKind
         stack.Transform.Position = new Vector3(placed.x, ground, placed.z);
         float pitch = CrateSize + CrateSpacing;
         int across = CratesAcross(width);
+        // The wall feels a car coming just before its first crate, across the wall's own width.
+        var feel = stack.AddComponent<BoxCollider>();
+        feel.IsTrigger = true;
+        feel.Size = new Vector3(across * pitch, placed.rows * CrateSize + 1f, CrateSize + 2f * CrateWall.Lead);
+        feel.Center = new Vector3(0f, feel.Size.Y / 2f, 0f);
+        stack.AddComponent<CrateWall>().m_Rows = placed.rows;
         for (int row = 0; row < placed.rows; row++)
         {
             for (int c = 0; c < across; c++)

@@ -11,7 +11,7 @@ public sealed class DeliveryObject : ObjectKind
 
     public override string Name => "delivery";
     public override int Place => 3;
-    public override string Summary => "the same as a pickup, at the other end: the item is handed over and disappears";
+    public override string Summary => "the same as a pickup, at the other end: the item is handed over and disappears; the finish still wins without it, but with bronze at most";
     public override IReadOnlyList<KindField> Fields { get; } = [KindField.Choice("item", DefaultItem, LevelObjectTemplates.Items, "what is handed over there")];
 
     public override FieldReason? Check(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns) => CheckItem(placed);
