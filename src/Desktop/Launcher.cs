@@ -85,8 +85,10 @@ public static class Launcher
         log.Info($"{GameVersion.Line} on {RuntimeInformation.OSDescription}, started with: {string.Join(' ', args)}");
 
         var platform = new HostPlatform(log, options.Android, options.Offline, launchUrls: !options.Headless);
-        var prefs = new FilePreferenceStore(prefsPath, log);
-        var runtime = new Runtime(platform, prefs, log, options.Seed ?? SeedFromClock());
+        // Saves and ghosts reach the disk off the frame, one after another.
+        var fileWrites = new FileWrites();
+        var prefs = new FilePreferenceStore(prefsPath, log, fileWrites);
+        var runtime = new Runtime(platform, prefs, log, options.Seed ?? SeedFromClock(), fileWrites);
         startup.Mark("runtime");
         var soundCache = new SoundCache(SoundCache.DefaultFolder(GameSession.GameFolderName), log);
         var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true),
@@ -97,6 +99,7 @@ public static class Launcher
         if (!session.StartScene(scene))
         {
             errors.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+            runtime.FileWrites.WaitForAll();
             return ExitUsage;
         }
         startup.Mark("scene");
@@ -127,6 +130,7 @@ public static class Launcher
                 startup: startupShown is null ? null : (startup, startupShown));
         }
 
+        runtime.FileWrites.WaitForAll();
         if (recorder is not null && options.RecordFile is not null && LaunchFiles.WriteRecording(options.RecordFile, recorder.ToScript().ToText()) is { } writeError)
         {
             errors.WriteLine(writeError);

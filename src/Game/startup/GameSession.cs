@@ -41,6 +41,7 @@ public sealed class GameSession
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
         Assets.Settings.ApplyTo(runtime);
         Sounds = soundCache is null ? SynthesisedSounds.Value : GameSounds.CreateAll(soundCache);
+        MakeSoundsAhead();
         GamePictures.AddTo(runtime.Pictures);
         Cars = new CarLineup(assetsFolder, runtime.Log);
         CarPictures.Add(runtime.Pictures, Assets.Content, Cars);
@@ -58,6 +59,16 @@ public sealed class GameSession
         var scenes = GameScenes.For(this);
         FirstScene = scenes[0].Name;
         foreach (var scene in scenes) AddScene(scene);
+    }
+
+    // A worker makes the sounds (or reads them from the cache) now, so the frame that first plays one does not wait for it.
+    void MakeSoundsAhead()
+    {
+        var clips = Sounds.Values.ToArray();
+        Task.Run(() =>
+        {
+            foreach (var clip in clips) _ = clip.Samples;
+        });
     }
 
     /// <summary>Registers a scene on the runtime; the first scene the run builds also reads the saved progress.</summary>

@@ -79,17 +79,18 @@ public static class MatchSceneBuilder
         var pause = runtime.CreateObject("PauseControl").AddComponent<PauseControl>();
         pause.m_AdNetwork = session.Ads;
         pause.m_Screens = holder;
-        AddGhost(session, layout.Version);
+        AddGhost(session, layout.Version, layout.TimeLimit);
     }
 
     // The best run's ghost, and the recorder that saves the next best run as one.
-    static void AddGhost(GameSession session, string levelVersion)
+    static void AddGhost(GameSession session, string levelVersion, float timeLimit)
     {
         var ghosts = session.Runtime.CreateObject("Ghost");
         var recorder = ghosts.AddComponent<GhostRecorder>();
         recorder.m_Folder = session.GhostFolder;
         recorder.m_LevelVersion = levelVersion;
         recorder.m_DataStorage = session.Assets.DataStorage;
+        recorder.m_ExpectedSeconds = timeLimit;
         var ghost = ghosts.AddComponent<GhostCar>();
         ghost.m_Folder = session.GhostFolder;
         ghost.m_LevelVersion = levelVersion;
