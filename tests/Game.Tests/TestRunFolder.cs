@@ -14,6 +14,9 @@ namespace Brindle.Game.Tests;
 /// </summary>
 static class TestRunFolder
 {
+    const int RemoveAttempts = 40;
+    const int RemoveRetryMs = 50;
+
     static readonly string Root = Directory.CreateTempSubdirectory("brindle-game-tests-").FullName;
 
     /// <summary>A path in this run's folder that no other game uses; nothing is made there yet.</summary>
@@ -50,8 +53,30 @@ static class TestRunFolder
     {
         protected override Task BeforeTestAssemblyFinishedAsync()
         {
-            Directory.Delete(Root, recursive: true);
+            RemoveRoot();
             return base.BeforeTestAssemblyFinishedAsync();
+        }
+
+        // A game's file worker may still be finishing a ghost or a saved preference file as the
+        // last test ends: try again for a moment, and rather leave the folder than crash the run.
+        static void RemoveRoot()
+        {
+            for (int attempt = 1; ; attempt++)
+            {
+                try
+                {
+                    Directory.Delete(Root, recursive: true);
+                    return;
+                }
+                catch (IOException) when (attempt < RemoveAttempts)
+                {
+                    Thread.Sleep(RemoveRetryMs);
+                }
+                catch (IOException)
+                {
+                    return;
+                }
+            }
         }
     }
 }
