@@ -151,7 +151,7 @@ public static class Launcher
 
     static int WriteIcon(string path, TextWriter errors)
     {
-        if (Window.WindowIcon.SavePng(CarPictures.GameIcon(GameAssets.DefaultAssetsFolder, new Log { WriteToConsole = false }), path)) return ExitOk;
+        if (Window.WindowIcon.SavePng(CarPictures.GameIcon(GameAssets.DefaultAssetsFolder, new Log()), path)) return ExitOk;
         errors.WriteLine($"Could not write the icon to '{path}'; the name must end in .png and the folder be writable.");
         return ExitFailure;
     }

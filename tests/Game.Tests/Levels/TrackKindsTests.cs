@@ -77,6 +77,34 @@ public class TrackKindsTests
         Assert.NotEmpty(drive.Game.Find("Objects").Transform.Children);
     }
 
+    /// <summary>What a kind tells the level's limits it moves is what it builds: as many bodies as physics moves.</summary>
+    [Fact]
+    public void Each_kind_moves_as_many_bodies_as_it_says()
+    {
+        foreach (var kind in TrackKinds.Pieces)
+        {
+            var design = Level(pieces: [kind.Example]);
+            var span = TrackProfile.Build(design.pieces).Spans.SingleOrDefault();
+            int said = span is null ? 0 : kind.Moves(span, design.surfaceWidth)?.Count ?? 0;
+            Assert.True(said == Bodies(design, "Pieces"), $"{kind.Name} says it moves {said} bodies and builds {Bodies(design, "Pieces")}");
+        }
+        foreach (var kind in TrackKinds.Objects)
+        {
+            var placed = new PlacedObject { kind = kind.Name, z = ObjectZ };
+            var design = Level(objects: [placed]);
+            int said = kind.Moves(placed, design)?.Count ?? 0;
+            Assert.True(said == Bodies(design, "Objects"), $"{kind.Name} says it moves {said} bodies and builds {Bodies(design, "Objects")}");
+        }
+    }
+
+    static int Bodies(LevelDesign design, string root)
+    {
+        var game = new GameFixture();
+        game.Session.AddScene(new GameScene(design.name, session => MatchSceneBuilder.Build(session, new LevelFileTrack(design))));
+        game.Start(design.name);
+        return game.Runtime.RootObjects.Where(o => o.Name == root).Sum(o => o.GetComponentsInChildren<Rigidbody>(includeInactive: true).Count());
+    }
+
     /// <summary>A value just past either end of a field's range is refused at that field, so the ranges shown are the loader's.</summary>
     [Fact]
     public void A_value_past_either_end_of_a_fields_range_is_refused_at_that_field()

@@ -67,12 +67,13 @@ public static class CarPictures
         return image;
     }
 
-    /// <summary>The game's icon as the catalogue in <paramref name="assetsFolder"/> makes it, for writing it out with no game running.</summary>
+    /// <summary>The game's icon drawn outside a run, from the catalogue's starter car in the files under <paramref name="assetsFolder"/>.</summary>
     public static PixelImage GameIcon(string assetsFolder, Log log)
     {
-        var content = JsonAsset.TryLoad<Content>(Path.Combine(assetsFolder, "data", "content.json"), out var loaded, out string error) ? loaded : null;
-        if (content is null) log.Error(error);
-        string starter = content is { m_Cars.Count: > DialogCar } ? content.m_Cars[DialogCar].m_EnglishTitle : "";
+        string starter = "";
+        if (JsonAsset.TryLoad<Content>(Path.Combine(assetsFolder, "data", "content.json"), out var content, out string error))
+            starter = content.m_Cars.Count > DialogCar ? content.m_Cars[DialogCar].m_EnglishTitle : "";
+        else log.Error(error);
         return GameIcon(new CarLineup(assetsFolder, log).For(starter));
     }
 

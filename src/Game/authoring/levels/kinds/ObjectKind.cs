@@ -32,6 +32,9 @@ public abstract class ObjectKind
     /// <summary>How far the object keeps from where the car is put down (the start, each checkpoint); null when it needs no room.</summary>
     public virtual float? SpawnRoom(PlacedObject placed) => null;
 
+    /// <summary>The bodies physics moves for the object, for the level's limits; null for an object that is fixed or a trigger.</summary>
+    public virtual MovingBodies? Moves(PlacedObject placed, LevelDesign level) => null;
+
     /// <summary>Builds the object where it stands.</summary>
     public abstract void Build(TrackSite site, PlacedObject placed);
 

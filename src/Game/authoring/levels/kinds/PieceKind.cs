@@ -41,6 +41,9 @@ public abstract class PieceKind
     /// <summary>Lays the piece's ground on the profile, from where the last piece ended.</summary>
     public abstract void Lay(TrackProfile profile, TrackPiece piece);
 
+    /// <summary>The bodies physics moves for a piece the profile lists as a span, for the level's limits; null when it moves none.</summary>
+    public virtual MovingBodies? Moves(TrackProfile.Span span, float surfaceWidth) => null;
+
     /// <summary>What the piece holds beyond its ground (planks, a platform, water), for the pieces the profile lists as spans.</summary>
     public virtual void Build(GameObject parent, string name, TrackProfile.Span span, float width, LevelTheme theme) { }
 

@@ -47,7 +47,11 @@ public sealed class BoulderObject : ObjectKind
         return null;
     }
 
-    public override void Build(TrackSite site, PlacedObject placed) => Add(site.Parent, placed, site.GroundAt(placed.z), site.Templates.Find(LevelObjectTemplates.BoulderRubble));
+    public override MovingBodies? Moves(PlacedObject placed, LevelDesign level) =>
+        new("boulder", 1, placed.z - placed.radius, placed.z + placed.radius, placed.x - placed.radius, placed.x + placed.radius);
+
+    public override void Build(TrackSite site, PlacedObject placed) =>
+        Add(site.Parent, placed, site.GroundAt(placed.z), site.Templates.Find(LevelObjectTemplates.BoulderRubble));
 
     /// <summary>A boulder resting on the road in its lane, held until the car comes near; once it has stopped it breaks into <paramref name="rubble"/>.</summary>
     static GameObject Add(Transform parent, PlacedObject placed, float ground, Template? rubble)

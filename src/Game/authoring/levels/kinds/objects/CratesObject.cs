@@ -37,13 +37,20 @@ public sealed class CratesObject : ObjectKind
 
     public override float? SpawnRoom(PlacedObject placed) => CarRoom + CrateSize;
 
+    public override MovingBodies? Moves(PlacedObject placed, LevelDesign level)
+    {
+        float width = placed.width ?? level.surfaceWidth;
+        float crate = CrateSize * 0.5f;
+        return new("crate stack", CratesAcross(width) * placed.rows, placed.z - crate, placed.z + crate, placed.x - width * 0.5f, placed.x + width * 0.5f);
+    }
+
+    /// <summary>How many crates a row of a stack that wide holds.</summary>
+    public static int CratesAcross(float width) => Math.Max(1, (int)MathF.Floor((width + CrateSpacing) / (CrateSize + CrateSpacing)));
+
     public override void Build(TrackSite site, PlacedObject placed) =>
         Add(site.Parent, placed, site.Width(placed), site.GroundAt(placed.z), LevelObjects.SlopeAt(site.Profile, placed.z), site.Templates.Find(LevelObjectTemplates.CrateSplinters));
 
     /// <summary>Crates stacked in rows across the road, each loose, for the car to push through; a knocked crate breaks into <paramref name="splinters"/>.</summary>
-    /// <summary>How many crates a row of a stack that wide holds.</summary>
-    public static int CratesAcross(float width) => Math.Max(1, (int)MathF.Floor((width + CrateSpacing) / (CrateSize + CrateSpacing)));
-
     static GameObject Add(Transform parent, PlacedObject placed, float width, float ground, Quaternion slope, Template? splinters)
     {
         var stack = parent.GameObject.CreateChild("Crates");

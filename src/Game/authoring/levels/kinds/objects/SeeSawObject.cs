@@ -41,6 +41,12 @@ public sealed class SeeSawObject : ObjectKind
 
     public override float? SpawnRoom(PlacedObject placed) => CarRoom + placed.span * 0.5f;
 
+    public override MovingBodies? Moves(PlacedObject placed, LevelDesign level)
+    {
+        float width = placed.width ?? level.surfaceWidth;
+        return new("see-saw", 1, placed.z - placed.span * 0.5f, placed.z + placed.span * 0.5f, placed.x - width * 0.5f, placed.x + width * 0.5f);
+    }
+
     /// <summary>
     /// A plank on a hinge across the road. It rests with its near end on the road, so
     /// the car drives up it; past the hinge the car's weight tips it forward.

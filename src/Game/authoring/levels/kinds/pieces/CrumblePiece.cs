@@ -52,10 +52,13 @@ public sealed class CrumblePiece : PieceKind
         profile.AddSpan(piece, start);
     }
 
-    /// <summary>Planks held in place until the car has rolled onto them; their tops are the road.</summary>
+    public override MovingBodies? Moves(TrackProfile.Span span, float surfaceWidth) =>
+        new("crumbling bridge", PlankCount(span.EndZ - span.StartZ), span.StartZ, span.EndZ, -surfaceWidth * 0.5f, surfaceWidth * 0.5f);
+
     /// <summary>How many planks a crumbling bridge of that length is laid in.</summary>
     public static int PlankCount(float length) => Math.Max(1, (int)MathF.Round(length / PlankLength));
 
+    /// <summary>Planks held in place until the car has rolled onto them; their tops are the road.</summary>
     public override void Build(GameObject parent, string name, TrackProfile.Span span, float width, LevelTheme theme)
     {
         var bridge = parent.CreateChild(name);

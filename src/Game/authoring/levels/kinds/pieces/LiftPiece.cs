@@ -54,6 +54,9 @@ public sealed class LiftPiece : PieceKind
         profile.AddSpan(piece, start);
     }
 
+    public override MovingBodies? Moves(TrackProfile.Span span, float surfaceWidth) =>
+        new("lift", 1, span.StartZ, span.EndZ, -surfaceWidth * 0.5f, surfaceWidth * 0.5f);
+
     /// <summary>A platform in a shaft between two roads, with its guide posts behind the road.</summary>
     public override void Build(GameObject parent, string name, TrackProfile.Span span, float width, LevelTheme theme)
     {
