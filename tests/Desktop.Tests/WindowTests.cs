@@ -50,6 +50,33 @@ public sealed class WindowTests
         Assert.True(shot.AnyNear(800, 450, 40, c => c.R > 150 && c.G < 90 && c.B < 90), "The red car is not near the middle.");
     }
 
+    /// <summary>Writes text to the platform's clipboard on its first frame and reads the system's, through Raylib, on its second.</summary>
+    sealed class ClipboardRoundTrip : Component
+    {
+        public const string Written = "BRC1.clipboard-check";
+        public string? Read;
+
+        protected override void Update()
+        {
+            if (Runtime.Time.FrameCount == 1) Platform.Clipboard.Text = Written;
+            else Read ??= Raylib.GetClipboardText_();
+        }
+    }
+
+    [DisplayFact]
+    public void The_open_window_lends_the_platform_the_systems_clipboard_and_takes_it_back_when_it_closes()
+    {
+        ClipboardRoundTrip? check = null;
+        var run = new Run(runtime => check = runtime.CreateObject("Clipboard").AddComponent<ClipboardRoundTrip>());
+        var held = run.Platform.Clipboard;
+
+        Assert.Equal(WindowHost.ExitOk, run.Play(frames: 4));
+
+        Assert.Equal(ClipboardRoundTrip.Written, check!.Read);
+        Assert.IsType<MemoryClipboard>(run.Platform.Clipboard);
+        Assert.NotSame(held, run.Platform.Clipboard);
+    }
+
     [DisplayFact]
     public void Level1_draws_in_the_real_game_with_its_red_car_near_the_middle()
     {

@@ -12,6 +12,7 @@ sealed class SettablePlatform : IPlatform
     public int RefreshRate => 60;
     public int TargetFrameRate { get; set; } = 60;
     public bool QuitRequested { get; private set; }
+    public IClipboard Clipboard { get; } = new MemoryClipboard();
 
     public bool Online
     {

@@ -37,6 +37,7 @@ sealed class WindowFrame : IDisposable
         _input = new RaylibInput(mouseIsFinger: platform.IsAndroid);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        platform.Clipboard = new WindowClipboard();
     }
 
     public int Loop(IInputSource? scriptedInput, InputRecorder? recorder, long? frames, string? screenshotPath, TextWriter errors, Action? frameShown)
@@ -143,6 +144,7 @@ sealed class WindowFrame : IDisposable
 
     public void Dispose()
     {
+        _platform.Clipboard = new MemoryClipboard();
         _scene.Dispose();
         _pictures.Dispose();
         _fonts.Dispose();

@@ -56,6 +56,9 @@ public sealed class HostPlatform : IPlatform
     /// <summary>Set by the window each frame; headless runs always have it.</summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>Held in memory until the window hands over the system's.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;

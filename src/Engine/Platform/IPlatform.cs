@@ -17,6 +17,9 @@ public interface IPlatform
     /// <summary>Whether the game's window has the keyboard; a platform without windows always has it.</summary>
     bool HasFocus => true;
 
+    /// <summary>Where copied text goes and pasted text comes from.</summary>
+    IClipboard Clipboard { get; }
+
     void OpenUrl(string address);
     void Quit();
     bool QuitRequested { get; }

@@ -10,6 +10,7 @@ sealed class ReachablePlatform : IPlatform
     public int RefreshRate => 60;
     public int TargetFrameRate { get; set; } = 60;
     public bool QuitRequested { get; private set; }
+    public IClipboard Clipboard { get; } = new MemoryClipboard();
 
     public void OpenUrl(string address)
     {

@@ -245,6 +245,37 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal([Path.GetFileName(path)], Directory.EnumerateFiles(game.Session.MyLevels.Folder).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void Ctrl_shift_c_and_copy_code_put_a_verified_levels_code_on_the_clipboard_and_ctrl_c_still_copies_the_item()
+    {
+        var game = OpenEditor();
+        BuildFlatLevel(game);
+        game.Play("1 LeftControl+LeftShift\n1 LeftControl+LeftShift+C\n2 -");
+        Assert.Equal(game.Session.Localization.GetText("SHARE_NOT_VERIFIED"), Screen.m_Notice.Text);
+        Assert.Equal("", game.Platform.Clipboard.Text);
+
+        game.Press(Key.T);
+        game.WaitForScene(TestDriveSceneBuilder.SceneName);
+        game.Play("900 Right");
+        game.WaitForScene(EditorSceneBuilder.SceneName);
+        game.Frames(2);
+        Assert.True(Screen.m_Editor.Verified);
+
+        // Ctrl+C alone is the item's copy: the clipboard keeps what it had.
+        game.Play("1 Space\n1 LeftControl\n1 LeftControl+C\n2 -");
+        Assert.Equal("", game.Platform.Clipboard.Text);
+
+        game.Play("1 LeftControl+LeftShift\n1 LeftControl+LeftShift+C\n2 -");
+        string code = game.Platform.Clipboard.Text;
+        Assert.True(LevelShareCode.TryDecode(code, out var shared, out string error), error);
+        Assert.Equal(Screen.m_Editor.Json, JsonAsset.ToJson(shared!));
+        Assert.Contains(code.Length.ToString(System.Globalization.CultureInfo.InvariantCulture), Screen.m_Notice.Text);
+
+        game.Platform.Clipboard.Text = "";
+        game.Click(OnScreen("CopyCodeButton"));
+        Assert.Equal(code, game.Platform.Clipboard.Text);
+    }
+
     static void Pad(WholeGame game, GamepadButton button)
     {
         game.Input.Gamepad = GamepadState.Holding(button);

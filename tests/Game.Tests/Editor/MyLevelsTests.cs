@@ -69,6 +69,41 @@ public sealed class MyLevelsTests : IDisposable
     }
 
     [Fact]
+    public void Copy_code_and_ctrl_c_copy_a_verified_rows_code_and_import_with_an_empty_field_reads_the_clipboard()
+    {
+        var unverified = Shipped("Level3");
+        unverified.name = "Draft";
+        unverified.parTime = 0f;
+        Assert.Null(Levels.Save(Shipped("Level2")));
+        Assert.Null(Levels.Save(unverified));
+        var game = OpenMyLevels();
+        Assert.Equal(["Draft", "Level2"], Menu.Shown);
+
+        game.Click(RowButton(game, 0, "CopyCodeButton"));
+        Assert.Equal(game.Session.Localization.GetText("SHARE_NOT_VERIFIED"), game.Find("Message").GetComponent<Label>()!.Text);
+        Assert.Equal("", game.Platform.Clipboard.Text);
+
+        // The focus starts on the first row; Down takes it to the second, whose level Ctrl+C copies.
+        game.Press(Key.Down);
+        game.Play("1 LeftControl\n1 LeftControl+C\n2 -");
+        Assert.Equal(LevelShareCode.Encode(Shipped("Level2")), game.Platform.Clipboard.Text);
+
+        game.Click(RowButton(game, 1, "DeleteButton"));
+        game.Click(RowButton(game, 1, "DeleteButton"));
+        Assert.Equal(["Draft"], Levels.Names());
+        game.Click("ImportButton");
+        Assert.Equal(["Draft", "Level2"], Levels.Names());
+        Assert.Equal(JsonAsset.ToJson(Shipped("Level2")), File.ReadAllText(Levels.PathOf("Level2")).TrimEnd());
+
+        game.Platform.Clipboard.Text = "not a code";
+        game.Click("ImportButton");
+        Assert.Contains(LevelShareCode.Prefix, game.Find("Message").GetComponent<Label>()!.Text);
+        game.Platform.Clipboard.Text = "";
+        game.Click("ImportButton");
+        Assert.Equal(game.Session.Localization.GetText("MY_LEVELS_CLIPBOARD_EMPTY"), game.Find("Message").GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
     public void Rename_takes_the_typed_name_and_delete_asks_first()
     {
         Assert.Null(Levels.Save(Shipped("Level2")));

@@ -124,7 +124,7 @@ public static class EditorLayout
         return panel;
     }
 
-    /// <summary>The level's state, the test drives and Save along the panel's foot.</summary>
+    /// <summary>The level's state, the test drives, Save and Copy code along the panel's foot.</summary>
     static void AddDriveAndSave(GameObject panel, EditorScreen screen, LocalizationPackage localization)
     {
         screen.m_Verified = ScreenKit.Caption(panel, "Verified", ScreenKit.BottomCentre, new Vector2(0f, 196f), new Vector2(PanelSize.X - 40f, 34f), "", 24f, Palette.GoldLight);
@@ -139,7 +139,8 @@ public static class EditorLayout
         [
             ("DriveButton", "EDITOR_DRIVE", UiKit.TopLeft, Vector2.Zero, new Vector2(196f, 62f), Palette.ButtonGreen, () => screen.BtnDrive(fromCursor: false)),
             ("DriveHereButton", "EDITOR_DRIVE_HERE", UiKit.TopRight, Vector2.Zero, new Vector2(196f, 62f), Palette.ButtonOrange, () => screen.BtnDrive(fromCursor: true)),
-            ("SaveButton", "EDITOR_SAVE", ScreenKit.BottomCentre, Vector2.Zero, new Vector2(PanelSize.X - 30f, 60f), Palette.ButtonBlue, screen.BtnSave),
+            ("SaveButton", "EDITOR_SAVE", UiKit.BottomLeft, Vector2.Zero, new Vector2(196f, 60f), Palette.ButtonBlue, screen.BtnSave),
+            ("CopyCodeButton", "SHARE_COPY_CODE", UiKit.BottomRight, Vector2.Zero, new Vector2(196f, 60f), Palette.ButtonPurple, screen.BtnCopyCode),
         ];
         foreach (var (name, textId, anchor, position, size, color, click) in buttons)
         {

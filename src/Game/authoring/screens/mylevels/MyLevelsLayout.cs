@@ -6,7 +6,7 @@ namespace Brindle.Car.Authoring;
 
 /// <summary>
 /// "MyLevelsMenu": a card titled "My levels" with Back in its corner, a row per level of the
-/// player's (its name, verified or not, Play, Edit, Rename, Delete), and along the foot the text
+/// player's (its name, verified or not, Play, Edit, Rename, Delete, Copy code), and along the foot the text
 /// field, Import and the message line. Rows and the foot read right to left in Persian.
 /// </summary>
 public static class MyLevelsLayout
@@ -17,7 +17,7 @@ public static class MyLevelsLayout
     public const int RowCount = 6;
     const float FirstRowY = -130f;
     const float RowStep = 76f;
-    static readonly Vector2 RowButtonSize = new(150f, 62f);
+    static readonly Vector2 RowButtonSize = new(130f, 62f);
 
     public static Template Template(GameSession session) => StackScreens.Template(MyLevelsMenu.ScreenName, root =>
     {
@@ -61,10 +61,10 @@ public static class MyLevelsLayout
         var row = UiKit.Panel(card, $"Row{index}", UiKit.TopCentre, new Vector2(0f, FirstRowY - index * RowStep), new Vector2(CardSize.X - 80f, RowStep - 8f), Palette.WithAlpha(Palette.PanelDark, 0.6f), 18f).GameObject;
         var order = row.AddComponent<RightToLeftRow>();
         order.m_Localization = localization;
-        var name = ScreenKit.Caption(row, "Name", ScreenKit.MiddleLeft, new Vector2(20f, 0f), new Vector2(360f, 56f), "", 28f, Palette.Text, TextAlignment.MiddleLeft);
+        var name = ScreenKit.Caption(row, "Name", ScreenKit.MiddleLeft, new Vector2(20f, 0f), new Vector2(300f, 56f), "", 28f, Palette.Text, TextAlignment.MiddleLeft);
         ScreenKit.FollowLanguage(localization, name);
         order.m_Items.Add(name.GetComponent<RectTransform>()!);
-        var state = ScreenKit.Caption(row, "State", ScreenKit.MiddleLeft, new Vector2(390f, 0f), new Vector2(300f, 56f), "", 22f, Palette.GoldLight, TextAlignment.MiddleLeft);
+        var state = ScreenKit.Caption(row, "State", ScreenKit.MiddleLeft, new Vector2(330f, 0f), new Vector2(260f, 56f), "", 22f, Palette.GoldLight, TextAlignment.MiddleLeft);
         ScreenKit.FollowLanguage(localization, state);
         order.m_Items.Add(state.GetComponent<RectTransform>()!);
 
@@ -74,6 +74,7 @@ public static class MyLevelsLayout
             ("EditButton", "MY_LEVELS_EDIT", Palette.ButtonBlue, menu.BtnEdit),
             ("RenameButton", "MY_LEVELS_RENAME", Palette.ButtonPurple, menu.BtnRename),
             ("DeleteButton", "EDITOR_DELETE", Palette.ButtonRed, menu.BtnDelete),
+            ("CopyCodeButton", "SHARE_COPY_CODE", Palette.ButtonOrange, menu.BtnCopyCode),
         ];
         for (int b = 0; b < buttons.Length; b++)
         {

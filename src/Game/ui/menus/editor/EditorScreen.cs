@@ -13,7 +13,7 @@ namespace Brindle.Car.UI;
 /// selection), Up and Down choose the field, Tab the palette's kind, Enter places it, Space
 /// selects at the cursor, Delete, Ctrl+C, Ctrl+V, Ctrl+Z and Ctrl+Y do what they always do;
 /// T (or the pad's Y) test-drives from the start, Shift+T from the piece under the cursor, and
-/// Ctrl+S saves to My levels and Ctrl+N starts a new level.
+/// Ctrl+S saves to My levels, Ctrl+Shift+C copies the level's share code and Ctrl+N starts a new level.
 /// </summary>
 public sealed class EditorScreen : Component
 {
@@ -79,6 +79,7 @@ public sealed class EditorScreen : Component
         else if (input.WentDown(Key.T) || input.GamepadWentDown(GamepadButton.Y)) { BtnDrive(fromCursor: shift); return; }
         else if (control && input.WentDown(Key.Z)) m_Editor.Undo();
         else if (control && input.WentDown(Key.Y)) m_Editor.Redo();
+        else if (control && shift && input.WentDown(Key.C)) BtnCopyCode();
         else if (control && input.WentDown(Key.C)) m_Editor.Copy();
         else if (control && input.WentDown(Key.V)) m_Editor.Paste();
         else if (control && input.WentDown(Key.Left)) m_Editor.MoveSelection(-1);
@@ -223,6 +224,13 @@ public sealed class EditorScreen : Component
     {
         SoundGallery.PlaySound("popnew01");
         m_Notice.Text = m_Editor.Save(m_Session.MyLevels) ?? m_Localization.GetText("EDITOR_SAVED");
+    }
+
+    /// <summary>Puts the level's share code on the clipboard; only a verified level is shared.</summary>
+    public void BtnCopyCode()
+    {
+        SoundGallery.PlaySound("popnew01");
+        m_Notice.Text = ShareCodeClipboard.Copy(m_Editor.Level, Platform.Clipboard, m_Localization);
     }
 
     /// <summary>Starts a new level under a name no level of My levels has; the one open now is left as it was last saved.</summary>

@@ -6,8 +6,9 @@ namespace Brindle.Car.UI;
 
 /// <summary>
 /// My levels: the player's own levels, each with whether it is verified (and its par time), and
-/// Play, Edit, Rename and Delete; a text field below takes a typed or pasted share code for
-/// Import, or a new name for Rename. Delete asks first: the level goes on the second press.
+/// Play, Edit, Rename, Delete and Copy code (Ctrl+C on the row's buttons); a text field below takes a
+/// typed or pasted share code for Import (which reads the clipboard when the field is empty), or a
+/// new name for Rename. Delete asks first: the level goes on the second press.
 /// </summary>
 public sealed class MyLevelsMenu : Component
 {
@@ -36,6 +37,8 @@ public sealed class MyLevelsMenu : Component
     protected override void Update()
     {
         var input = Input;
+        bool control = input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl);
+        if (control && input.WentDown(Key.C) && FocusedRow() is int focused) BtnCopyCode(focused);
         string typed = input.TypedText;
         if (typed.Length == 0 && !input.WentDown(Key.Backspace)) return;
         // A paste replaces what was there, as a code is pasted whole.
@@ -92,12 +95,30 @@ public sealed class MyLevelsMenu : Component
         Refresh();
     }
 
-    /// <summary>Adds the level of the share code in the text field; a bad code says why and saves nothing.</summary>
+    /// <summary>Puts the row's level's share code on the clipboard; only a verified level is shared.</summary>
+    public void BtnCopyCode(int row)
+    {
+        if (LevelAt(row) is not { } level) return;
+        SoundGallery.PlaySound("popnew01");
+        _askedToDelete = null;
+        Say(ShareCodeClipboard.Copy(level, Platform.Clipboard, m_Localization));
+    }
+
+    /// <summary>
+    /// Adds the level of the share code in the text field, or on the clipboard when the field is
+    /// empty; a bad code says why and saves nothing.
+    /// </summary>
     public void BtnImport()
     {
         SoundGallery.PlaySound("popnew01");
         _askedToDelete = null;
-        if (!LevelShareCode.TryDecode(_typed, out var design, out string error))
+        string code = _typed.Trim().Length > 0 ? _typed : Platform.Clipboard.Text;
+        if (code.Trim().Length == 0)
+        {
+            Say(m_Localization.GetText("MY_LEVELS_CLIPBOARD_EMPTY"));
+            return;
+        }
+        if (!LevelShareCode.TryDecode(code, out var design, out string error))
         {
             Say(error);
             return;
@@ -120,6 +141,14 @@ public sealed class MyLevelsMenu : Component
         var level = Levels.Load(_names[row], out string error);
         if (level is null) Say(error);
         return level;
+    }
+
+    /// <summary>The row whose button has the keyboard's focus, or null when the focus is elsewhere.</summary>
+    int? FocusedRow()
+    {
+        var button = GameObject.GetComponent<KeyboardFocus>()?.Focused;
+        int row = m_Rows.FindIndex(r => r.Root == button?.GameObject.Transform.Parent?.GameObject);
+        return row >= 0 ? row : null;
     }
 
     void Say(string text) => m_Message.Text = text;
