@@ -104,6 +104,50 @@ public sealed class MyLevelsTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_of_more_levels_than_the_window_shows_scrolls_with_the_focus_and_the_wheel()
+    {
+        var level = Shipped("Level2");
+        var names = Enumerable.Range(1, 9).Select(i => $"Run {i}").ToList();
+        foreach (string name in names)
+        {
+            level.name = name;
+            Assert.Null(Levels.Save(level));
+        }
+        var game = OpenMyLevels();
+        Assert.Equal(names, Menu.Shown);
+        var viewport = game.Find("Viewport").GetComponent<RectTransform>()!;
+        var scroll = viewport.GetComponent<ScrollView>()!;
+        var focus = Menu.GetComponent<KeyboardFocus>()!;
+        bool InView(GameObject thing)
+        {
+            var shown = viewport.GetCanvasRect();
+            var rect = thing.GetComponent<RectTransform>()!.GetCanvasRect();
+            return rect.Y >= shown.Y - 0.5f && rect.YMax <= shown.YMax + 0.5f;
+        }
+        Assert.False(InView(Menu.m_Rows[8].Root));
+
+        for (int row = 1; row < names.Count; row++)
+        {
+            game.Press(Key.Down);
+            Assert.Same(Menu.m_Rows[row].Play, focus.Focused);
+            Assert.True(InView(Menu.m_Rows[row].Root), $"row {row} has the focus but is out of view");
+        }
+        Assert.True(scroll.ScrollPosition > 0f);
+        game.Press(Key.Enter);
+        game.WaitForScene(OwnLevelSceneBuilder.SceneName);
+        Assert.Equal("Run 9", game.Session.OwnLevel!.name);
+
+        // With the mouse alone, the wheel over a row's name scrolls the list.
+        var again = OpenMyLevels();
+        var view = again.Find("Viewport").GetComponent<RectTransform>()!;
+        again.Input.MousePosition = Menu.m_Rows[1].Name.GetComponent<RectTransform>()!.GetPixelRect().Center;
+        again.Input.ScrollDelta = -3f;
+        again.Frames(1);
+        again.Input.ScrollDelta = 0f;
+        Assert.True(view.GetComponent<ScrollView>()!.ScrollPosition > 100f);
+    }
+
+    [Fact]
     public void Rename_takes_the_typed_name_and_delete_asks_first()
     {
         Assert.Null(Levels.Save(Shipped("Level2")));

@@ -5,18 +5,22 @@ using Brindle.Engine;
 namespace Brindle.Car.Authoring;
 
 /// <summary>
-/// "MyLevelsMenu": a card titled "My levels" with Back in its corner, a row per level of the
-/// player's (its name, verified or not, Play, Edit, Rename, Delete, Copy code), and along the foot the text
-/// field, Import and the message line. Rows and the foot read right to left in Persian.
+/// "MyLevelsMenu": a card titled "My levels" with Back in its corner, a scrolled list with a row per
+/// level of the player's (its name, verified or not, Play, Edit, Rename, Delete, Copy code), and along
+/// the foot the text field, Import and the message line. Rows and the foot read right to left in Persian.
 /// </summary>
 public static class MyLevelsLayout
 {
     static readonly Vector2 CardSize = new(1400f, 760f);
 
-    /// <summary>The rows the card has room for; further levels wait for a longer list.</summary>
-    public const int RowCount = 6;
-    const float FirstRowY = -130f;
+    /// <summary>The list's window shows this many rows; more scroll under it.</summary>
+    const int RowsInView = 6;
+    const float ListTop = -118f;
+
+    // Room around the rows for the focus ring, which the list's window would cut.
+    const float ListPadding = 12f;
     const float RowStep = 76f;
+    const float RowGap = 8f;
     static readonly Vector2 RowButtonSize = new(130f, 62f);
 
     public static Template Template(GameSession session) => StackScreens.Template(MyLevelsMenu.ScreenName, root =>
@@ -32,8 +36,20 @@ public static class MyLevelsLayout
         var back = LevelsMenuLayout.BackButton(card, localization);
         back.OnClick.AddListener(menu.BtnBack);
 
-        Button? first = null;
-        for (int i = 0; i < RowCount; i++) menu.m_Rows.Add(AddRow(card, menu, localization, i, ref first));
+        var rowSize = new Vector2(CardSize.X - 80f, RowStep - RowGap);
+        var listSize = new Vector2(rowSize.X, RowsInView * RowStep) + new Vector2(2f * ListPadding);
+        var viewport = UiKit.Element(card, "Viewport", UiKit.TopCentre, new Vector2(0f, ListTop), listSize);
+        var scroll = viewport.GameObject.AddComponent<ScrollView>();
+        var content = UiKit.Element(viewport.GameObject, "Content", UiKit.TopCentre, Vector2.Zero, listSize);
+        var list = content.GameObject.AddComponent<GridLayout>();
+        list.CellSize = rowSize;
+        list.Spacing = new Vector2(0f, RowGap);
+        list.Columns = 1;
+        list.Padding = ListPadding;
+        list.FitHeight = true;
+        scroll.Content = content;
+        // Rows are made as the folder's levels need them, so the list has no length of its own.
+        menu.m_AddRow = index => AddRow(content.GameObject, menu, localization, index, rowSize);
         menu.m_Empty = ScreenKit.Words(localization, card, "Empty", "MY_LEVELS_EMPTY", UiKit.TopCentre, new Vector2(0f, -220f), new Vector2(1100f, 60f), 32f, Palette.WithAlpha(Palette.White, 0.8f)).GameObject;
 
         var foot = UiKit.Element(card, "Foot", ScreenKit.BottomCentre, new Vector2(0f, 70f), new Vector2(CardSize.X - 80f, 70f)).GameObject;
@@ -52,13 +68,13 @@ public static class MyLevelsLayout
         ScreenKit.FollowLanguage(localization, menu.m_Message);
 
         var focus = root.AddComponent<KeyboardFocus>();
-        focus.m_FirstFocus = first ?? import;
+        focus.m_FirstFocus = import;
         focus.m_BackButton = back;
     });
 
-    static MyLevelRow AddRow(GameObject card, MyLevelsMenu menu, LocalizationPackage localization, int index, ref Button? first)
+    static MyLevelRow AddRow(GameObject list, MyLevelsMenu menu, LocalizationPackage localization, int index, Vector2 size)
     {
-        var row = UiKit.Panel(card, $"Row{index}", UiKit.TopCentre, new Vector2(0f, FirstRowY - index * RowStep), new Vector2(CardSize.X - 80f, RowStep - 8f), Palette.WithAlpha(Palette.PanelDark, 0.6f), 18f).GameObject;
+        var row = UiKit.Panel(list, $"Row{index}", UiKit.TopLeft, Vector2.Zero, size, Palette.WithAlpha(Palette.PanelDark, 0.6f), 18f).GameObject;
         var order = row.AddComponent<RightToLeftRow>();
         order.m_Localization = localization;
         var name = ScreenKit.Caption(row, "Name", ScreenKit.MiddleLeft, new Vector2(20f, 0f), new Vector2(300f, 56f), "", 28f, Palette.Text, TextAlignment.MiddleLeft);
@@ -76,6 +92,7 @@ public static class MyLevelsLayout
             ("DeleteButton", "EDITOR_DELETE", Palette.ButtonRed, menu.BtnDelete),
             ("CopyCodeButton", "SHARE_COPY_CODE", Palette.ButtonOrange, menu.BtnCopyCode),
         ];
+        Button? play = null;
         for (int b = 0; b < buttons.Length; b++)
         {
             var (buttonName, textId, color, click) = buttons[b];
@@ -84,8 +101,8 @@ public static class MyLevelsLayout
             int rowIndex = index;
             button.OnClick.AddListener(() => click(rowIndex));
             order.m_Items.Add(button.GetComponent<RectTransform>()!);
-            first ??= button;
+            play ??= button;
         }
-        return new MyLevelRow { Root = row, Name = name, State = state };
+        return new MyLevelRow { Root = row, Name = name, State = state, Play = play! };
     }
 }

@@ -8,4 +8,7 @@ public sealed class MyLevelRow
     public required GameObject Root { get; init; }
     public required Label Name { get; init; }
     public required Label State { get; init; }
+
+    /// <summary>Where the keyboard's focus starts on the first row.</summary>
+    public required Button Play { get; init; }
 }

@@ -17,6 +17,9 @@ public sealed class MyLevelsMenu : Component
     public GameSession m_Session = null!;
     public LocalizationPackage m_Localization = null!;
     public List<MyLevelRow> m_Rows = new();
+
+    /// <summary>Makes the row of that index at the list's end, when the folder holds more levels than there are rows.</summary>
+    public Func<int, MyLevelRow> m_AddRow = null!;
     public Label m_Field = null!;
     public Label m_Message = null!;
     public GameObject m_Empty = null!;
@@ -32,7 +35,15 @@ public sealed class MyLevelsMenu : Component
 
     UserLevels Levels => m_Session.MyLevels;
 
-    protected override void Start() => Refresh();
+    protected override void Start()
+    {
+        Refresh();
+        if (m_Rows.Count > 0 && GetComponent<KeyboardFocus>() is { } focus)
+        {
+            focus.m_FirstFocus = m_Rows[0].Play;
+            focus.MoveFocusTo(m_Rows[0].Play);
+        }
+    }
 
     protected override void Update()
     {
@@ -158,6 +169,7 @@ public sealed class MyLevelsMenu : Component
     {
         _names = Levels.Names();
         m_Empty.SetActive(_names.Count == 0);
+        while (m_Rows.Count < _names.Count) m_Rows.Add(m_AddRow(m_Rows.Count));
         for (int i = 0; i < m_Rows.Count; i++)
         {
             var row = m_Rows[i];
