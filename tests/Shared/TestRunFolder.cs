@@ -3,27 +3,25 @@ using System.Runtime.CompilerServices;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-[assembly: TestFramework("Brindle.Desktop.Tests.TestRunFolder+Framework", "Brindle.Desktop.Tests")]
-
-namespace Brindle.Desktop.Tests;
+namespace Brindle.Tests;
 
 /// <summary>
-/// One folder under the system's temporary folder for everything the window and launcher tests
-/// write (screenshots, and the user's folders: preferences, analytics, ghosts, the sound cache);
-/// it is removed once the last test has run, so no run leaves anything behind, in the
-/// temporary folder or in the user's home.
+/// One folder under the system's temporary folder for everything a test project's games write
+/// (analytics, ghosts, sounds, screenshots, and the user's folders); it is removed once the last
+/// test has run, so no run leaves anything behind, in the temporary folder or in the user's home.
+/// Each test project compiles this file and names its framework in its AssemblyInfo.cs.
 /// </summary>
 static class TestRunFolder
 {
     const int RemoveAttempts = 40;
     const int RemoveRetryMs = 50;
 
-    static readonly string Root = Directory.CreateTempSubdirectory("brindle-desktop-tests-").FullName;
+    static readonly string Root = Directory.CreateTempSubdirectory(typeof(TestRunFolder).Assembly.GetName().Name + "-").FullName;
 
     /// <summary>A path in this run's folder that no other test uses; nothing is made there yet.</summary>
     public static string NewPath(string kind, string extension = "") => Path.Combine(Root, $"{kind}-{Guid.NewGuid():N}{extension}");
 
-    // Before any test runs, so the game a test starts writes here, not in the user's home.
+    // Before any test runs, so a game left on its default folders writes here, not in the user's home.
     [ModuleInitializer]
     internal static void PointTheUserFoldersHere()
     {
