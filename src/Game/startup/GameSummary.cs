@@ -22,6 +22,9 @@ public static class GameSummary
         var road = RoadCreator.m_Current;
         int playedLevel = game?.PlayedLevel ?? -1;
         var editor = EditorScreen.m_Current?.m_Editor;
+        // On a level of the player's own: its best time, kept beside it in My levels, against the author's par.
+        var own = game is not null && runtime.Scenes.ActiveSceneName == Authoring.OwnLevelSceneBuilder.SceneName ? session.OwnLevel : null;
+        int ownBest = own is null ? 0 : session.MyLevels.BestOf(own) ?? 0;
         return JsonSerializer.Serialize(new
         {
             scene = runtime.Scenes.ActiveSceneName,
@@ -41,8 +44,9 @@ public static class GameSummary
             screens = OpenScreens(),
             muted = progress.MuteMusic,
             paused = PauseControl.m_Current is { IsDestroyed: false, IsPaused: true },
-            bestTime = playedLevel < 0 ? (double?)null : progress.BestTime(playedLevel) / 1000.0,
-            medal = playedLevel < 0 ? null : progress.MedalOf(playedLevel).ToString().ToLowerInvariant(),
+            bestTime = own is not null ? ownBest / 1000.0 : playedLevel < 0 ? (double?)null : progress.BestTime(playedLevel) / 1000.0,
+            medal = own is not null ? Data.MedalRule.For(ownBest, Data.MedalRule.Milliseconds(own.parTime)).ToString().ToLowerInvariant()
+                : playedLevel < 0 ? null : progress.MedalOf(playedLevel).ToString().ToLowerInvariant(),
             ghost = playedLevel < 0 ? (bool?)null : GhostCar.m_Current is { IsDestroyed: false, IsDriving: true },
             winPay = game is { m_GameState: GameControl.State_End } won
                 ? new { medal = won.m_WinPay.Medal, dailyMatch = won.m_WinPay.DailyMatch, distance = won.m_WinPay.Distance, stunts = won.m_WinPay.Stunts }

@@ -148,6 +148,45 @@ public sealed class MyLevelsTests : IDisposable
     }
 
     [Fact]
+    public void A_win_from_my_levels_keeps_its_best_time_beside_the_level_with_its_medal_against_the_authors_par()
+    {
+        var level = Shipped("Level2");
+        Assert.Null(Levels.Save(level));
+        var game = OpenMyLevels();
+        game.Click(RowButton(game, 0, "PlayButton"));
+        game.WaitForScene(OwnLevelSceneBuilder.SceneName);
+        game.Play(File.ReadAllText(RecordedLevelTests.RecordingPath("Level2")));
+        game.WaitFor("the win", () => Levels.BestOf(level) is not null, seconds: 10f);
+
+        int? best = Levels.BestOf(level);
+        Assert.Equal(MedalRule.Milliseconds(Brindle.Car.Gameplay.GameControl.m_Current!.m_RunTime), best);
+        Assert.True(File.Exists(Levels.BestPathOf("Level2")));
+        Assert.Equal(["Level2"], Levels.Names());
+        var medal = MedalRule.For(best!.Value, MedalRule.Milliseconds(level.parTime));
+        Assert.NotEqual(Medal.None, medal);
+        var summary = System.Text.Json.JsonDocument.Parse(Brindle.Car.GameSummary.ToJson(game.Session, 0)).RootElement;
+        Assert.Equal(best.Value / 1000.0, summary.GetProperty("bestTime").GetDouble());
+        Assert.Equal(medal.ToString().ToLowerInvariant(), summary.GetProperty("medal").GetString());
+
+        var again = OpenMyLevels();
+        string state = again.Find("Row0").FindInChildren("State")!.GetComponent<Label>()!.Text;
+        var words = again.Session.Localization;
+        Assert.Contains($"{words.GetText("MY_LEVELS_BEST")} {(best.Value / 1000f).ToString(System.Globalization.CultureInfo.InvariantCulture)} s", state);
+        Assert.Contains(words.GetText("MEDAL_" + medal.ToString().ToUpperInvariant()), state);
+
+        // A slower run keeps the best; a renamed level keeps it too; a changed level has none.
+        Assert.Null(Levels.RecordBest(level, best.Value + 5000));
+        Assert.Equal(best, Levels.BestOf(level));
+        Assert.Null(Levels.Rename("Level2", "Hill run"));
+        level.name = "Hill run";
+        Assert.Equal(best, Levels.BestOf(level));
+        level.timeLimit += 5f;
+        Assert.Null(Levels.BestOf(level));
+        Assert.Null(Levels.Delete("Hill run"));
+        Assert.Empty(Directory.EnumerateFiles(Levels.Folder));
+    }
+
+    [Fact]
     public void Rename_takes_the_typed_name_and_delete_asks_first()
     {
         Assert.Null(Levels.Save(Shipped("Level2")));

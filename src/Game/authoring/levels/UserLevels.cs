@@ -22,6 +22,12 @@ public sealed class UserLevels(string folder)
 
     public string PathOf(string name) => Path.Combine(Folder, name + ".json");
 
+    /// <summary>The player's best time on the level, beside its file: "best &lt;milliseconds&gt; &lt;level version&gt;".</summary>
+    public string BestPathOf(string name) => Path.Combine(Folder, name + ".best.txt");
+
+    /// <summary>A best-time file is one short line; anything longer is not ours.</summary>
+    const int MaxBestFileBytes = 256;
+
     /// <summary>Why <paramref name="name"/> cannot name a level of the player's, or null when it can.</summary>
     public static string? NameRefusal(string name)
     {
@@ -70,16 +76,57 @@ public sealed class UserLevels(string folder)
     }
 
     /// <summary>Writes the level beside its file, flushes it and renames it over, so a crash keeps the old one.</summary>
-    public string? Save(LevelDesign design)
+    public string? Save(LevelDesign design) => WriteAtomically(PathOf(design.name), JsonAsset.ToJson(design), "the level");
+
+    /// <summary>
+    /// The player's best time, in milliseconds, on this very version of the level; null when none
+    /// was driven on it (a level changed since has no best).
+    /// </summary>
+    public int? BestOf(LevelDesign design)
     {
-        string path = PathOf(design.name);
+        string path = BestPathOf(design.name);
+        if (FileType.Of(path) != FileType.Kind.Regular) return null;
+        try
+        {
+            var words = BoundedFile.ReadText(path, MaxBestFileBytes).Split(' ', StringSplitOptions.TrimEntries);
+            return words is ["best", var ms, var version] && version == BestVersionOf(design)
+                && int.TryParse(ms, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int time) && time > 0
+                ? time : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a run's time when it beats the best on this version of the level (or is the first).
+    /// Null when kept or not better, else why it could not be written.
+    /// </summary>
+    public string? RecordBest(LevelDesign design, int timeMs)
+    {
+        if (BestOf(design) is int best && best <= timeMs) return null;
+        return WriteAtomically(BestPathOf(design.name), $"best {timeMs} {BestVersionOf(design)}", "the best time");
+    }
+
+    // The level's version without its name, so a renamed level keeps its best.
+    static string BestVersionOf(LevelDesign design)
+    {
+        string name = design.name;
+        design.name = "";
+        try { return LevelFileTrack.VersionOf(design); }
+        finally { design.name = name; }
+    }
+
+    string? WriteAtomically(string path, string text, string what)
+    {
         string temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Encoding.UTF8.GetBytes(JsonAsset.ToJson(design)));
+                stream.Write(Encoding.UTF8.GetBytes(text));
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
@@ -89,7 +136,7 @@ public sealed class UserLevels(string folder)
         {
             try { File.Delete(temporary); }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { } // the line below says the save failed
-            return $"Could not save the level to {path}: {e.Message}";
+            return $"Could not save {what} to {path}: {e.Message}";
         }
     }
 
@@ -122,15 +169,21 @@ public sealed class UserLevels(string folder)
         if (Load(name, out string error) is not { } design) return error;
         design.name = newName;
         if (Save(design) is { } saveError) return saveError;
+        if (File.Exists(BestPathOf(name)))
+        {
+            try { File.Move(BestPathOf(name), BestPathOf(newName), overwrite: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"Could not keep the best time of '{name}': {e.Message}"; }
+        }
         return Delete(name);
     }
 
-    /// <summary>Removes a level's file; null when it is gone, else why not.</summary>
+    /// <summary>Removes a level's file and its best time; null when they are gone, else why not.</summary>
     public string? Delete(string name)
     {
         try
         {
             File.Delete(PathOf(name));
+            File.Delete(BestPathOf(name));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

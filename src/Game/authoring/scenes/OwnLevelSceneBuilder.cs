@@ -1,6 +1,9 @@
 namespace Brindle.Car.Authoring;
 
-/// <summary>Builds the "MyLevel" scene: a match on the player's own level (or a shared one) the session has chosen, as a level file's match is built.</summary>
+/// <summary>
+/// Builds the "MyLevel" scene: a match on the player's own level (or a shared one) the session has
+/// chosen, as a level file's match is built, with the keeper of its best time.
+/// </summary>
 public static class OwnLevelSceneBuilder
 {
     public const string SceneName = "MyLevel";
@@ -14,5 +17,8 @@ public static class OwnLevelSceneBuilder
             return;
         }
         MatchSceneBuilder.Build(session, new LevelFileTrack(level)).m_OutsideCampaign = true;
+        var best = session.Runtime.CreateObject("OwnBest").AddComponent<Editor.OwnBestRecorder>();
+        best.m_Level = level;
+        best.m_Levels = session.MyLevels;
     }
 }

@@ -1,4 +1,5 @@
 using Brindle.Car.Authoring;
+using Brindle.Car.Data;
 using Brindle.Car.Editor;
 using Brindle.Engine;
 
@@ -164,7 +165,7 @@ public sealed class MyLevelsMenu : Component
 
     void Say(string text) => m_Message.Text = text;
 
-    /// <summary>Reads the folder again and writes the rows: name, and verified with its par time or not.</summary>
+    /// <summary>Reads the folder again and writes the rows: name, verified with its par time or not, and the best time.</summary>
     void Refresh()
     {
         _names = Levels.Names();
@@ -177,13 +178,25 @@ public sealed class MyLevelsMenu : Component
             if (i >= _names.Count) continue;
             row.Name.Text = _names[i];
             var level = Levels.Load(_names[i], out _);
-            row.State.Text = level is null ? m_Localization.GetText("MY_LEVELS_BROKEN")
-                : level.parTime > 0f ? $"{m_Localization.GetText("EDITOR_VERIFIED")} {LevelDesignLoader.Number(level.parTime)} s"
-                : m_Localization.GetText("MY_LEVELS_NOT_VERIFIED");
+            row.State.Text = StateOf(level);
             row.State.Color = level is { parTime: > 0f } ? Palette.Checkpoint : Palette.GoldLight;
         }
         ShowField();
     }
+
+    /// <summary>Verified with its par time or not, and under it the player's best time with its medal against that par.</summary>
+    string StateOf(LevelDesign? level)
+    {
+        if (level is null) return m_Localization.GetText("MY_LEVELS_BROKEN");
+        string state = level.parTime > 0f
+            ? $"{m_Localization.GetText("EDITOR_VERIFIED")} {LevelDesignLoader.Number(level.parTime)} s"
+            : m_Localization.GetText("MY_LEVELS_NOT_VERIFIED");
+        if (Levels.BestOf(level) is not int best) return state;
+        var medal = MedalRule.For(best, MedalRule.Milliseconds(level.parTime));
+        return $"{state}\n{m_Localization.GetText("MY_LEVELS_BEST")} {LevelDesignLoader.Number(best / 1000f)} s · {m_Localization.GetText(MedalTextId(medal))}";
+    }
+
+    static string MedalTextId(Medal medal) => "MEDAL_" + medal.ToString().ToUpperInvariant();
 
     void ShowField() => m_Field.Text = _typed.Length > 0 ? Shortened(_typed) : m_Localization.GetText("MY_LEVELS_FIELD_HINT");
 
