@@ -51,6 +51,28 @@ public sealed class CaptionFitTests : IDisposable
                 host.RunFrames(2);
                 return shown;
             }
+            case "settings":
+            {
+                var host = Start("MainMenu", language);
+                var shown = UISystem.ShowUI(SettingsMenuUI.ScreenName)!;
+                host.RunFrames(2);
+                return shown;
+            }
+            case "pause":
+            {
+                var host = Start("Level2", language);
+                PauseControl.m_Current!.Pause();
+                host.RunFrames(2);
+                return UISystem.FindOpenUIByName(PauseMenuUI.ScreenName)!;
+            }
+            case "lose screen":
+            {
+                var host = Start("Level2", language);
+                UIControl.m_Current!.m_InGameUI!.SetActive(false);
+                UIControl.m_Current.m_LoseUI!.SetActive(true);
+                host.RunFrames(2);
+                return UIControl.m_Current.m_LoseUI;
+            }
             case "HUD":
                 Start("Level2", language);
                 return UIControl.m_Current!.m_InGameUI!;
@@ -71,7 +93,7 @@ public sealed class CaptionFitTests : IDisposable
     public static TheoryData<string, string, int, int> Screens()
     {
         var data = new TheoryData<string, string, int, int>();
-        foreach (var screen in new[] { "main menu", "garage", "mode select", "level list", "HUD", "win screen" })
+        foreach (var screen in new[] { "main menu", "garage", "mode select", "level list", "settings", "pause", "HUD", "lose screen", "win screen" })
             foreach (var language in new[] { "EN", "FA" })
                 foreach (var (width, height) in new[] { (1600, 900), (1280, 720) })
                     data.Add(screen, language, width, height);
