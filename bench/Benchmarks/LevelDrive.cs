@@ -18,7 +18,8 @@ public sealed class LevelDrive
 
     readonly InputScript _recording;
 
-    public LevelDrive(string scene, int screenWidth = 1600, int screenHeight = 900)
+    /// <param name="preferenceFile">Keep the preferences in the usual file, saved off the frame as the game does, instead of in memory.</param>
+    public LevelDrive(string scene, int screenWidth = 1600, int screenHeight = 900, bool preferenceFile = false)
     {
         Scene = scene;
         var recordingPath = Path.Combine(GameAssets.DefaultAssetsFolder, "levels", scene + ".input.txt");
@@ -26,7 +27,9 @@ public sealed class LevelDrive
         FrameLimit = _recording.FrameCount + FramesPastRecording;
         var log = new Log { WriteToConsole = false };
         Platform = new HostPlatform(log) { ScreenWidth = screenWidth, ScreenHeight = screenHeight };
-        Runtime = new Runtime(Platform, new MemoryPreferenceStore(), log);
+        var writes = new FileWrites();
+        IPreferenceStore prefs = preferenceFile ? new FilePreferenceStore(FilePreferenceStore.DefaultPath(GameSession.GameFolderName), log, writes) : new MemoryPreferenceStore();
+        Runtime = new Runtime(Platform, prefs, log, fileWrites: writes);
         Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder);
         Input = new InputScriptPlayer(_recording, Platform);
         Host = new HeadlessHost(Runtime, Input);

@@ -61,6 +61,13 @@ public static class Launcher
             return ExitUsage;
         }
 
+        LevelDesign? ownLevel = null;
+        if (options.LevelSource is { } source && LevelCodeCommands.ReadLevel(source, out ownLevel) is { } levelRefusal)
+        {
+            errors.WriteLine(levelRefusal);
+            return ExitUsage;
+        }
+
         InputScript? script = null;
         if (options.InputFile is not null)
         {
@@ -85,18 +92,22 @@ public static class Launcher
         log.Info($"{GameVersion.Line} on {RuntimeInformation.OSDescription}, started with: {string.Join(' ', args)}");
 
         var platform = new HostPlatform(log, options.Android, options.Offline, launchUrls: !options.Headless);
-        var prefs = new FilePreferenceStore(prefsPath, log);
-        var runtime = new Runtime(platform, prefs, log, options.Seed ?? SeedFromClock());
+        // Saves and ghosts reach the disk off the frame, one after another.
+        var fileWrites = new FileWrites();
+        var prefs = new FilePreferenceStore(prefsPath, log, fileWrites);
+        var runtime = new Runtime(platform, prefs, log, options.Seed ?? SeedFromClock(), fileWrites);
         startup.Mark("runtime");
         var soundCache = new SoundCache(SoundCache.DefaultFolder(GameSession.GameFolderName), log);
         var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true),
             soundCache: soundCache);
         startup.Mark("session");
 
-        string scene = options.Scene ?? session.FirstScene;
+        if (ownLevel is not null) session.PlayOwnLevel(ownLevel);
+        string scene = ownLevel is not null ? OwnLevelSceneBuilder.SceneName : options.Scene ?? session.FirstScene;
         if (!session.StartScene(scene))
         {
             errors.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+            runtime.FileWrites.WaitForAll();
             return ExitUsage;
         }
         startup.Mark("scene");
@@ -127,6 +138,7 @@ public static class Launcher
                 startup: startupShown is null ? null : (startup, startupShown));
         }
 
+        runtime.FileWrites.WaitForAll();
         if (recorder is not null && options.RecordFile is not null && LaunchFiles.WriteRecording(options.RecordFile, recorder.ToScript().ToText()) is { } writeError)
         {
             errors.WriteLine(writeError);
@@ -139,7 +151,7 @@ public static class Launcher
 
     static int WriteIcon(string path, TextWriter errors)
     {
-        if (Window.WindowIcon.SavePng(CarPictures.GameIcon(), path)) return ExitOk;
+        if (Window.WindowIcon.SavePng(CarPictures.GameIcon(GameAssets.DefaultAssetsFolder, new Log()), path)) return ExitOk;
         errors.WriteLine($"Could not write the icon to '{path}'; the name must end in .png and the folder be writable.");
         return ExitFailure;
     }

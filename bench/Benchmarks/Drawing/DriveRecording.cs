@@ -64,10 +64,14 @@ public sealed class DriveRecording
         var projection = ViewMatrices.Projection(camera.FieldOfView, (float)Width / Height, camera.NearClip, camera.FarClip);
         var opaque = new List<RecordedMesh>();
         var transparent = new List<RecordedMesh>();
+        // Only what the game's culling lets through: the bare loop draws no more than the game did.
+        var seen = ViewVolume.Of(camera, Width, Height);
         foreach (var renderer in _contents.MeshRenderers)
         {
             if (renderer.Mesh is null) continue;
-            var mesh = new RecordedMesh(IndexOf(renderer.Mesh), Matrix4x4.Transpose(renderer.Transform.LocalToWorld), renderer.Color);
+            var world = renderer.Transform.LocalToWorld;
+            if (!seen.Sees(renderer.Mesh, world)) continue;
+            var mesh = new RecordedMesh(IndexOf(renderer.Mesh), Matrix4x4.Transpose(world), renderer.Color);
             (renderer.Color.A >= 1f ? opaque : transparent).Add(mesh);
         }
 

@@ -14,8 +14,11 @@ public static class QuickSimulation
     const int Drives = 5;
     const double TargetSpeed = 1000;
 
+    /// <summary>Frames of each drive before allocation counts: once a level has run for a second it should allocate nothing.</summary>
+    const int FirstSecondFrames = 60;
+
     /// <summary>The levels measured: the first, and the last, which has the most on its track.</summary>
-    static readonly string[] Scenes = ["Level1", "Level12"];
+    public static readonly string[] DefaultScenes = ["Level1", "Level12"];
 
     /// <summary>
     /// Drives before measuring, for at least this long: the JIT moves hot methods to their
@@ -23,10 +26,10 @@ public static class QuickSimulation
     /// </summary>
     static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(4);
 
-    public static int Run(TextWriter output)
+    public static int Run(IReadOnlyList<string> scenes, TextWriter output)
     {
         bool met = true;
-        foreach (var scene in Scenes) met &= RunLevel(scene, output);
+        foreach (var scene in scenes) met &= RunLevel(scene, output);
         return met ? 0 : 1;
     }
 
@@ -40,7 +43,7 @@ public static class QuickSimulation
         var frames = new FrameTimes(Drives * (int)frameLimit);
         var drives = new double[Drives];
         bool allWon = true;
-        long firstFrameBytes = 0;
+        long firstSecondBytes = 0, largestBytes = 0, largestFrame = 0;
         for (int run = 0; run < Drives; run++)
         {
             var drive = new LevelDrive(scene);
@@ -55,12 +58,14 @@ public static class QuickSimulation
                 drive.Host.Step();
                 long ticks = Stopwatch.GetTimestamp() - start;
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-                // The first frame runs every component's Start: the level starting, whose allocation is not driving's.
-                if (frames.Count == driveStart)
+                // The first second is the level starting (every component's Start, the adverts arriving): its allocation is not driving's.
+                long frame = frames.Count - driveStart;
+                if (frame < FirstSecondFrames)
                 {
-                    firstFrameBytes = bytes;
+                    firstSecondBytes += bytes;
                     bytes = 0;
                 }
+                else if (bytes > largestBytes) (largestBytes, largestFrame) = (bytes, frame);
                 frames.Add(ticks, bytes);
             }
             allWon &= LevelDrive.Won;
@@ -73,7 +78,7 @@ public static class QuickSimulation
         output.WriteLine($"{scene} headless, its recording from the first frame to the finish line ({driveFrames} frames, {driveFrames * HeadlessHost.FrameTime:F1} simulated s), {Drives} drives after a warm-up");
         output.WriteLine($"  {medianSpeed:F0} simulated seconds per wall second, the median drive (slowest {drives[0]:F0}, fastest {drives[^1]:F0}; target {TargetSpeed})");
         output.WriteLine($"  frame time: median {frames.MedianMilliseconds * 1000:F1} us, 95th percentile {frames.P95Milliseconds * 1000:F1} us, slowest {frames.PercentileMilliseconds(100) * 1000:F0} us");
-        output.WriteLine($"  after the level's first frame ({firstFrameBytes} bytes, its starts): allocated {frames.AllocatedBytes} bytes, {(double)frames.AllocatedBytes / frames.Count:F1} per frame; {frames.AllocatingFrames} frames allocated, the largest {frames.LargestAllocation} bytes (target 0)");
+        output.WriteLine($"  after the level's first second ({firstSecondBytes / Drives} bytes a drive before it): allocated {frames.AllocatedBytes} bytes, {(double)frames.AllocatedBytes / frames.Count:F1} per frame; {frames.AllocatingFrames} frames allocated, the largest {largestBytes} bytes (frame {largestFrame} of its drive; target 0)");
         output.WriteLine($"  the car crossed the finish at ({car.X:R}, {car.Y:R}, {car.Z:R})");
         if (!allWon)
             output.WriteLine($"  a drive did not end in a win within {frameLimit} frames: the recording no longer wins {scene}");

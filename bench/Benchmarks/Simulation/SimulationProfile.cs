@@ -12,12 +12,12 @@ public static class SimulationProfile
 {
     const int TopComponents = 12;
     const int StretchFrames = 600;
-    static readonly string[] Scenes = ["Level1", "Level12"];
+    public static readonly string[] DefaultScenes = ["Level1", "Level12"];
     static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(4);
 
-    public static int Run(TextWriter output)
+    public static int Run(IReadOnlyList<string> scenes, TextWriter output)
     {
-        foreach (var scene in Scenes) RunLevel(scene, output);
+        foreach (var scene in scenes) RunLevel(scene, output);
         return 0;
     }
 

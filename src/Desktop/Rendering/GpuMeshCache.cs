@@ -33,6 +33,11 @@ public sealed class GpuMeshCache : IDisposable
 
     readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     readonly List<(Mesh Mesh, long LastUsedFrame)> _candidates = new();
+
+    // Kept from upload to upload, so a mesh coming into view allocates only its list of parts.
+    readonly List<RlMesh> _parts = new();
+    readonly Dictionary<int, int> _remap = new();
+    readonly List<int> _used = new();
     long _frame;
 
     /// <summary>Bytes of the meshes uploaded now.</summary>
@@ -88,12 +93,15 @@ public sealed class GpuMeshCache : IDisposable
     static long BytesOf(Mesh mesh) =>
         (long)mesh.Vertices.Length * (2 * 3 * sizeof(float) + (mesh.HasColors ? 4 : 0)) + (long)mesh.Triangles.Length * sizeof(ushort);
 
-    static RlMesh[] Upload(Mesh mesh)
+    RlMesh[] Upload(Mesh mesh)
     {
-        var parts = new List<RlMesh>();
+        var parts = _parts;
+        var remap = _remap;
+        var used = _used;
+        parts.Clear();
+        remap.Clear();
+        used.Clear();
         var triangles = mesh.Triangles;
-        var remap = new Dictionary<int, int>();
-        var used = new List<int>();
         int first = 0;
         for (int t = 0; t < triangles.Length; t += 3)
         {

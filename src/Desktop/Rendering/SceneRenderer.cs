@@ -92,7 +92,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         SetLighting(look, horizon, cameraPosition, lightDirection);
         _shader.SetShadows(shadowed ? _shadows : null, look?.ShadowStrength ?? 0.75f);
-        var seen = new ViewVolume(cameraPosition, cameraRotation, camera.FieldOfView, (float)width / Math.Max(1, height), camera.FarClip);
+        var seen = ViewVolume.Of(camera, width, height);
         DrawMeshes(opaque: true, castersOnly: false, seen);
         Rlgl.DisableDepthMask();
         DrawMeshes(opaque: false, castersOnly: false, seen);

@@ -21,6 +21,16 @@ public readonly struct ViewVolume
         _far = far;
     }
 
+    /// <summary>What the camera takes in on a screen of that size: the game's culling, which the drawing benchmark repeats.</summary>
+    public static ViewVolume Of(Engine.Camera camera, int width, int height)
+    {
+        var transform = camera.Transform;
+        return new ViewVolume(transform.Position, transform.Rotation, camera.FieldOfView, (float)width / Math.Max(1, height), camera.FarClip);
+    }
+
+    /// <summary>Whether a placed mesh may show.</summary>
+    public bool Sees(Engine.Mesh mesh, Matrix4x4 world) => Sees(BoundingSphere.Of(mesh, world));
+
     public bool Sees(BoundingSphere sphere)
     {
         var local = Vector3.Transform(sphere.Centre - _position, _inverseRotation);

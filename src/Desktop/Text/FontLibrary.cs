@@ -7,7 +7,8 @@ namespace Brindle.Desktop.Text;
 /// the nearest size at or above the one asked for, so it stays crisp. The Latin font is
 /// DejaVu Sans Bold and the Persian one DejaVu Sans; both faces hold ASCII, Latin-1,
 /// common punctuation, the Persian digits and the Arabic presentation forms, and the
-/// atlases take what the face has of those.
+/// atlases take what the face has of those: a label in the Latin font may still show a
+/// Persian name (a level or a passenger the player typed), so both keep every glyph.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -19,7 +20,8 @@ public sealed class FontLibrary : IDisposable
     readonly string _folder;
     readonly LoadedFont?[] _regular = new LoadedFont?[Sizes.Length];
     readonly LoadedFont?[] _bold = new LoadedFont?[Sizes.Length];
-    readonly Dictionary<string, int[]> _codepoints = new();
+    readonly Lazy<int[]> _boldCodepoints;
+    readonly Lazy<int[]> _regularCodepoints;
 
     public FontLibrary(string folder)
     {
@@ -30,6 +32,10 @@ public sealed class FontLibrary : IDisposable
             if (!File.Exists(path))
                 throw new FileNotFoundException($"The font '{path}' is missing; the fonts folder must sit beside the executable.", path);
         }
+        _boldCodepoints = new(() => CodepointsOf(BoldFile));
+        _regularCodepoints = new(() => CodepointsOf(RegularFile));
+        // The Persian face often first shows well into a run (the win screen's level name): read what it holds on a worker now.
+        Task.Run(() => _ = _regularCodepoints.Value);
     }
 
     /// <summary>The folder of fonts beside the executable.</summary>
@@ -60,16 +66,14 @@ public sealed class FontLibrary : IDisposable
         return faces[bucket] ??= Load(bold ? BoldFile : RegularFile, Sizes[bucket]);
     }
 
-    LoadedFont Load(string file, int size)
+    LoadedFont Load(string file, int size) =>
+        new(Path.Combine(_folder, file), size, file == RegularFile ? _regularCodepoints.Value : _boldCodepoints.Value);
+
+    // What the game wants of the face and the face has, in the atlas's order.
+    int[] CodepointsOf(string file)
     {
-        string path = Path.Combine(_folder, file);
-        if (!_codepoints.TryGetValue(file, out var codepoints))
-        {
-            var present = FontCoverage.Read(File.ReadAllBytes(path));
-            codepoints = WantedCodepoints().Distinct().Where(present.Contains).ToArray();
-            _codepoints[file] = codepoints;
-        }
-        return new LoadedFont(path, size, codepoints);
+        var present = FontCoverage.Read(File.ReadAllBytes(Path.Combine(_folder, file)));
+        return WantedCodepoints().Distinct().Where(present.Contains).ToArray();
     }
 
     public void Dispose()

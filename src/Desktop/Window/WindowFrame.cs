@@ -20,6 +20,7 @@ sealed class WindowFrame : IDisposable
     readonly UIRenderer _ui;
     readonly RaylibInput _input;
     int _targetFrameRate = -1;
+    string? _picturesDrawnAheadFor;
 
     // A window opened without shadows (the drawing benchmark's second run) keeps them off whatever the game asks.
     readonly bool _shadowsAllowed;
@@ -69,6 +70,7 @@ sealed class WindowFrame : IDisposable
                 SaveScreenshot(Screenshots.InPicturesFolder(WindowSettings.GameName, DateTime.Now), errors);
             Raylib.EndDrawing();
             frameShown?.Invoke();
+            DrawPicturesAhead();
         }
 
         if (screenshotPath is not null && !screenshotSaved)
@@ -80,6 +82,26 @@ sealed class WindowFrame : IDisposable
             Raylib.EndDrawing();
         }
         return exitCode;
+    }
+
+    // Once a scene's first frame is shown, a worker draws the pictures nobody has looked at yet, so a screen
+    // that shows one later (a portrait, the win screen's badges) only uploads it instead of drawing it in its frame.
+    void DrawPicturesAhead()
+    {
+        string scene = _runtime.Scenes.ActiveSceneName;
+        if (scene == _picturesDrawnAheadFor) return;
+        _picturesDrawnAheadFor = scene;
+        var undrawn = _runtime.Pictures.Undrawn();
+        if (undrawn.Length > 0) Task.Factory.StartNew(Draw, undrawn, CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Default);
+    }
+
+    static void Draw(object? undrawn)
+    {
+        var pictures = (Lazy<PixelImage>[])undrawn!;
+        // A drawing that throws keeps its exception for the frame that shows it, which reports it as before.
+        foreach (var picture in pictures)
+            try { _ = picture.Value; }
+            catch (Exception) { }
     }
 
     void DrawFrame()

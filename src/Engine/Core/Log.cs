@@ -33,25 +33,35 @@ public sealed class Log
 
     public void Error(string line) => Write(LogLevel.Error, line);
 
-    public void AddListener(Action<LogLevel, string> listener) => _listeners.Add(listener);
+    public void AddListener(Action<LogLevel, string> listener)
+    {
+        lock (_listeners) _listeners.Add(listener);
+    }
 
-    public void RemoveListener(Action<LogLevel, string> listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action<LogLevel, string> listener)
+    {
+        lock (_listeners) _listeners.Remove(listener);
+    }
 
+    // Files written off the frame report from their worker thread: one line at a time.
     void Write(LogLevel level, string line)
     {
-        if (WriteToConsole)
+        lock (_listeners)
         {
-            if (level == LogLevel.Info)
+            if (WriteToConsole)
             {
-                if (Verbose) (_output ?? Console.Out).WriteLine(line);
+                if (level == LogLevel.Info)
+                {
+                    if (Verbose) (_output ?? Console.Out).WriteLine(line);
+                }
+                else
+                {
+                    (_errors ?? Console.Error).WriteLine(LevelWord(level) + " " + line);
+                }
             }
-            else
-            {
-                (_errors ?? Console.Error).WriteLine(LevelWord(level) + " " + line);
-            }
+            foreach (var listener in _listeners)
+                listener(level, line);
         }
-        foreach (var listener in _listeners)
-            listener(level, line);
     }
 
     public static string LevelWord(LogLevel level) => level switch

@@ -21,8 +21,10 @@ public sealed class Runtime
     bool _componentsDestroyed;
     long _placementChanges;
 
-    public Runtime(IPlatform platform, IPreferenceStore prefs, Log log, int seed = 0)
+    /// <param name="fileWrites">Where files are written off the frame; share it with a preference file that saves through it.</param>
+    public Runtime(IPlatform platform, IPreferenceStore prefs, Log log, int seed = 0, FileWrites? fileWrites = null)
     {
+        FileWrites = fileWrites ?? new FileWrites();
         Platform = platform;
         Prefs = prefs;
         Log = log;
@@ -49,6 +51,9 @@ public sealed class Runtime
     public DelayedCalls Timers { get; }
     public Routines Routines { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Files being written off the frame (ghosts and the like).</summary>
+    public FileWrites FileWrites { get; }
 
     /// <summary>The scene's single live instances, found by type.</summary>
     public SceneContext Scene { get; } = new();
@@ -217,6 +222,8 @@ public sealed class Runtime
     void LoadPendingScene()
     {
         var build = Scenes.TakePending(out var name);
+        // The new scene may read what the last one was still writing.
+        FileWrites.WaitForAll();
         foreach (var root in _roots.ToArray()) DestroyNow(root);
         _roots.Clear();
         _delayedDestroys.Clear();

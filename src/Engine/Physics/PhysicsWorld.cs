@@ -408,7 +408,8 @@ public sealed class PhysicsWorld
         var tree = World.DynamicTree;
         for (int b = 0; b < _bodies.Count; b++)
         {
-            if (_bodies[b].Body is not { } body) continue;
+            // A sleeping body stays where it was: it can come into no trigger.
+            if (_bodies[b].Body is not { IsActive: true } body) continue;
             var shapes = body.Shapes;
             for (int s = 0; s < shapes.Count; s++)
             {

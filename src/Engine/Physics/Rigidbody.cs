@@ -31,6 +31,9 @@ public sealed class Rigidbody : Component
     Vector3 _pendingTorque;
     Vector3 _syncedPosition;
     Quaternion _syncedRotation;
+    // The body's pose when the object was last moved to it.
+    JVector _finishedCenter;
+    JQuaternion _finishedOrientation;
     Vector3? _glideTarget;
     Vector3 _lastFinitePosition;
     Quaternion _lastFiniteRotation = Quaternion.Identity;
@@ -163,6 +166,9 @@ public sealed class Rigidbody : Component
     }
 
     internal JitterBody? Body { get; private set; }
+
+    /// <summary>Whether the body has come to rest and the physics library has stopped simulating it until something touches it.</summary>
+    public bool IsSleeping => Body is { IsActive: false };
     internal List<Collider> Colliders { get; } = new();
     internal int WheelCount { get; set; }
     internal bool IsDynamic => Body is not null && !_isKinematic;
@@ -308,12 +314,16 @@ public sealed class Rigidbody : Component
     internal void FinishStep()
     {
         var body = Body!;
+        // A sleeping body the step left where it was: its object already stands where the last step put it.
+        if (!body.IsActive && body.Position == _finishedCenter && body.Orientation == _finishedOrientation) return;
         if (!_isKinematic) CapAngularVelocity();
         Quaternion rotation = body.Orientation;
         Vector3 center = body.Position;
         Transform.SetPositionAndRotation(center - Vector3.Transform(_centerOfMass, rotation), rotation);
         _syncedPosition = Transform.Position;
         _syncedRotation = Transform.Rotation;
+        _finishedCenter = body.Position;
+        _finishedOrientation = body.Orientation;
         RememberPoseIfFinite();
     }
 

@@ -40,11 +40,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Set when the file could not be read or is no regular file: saving would destroy what is there.</summary>
     bool _leaveFileAlone;
 
-    public FilePreferenceStore(string path, Log log)
+    readonly FileWrites? _writes;
+
+    /// <param name="writes">Where saves are written off the frame; without it a save writes before it returns.</param>
+    public FilePreferenceStore(string path, Log log, FileWrites? writes = null)
     {
         // The link's target, as a full path, so the temporary file and the set-aside copy land beside the real file.
         _path = LinkTargetOf(Path.GetFullPath(path));
         _log = log;
+        _writes = writes;
         _values = Load();
     }
 
@@ -109,11 +113,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         // The player was told at the start that nothing is saved this run.
         if (_leaveFileAlone) return;
+        // The values as they are now; the disk gets them off the frame when there is a worker to write them.
+        var bytes = Serialize(_values.Entries);
+        if (bytes.Length > MaxFileBytes) bytes = Serialize(LeaveOutUnused());
+        if (_writes is null) WriteFile(bytes);
+        else _writes.Start(() => WriteFile(bytes));
+    }
+
+    void WriteFile(byte[] bytes)
+    {
         var temporaryPath = TemporaryPathFor(_path);
         try
         {
-            var bytes = Serialize(_values.Entries);
-            if (bytes.Length > MaxFileBytes) bytes = Serialize(LeaveOutUnused());
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {

@@ -24,4 +24,7 @@ public sealed class Pictures
     public PixelImage? Find(string name) => _byName.GetValueOrDefault(name)?.Value;
 
     public bool Contains(string name) => _byName.ContainsKey(name);
+
+    /// <summary>The pictures not drawn yet, to be drawn ahead of their first showing; each draws once, whichever thread looks first.</summary>
+    public Lazy<PixelImage>[] Undrawn() => _byName.Values.Where(picture => !picture.IsValueCreated).ToArray();
 }

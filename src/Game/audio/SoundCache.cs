@@ -90,7 +90,8 @@ public sealed class SoundCache
     void Write(string clipName, string path, float[] samples)
     {
         // Written aside and moved into place, so a run stopped halfway leaves no short file behind.
-        string partial = path + "." + Environment.ProcessId + PartialExtension;
+        // Named for this write alone: two games, or two sessions of one test run, may make the same clip at once.
+        string partial = path + "." + Guid.NewGuid().ToString("N") + PartialExtension;
         try
         {
             Directory.CreateDirectory(_folder);

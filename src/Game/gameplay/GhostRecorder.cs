@@ -6,6 +6,7 @@ namespace Brindle.Car.Gameplay;
 /// <summary>
 /// Notes the car's path through a whole run of a level and, when the run wins in the level's
 /// best time, saves it as the level's ghost. A run from a checkpoint, or one that is lost, saves nothing.
+/// The file is written off the frame, so the finish does not wait for the disk.
 /// </summary>
 public sealed class GhostRecorder : Component
 {
@@ -15,14 +16,19 @@ public sealed class GhostRecorder : Component
     public string m_LevelVersion = "";
     public DataStorage m_DataStorage = null!;
 
-    // Room for two minutes of samples at once, so a run's frames do not grow the list.
-    readonly List<GhostRun.Sample> _samples = new(capacity: 2400);
+    /// <summary>How long a run may last with room for its samples made up front (the match's time limit); a longer one grows the list.</summary>
+    public float m_ExpectedSeconds = 120f;
+
+    List<GhostRun.Sample> _samples = null!;
     float _clock;
     float _nextSample;
     bool _done;
 
     /// <summary>The run this recorder saved, once it has.</summary>
     public GhostRun? Saved { get; private set; }
+
+    // Room for the whole run at once, so its frames do not grow the list.
+    protected override void Start() => _samples = new((int)MathF.Ceiling(m_ExpectedSeconds / GhostRun.SampleSeconds) + 2);
 
     protected override void Update()
     {
@@ -60,8 +66,10 @@ public sealed class GhostRecorder : Component
             ColorNum = looks?.m_ColorSetNum ?? 0,
             CustomizeNum = looks?.m_CustomizeSetNum ?? 0,
             FinishTime = game.m_RunTime,
-            Samples = _samples.ToList(),
+            // The recorder is done with its samples: the run takes them as they are.
+            Samples = _samples,
         };
-        Saved.Save(m_Folder, Log);
+        var (run, folder, log) = (Saved, m_Folder, Log);
+        Runtime.FileWrites.Start(() => run.Save(folder, log));
     }
 }

@@ -69,6 +69,31 @@ public class PhysicsRigidbodyTests
     }
 
     [Theory]
+    [InlineData("placed")]
+    [InlineData("pushed")]
+    [InlineData("struck")]
+    public void A_box_at_rest_sleeps_and_its_object_follows_it_once_it_is_placed_pushed_or_struck(string wake)
+    {
+        _scene.StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 10f));
+        var box = _scene.DynamicBox("Box", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        _scene.Seconds(3f);
+        Assert.True(box.IsSleeping);
+        var rested = box.Transform.Position;
+
+        switch (wake)
+        {
+            case "placed": box.Transform.Position = rested + new Vector3(0f, 2f, 0f); break;
+            case "pushed": box.AddForce(new Vector3(0f, 0f, 2000f)); break;
+            case "struck": _scene.DynamicBox("Hammer", new Vector3(0f, 0.5f, -3f), Vector3.One, 5f).Velocity = new Vector3(0f, 0f, 10f); break;
+        }
+        _scene.Seconds(0.25f);
+
+        Assert.False(box.IsSleeping);
+        Assert.True(Vector3.Distance(rested, box.Transform.Position) > 0.1f, $"still at {box.Transform.Position}");
+        Assert.True(Vector3.Distance(box.WorldCenterOfMass, box.Transform.Position) < 0.001f);
+    }
+
+    [Theory]
     [InlineData(null, 7f)]     // the default the car's tilt control is tuned for
     [InlineData(2.5f, 2.5f)]
     public void Angular_speed_is_capped_at_the_bodys_limit(float? setCap, float cap)

@@ -47,6 +47,28 @@ public sealed class PlatformPreferenceFileTests : IDisposable
     }
 
     [Fact]
+    public void A_save_through_the_file_writer_does_not_wait_for_the_disk_and_keeps_the_values_of_its_moment_in_order()
+    {
+        var writes = new FileWrites();
+        var store = new FilePreferenceStore(_path, _log.Log, writes);
+        // A slow disk: nothing reaches it until it is let go.
+        using var disk = new ManualResetEventSlim();
+        writes.Start(() => disk.Wait(TimeSpan.FromSeconds(30)));
+        store.SetInt("Coin", 1);
+        store.Save();
+        store.SetInt("Coin", 2);
+        store.Save();
+        store.SetInt("Coin", 3);
+
+        Assert.False(File.Exists(_path));
+        disk.Set();
+        writes.WaitForAll();
+        Assert.Equal(2, Open().GetInt("Coin"));
+        Assert.Empty(_log.Errors);
+        Assert.Equal(new[] { "prefs.json" }, FilesInFolder());
+    }
+
+    [Fact]
     public void Saved_file_keeps_keys_in_the_order_first_set_and_drops_deleted_ones()
     {
         var store = Open();

@@ -18,6 +18,8 @@ public sealed class GhostTests
         while (GameControl.m_Current!.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && game.Host.FramesRun < script.FrameCount + 120) game.Frames(1);
         Assert.Equal(GameControl.State_End, GameControl.m_Current!.m_GameState);
         game.Frames(1);
+        // The ghost is written off the frame.
+        game.Runtime.FileWrites.WaitForAll();
         return game;
     }
 
@@ -80,6 +82,30 @@ public sealed class GhostTests
         off.Frames(5);
         Assert.Null(GhostCar.m_Current!.Car);
         Assert.Null(GhostCar.m_Current!.Run);
+    }
+
+    [Fact]
+    public void The_finish_does_not_wait_for_the_ghost_file_which_is_whole_before_the_next_scene_loads()
+    {
+        var folder = NewFolder();
+        var game = new GameFixture(new MemoryPreferenceStore(), ghostFolder: folder);
+        game.Start("Level1");
+        game.Frames(1);
+        // A slow disk: nothing queued after this write reaches the disk until it is let go.
+        using var disk = new ManualResetEventSlim();
+        game.Runtime.FileWrites.Start(() => disk.Wait(TimeSpan.FromSeconds(30)));
+        var script = InputScript.Load(RecordedLevelTests.RecordingPath("Level1"));
+        game.Host.Input = new InputScriptPlayer(script, game.Platform);
+        while (GameControl.m_Current!.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && game.Host.FramesRun < script.FrameCount + 120) game.Frames(1);
+        game.Frames(30);
+
+        Assert.Equal(GameControl.State_End, GameControl.m_Current!.m_GameState);
+        Assert.False(File.Exists(GhostRun.PathFor(folder, "Level1")));
+        disk.Set();
+        game.Start("Level1");
+        game.Frames(2);
+        Assert.True(File.Exists(GhostRun.PathFor(folder, "Level1")));
+        Assert.NotNull(GhostCar.m_Current!.Run);
     }
 
     /// <summary>Level1 won by holding the throttle from the start: slower than the recording.</summary>

@@ -22,7 +22,8 @@ public static class MatchSceneBuilder
     const float FogStart = 120f;
     const float FogEnd = 700f;
 
-    public static void Build(GameSession session, IMatchTrack track)
+    /// <returns>The match's control, for a builder that sets up a match of its own kind.</returns>
+    public static GameControl Build(GameSession session, IMatchTrack track)
     {
         var runtime = session.Runtime;
         var assets = session.Assets;
@@ -79,17 +80,19 @@ public static class MatchSceneBuilder
         var pause = runtime.CreateObject("PauseControl").AddComponent<PauseControl>();
         pause.m_AdNetwork = session.Ads;
         pause.m_Screens = holder;
-        AddGhost(session, layout.Version);
+        AddGhost(session, layout.Version, layout.TimeLimit);
+        return game;
     }
 
     // The best run's ghost, and the recorder that saves the next best run as one.
-    static void AddGhost(GameSession session, string levelVersion)
+    static void AddGhost(GameSession session, string levelVersion, float timeLimit)
     {
         var ghosts = session.Runtime.CreateObject("Ghost");
         var recorder = ghosts.AddComponent<GhostRecorder>();
         recorder.m_Folder = session.GhostFolder;
         recorder.m_LevelVersion = levelVersion;
         recorder.m_DataStorage = session.Assets.DataStorage;
+        recorder.m_ExpectedSeconds = timeLimit;
         var ghost = ghosts.AddComponent<GhostCar>();
         ghost.m_Folder = session.GhostFolder;
         ghost.m_LevelVersion = levelVersion;

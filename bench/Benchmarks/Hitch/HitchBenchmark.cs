@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Brindle.Desktop.Window;
+
+namespace Brindle.Benchmarks.Hitch;
+
+/// <summary>
+/// A whole windowed drive of Level1 as a player meets it: its recording to the finish, the
+/// win screen coming up and a while on it, the best time saved to the preference file and
+/// the ghost to its file. Every frame after the first second is timed from one frame shown
+/// to the next and its allocation counted; no frame may take twice the median, and none may allocate.
+/// </summary>
+public static class HitchBenchmark
+{
+    const string Scene = "Level1";
+
+    /// <summary>The level starting (every component's Start, the adverts arriving) is not driving.</summary>
+    const int FirstSecondFrames = 60;
+
+    /// <summary>Frames after the recording's end: the win screen comes up two seconds after the finish.</summary>
+    const int FramesAfterRecording = 240;
+
+    const double LongestOverMedian = 2.0;
+    const int WorstShown = 8;
+
+    public static int Run(TextWriter output)
+    {
+        if (!WindowHost.HasDisplay())
+        {
+            output.WriteLine("There is no display: run the hitch benchmark under Xvfb, for example xvfb-run -a -s \"-screen 0 1600x900x24\" dotnet run -c Release --project bench/Benchmarks -- hitch");
+            return 1;
+        }
+        var drive = new LevelDrive(Scene, preferenceFile: true);
+        drive.Platform.TargetFrameRate = 0;
+        drive.Load();
+        int frames = (int)drive.FrameLimit - 120 + FramesAfterRecording;
+        var times = new FrameTimes(frames);
+        var ticks = new long[frames];
+        var bytes = new long[frames];
+        int frame = 0;
+        long last = Stopwatch.GetTimestamp(), lastBytes = GC.GetAllocatedBytesForCurrentThread();
+        int finishFrame = -1;
+        int exit = WindowHost.Run(drive.Runtime, drive.Platform, drive.Input, null, frames, null,
+            new WindowSettings { Width = 1600, Height = 900 }, Console.Error, () =>
+            {
+                long now = Stopwatch.GetTimestamp(), nowBytes = GC.GetAllocatedBytesForCurrentThread();
+                ticks[frame] = now - last;
+                bytes[frame] = nowBytes - lastBytes;
+                if (finishFrame < 0 && LevelDrive.Won) finishFrame = frame;
+                frame++;
+                (last, lastBytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+            });
+        drive.Runtime.FileWrites.WaitForAll();
+        if (exit != WindowHost.ExitOk || frame != frames)
+        {
+            output.WriteLine($"The window stopped after {frame} of {frames} frames (exit status {exit}).");
+            return 1;
+        }
+        bool ghostSaved = File.Exists(Path.Combine(drive.Session.GhostFolder, Scene + ".ghost.txt"));
+        for (int i = FirstSecondFrames; i < frames; i++) times.Add(ticks[i], bytes[i]);
+
+        double median = times.MedianMilliseconds;
+        var worst = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).OrderByDescending(i => ticks[i]).Take(WorstShown).ToList();
+        double Milliseconds(long t) => t * 1000.0 / Stopwatch.Frequency;
+        int over = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Count(i => Milliseconds(ticks[i]) > LongestOverMedian * median);
+        output.WriteLine($"{Scene} in a 1600x900 window, shadows on, frame rate uncapped: frames {FirstSecondFrames} to {frames - 1} of its recorded drive, the finish at frame {finishFrame}, the win screen and {FramesAfterRecording} frames past the recording; the ghost saved: {(ghostSaved ? "yes" : "no")}");
+        output.WriteLine($"  frame time: median {median:F2} ms, 95th percentile {times.P95Milliseconds:F2} ms, slowest {times.PercentileMilliseconds(100):F2} ms ({times.PercentileMilliseconds(100) / median:F2} of the median; target at most {LongestOverMedian})");
+        output.WriteLine($"  {over} frames over {LongestOverMedian} times the median; the slowest: {string.Join(", ", worst.Select(i => $"frame {i} {Milliseconds(ticks[i]):F1} ms"))}");
+        var allocating = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Where(i => bytes[i] > 0).OrderByDescending(i => bytes[i]).ToList();
+        output.WriteLine($"  allocated {times.AllocatedBytes} bytes in {allocating.Count} frames (target 0); the most: {string.Join(", ", allocating.Take(WorstShown).Select(i => $"frame {i} {bytes[i]} B"))}");
+        return over == 0 && times.AllocatedBytes == 0 && ghostSaved ? 0 : 1;
+    }
+}
