@@ -76,6 +76,16 @@ public sealed class CaptionFitTests : IDisposable
             case "HUD":
                 Start("Level2", language);
                 return UIControl.m_Current!.m_InGameUI!;
+            case "HUD with its notices":
+            {
+                // Shown as they are, without a frame in which the HUD would hide them again.
+                Start("Level2", language);
+                var hud = UIControl.m_Current!.m_InGameUI!.GetComponent<InGameUI>()!;
+                hud.m_OutOfActionNotice.SetActive(true);
+                hud.m_AirTimeBase.GameObject.SetActive(true);
+                Assert.True(hud.m_OutOfActionNotice.ActiveInHierarchy && hud.m_AirTimeBase.GameObject.ActiveInHierarchy);
+                return hud.GameObject;
+            }
             case "win screen":
             {
                 var host = Start("Level8", language);
@@ -93,7 +103,7 @@ public sealed class CaptionFitTests : IDisposable
     public static TheoryData<string, string, int, int> Screens()
     {
         var data = new TheoryData<string, string, int, int>();
-        foreach (var screen in new[] { "main menu", "garage", "mode select", "level list", "settings", "pause", "HUD", "lose screen", "win screen" })
+        foreach (var screen in new[] { "main menu", "garage", "mode select", "level list", "settings", "pause", "HUD", "HUD with its notices", "lose screen", "win screen" })
             foreach (var language in new[] { "EN", "FA" })
                 foreach (var (width, height) in new[] { (1600, 900), (1280, 720) })
                     data.Add(screen, language, width, height);
