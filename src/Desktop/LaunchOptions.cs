@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     public string? ShapeText { get; init; }
     public string? ShareFile { get; init; }
     public string? ImportCode { get; init; }
+
+    /// <summary>A level file or a share code to play at once, as a level button plays a level.</summary>
+    public string? LevelSource { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -53,6 +56,7 @@ public sealed record LaunchOptions
           --version          print the version and the commit, then exit
           --share FILE       print the share code of a level file, then exit
           --import CODE      add the level of a share code to My levels, then exit
+          --level FILE|CODE  play a level file or a share code, as a level button would
           --help             print this text and exit
         """;
 
@@ -101,7 +105,7 @@ public sealed record LaunchOptions
                     options = options with { ShapeText = args[++i] };
                     break;
                 }
-                case "--scene" or "--input" or "--record" or "--screenshot" or "--prefs" or "--log" or "--write-icon" or "--share" or "--import":
+                case "--scene" or "--input" or "--record" or "--screenshot" or "--prefs" or "--log" or "--write-icon" or "--share" or "--import" or "--level":
                 {
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value)) { error = $"{flag} needs a value."; return null; }
@@ -115,6 +119,7 @@ public sealed record LaunchOptions
                         "--write-icon" => options with { IconFile = value },
                         "--share" => options with { ShareFile = value },
                         "--import" => options with { ImportCode = value },
+                        "--level" => options with { LevelSource = value },
                         _ => options with { PrefsFile = value },
                     };
                     break;

@@ -61,6 +61,13 @@ public static class Launcher
             return ExitUsage;
         }
 
+        LevelDesign? ownLevel = null;
+        if (options.LevelSource is { } source && LevelCodeCommands.ReadLevel(source, out ownLevel) is { } levelRefusal)
+        {
+            errors.WriteLine(levelRefusal);
+            return ExitUsage;
+        }
+
         InputScript? script = null;
         if (options.InputFile is not null)
         {
@@ -95,7 +102,8 @@ public static class Launcher
             soundCache: soundCache);
         startup.Mark("session");
 
-        string scene = options.Scene ?? session.FirstScene;
+        if (ownLevel is not null) session.PlayOwnLevel(ownLevel);
+        string scene = ownLevel is not null ? OwnLevelSceneBuilder.SceneName : options.Scene ?? session.FirstScene;
         if (!session.StartScene(scene))
         {
             errors.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
@@ -143,7 +151,7 @@ public static class Launcher
 
     static int WriteIcon(string path, TextWriter errors)
     {
-        if (Window.WindowIcon.SavePng(CarPictures.GameIcon(), path)) return ExitOk;
+        if (Window.WindowIcon.SavePng(CarPictures.GameIcon(GameAssets.DefaultAssetsFolder, new Log()), path)) return ExitOk;
         errors.WriteLine($"Could not write the icon to '{path}'; the name must end in .png and the folder be writable.");
         return ExitFailure;
     }

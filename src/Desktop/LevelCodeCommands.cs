@@ -9,22 +9,33 @@ public static class LevelCodeCommands
     /// <summary>Prints the share code of the level file at <paramref name="path"/>.</summary>
     public static int Share(string path, TextWriter output, TextWriter errors)
     {
-        // A named pipe would wait for a writer for ever.
-        var kind = FileType.Of(path);
-        if (kind is not (FileType.Kind.Regular or FileType.Kind.Unknown))
-        {
-            errors.WriteLine(kind == FileType.Kind.Missing
-                ? $"The level file '{path}' does not exist."
-                : $"The level file '{path}' is {FileType.Describe(kind)}; --share takes a level's .json file.");
-            return Launcher.ExitUsage;
-        }
-        if (!LevelDesignLoader.TryLoad(path, out var design, out string error))
+        if (ReadFile(path, "--share", out var design) is { } error)
         {
             errors.WriteLine(error);
             return Launcher.ExitUsage;
         }
         output.WriteLine(LevelShareCode.Encode(design!));
         return Launcher.ExitOk;
+    }
+
+    /// <summary>The level of a share code or of a level file, as --level names it; null when it loads, else its one line.</summary>
+    public static string? ReadLevel(string source, out LevelDesign? design)
+    {
+        if (source.StartsWith(LevelShareCode.Prefix, StringComparison.Ordinal))
+            return LevelShareCode.TryDecode(source, out design, out string error) ? null : error;
+        return ReadFile(source, "--level", out design);
+    }
+
+    static string? ReadFile(string path, string option, out LevelDesign? design)
+    {
+        design = null;
+        // A named pipe would wait for a writer for ever.
+        var kind = FileType.Of(path);
+        if (kind is not (FileType.Kind.Regular or FileType.Kind.Unknown))
+            return kind == FileType.Kind.Missing
+                ? $"The level file '{path}' does not exist."
+                : $"The level file '{path}' is {FileType.Describe(kind)}; {option} takes a level's .json file.";
+        return LevelDesignLoader.TryLoad(path, out design, out string error) ? null : error;
     }
 
     /// <summary>Adds the level of <paramref name="code"/> to the player's own levels.</summary>

@@ -199,6 +199,43 @@ public sealed class LauncherTests : IDisposable
         }
     }
 
+    /// <summary>A level of four flat pieces that the throttle alone wins, written as My levels writes it.</summary>
+    string FlatLevelFile()
+    {
+        var level = new Brindle.Car.Authoring.LevelDesign
+        {
+            name = "Flat run", startZ = 8f, finishZ = 100f,
+            pieces = [.. Enumerable.Range(0, 4).Select(_ => new Brindle.Car.Authoring.TrackPiece { kind = "flat", length = 40f })],
+        };
+        string path = Path.Combine(_folder, "Flat run.json");
+        File.WriteAllText(path, Brindle.Engine.JsonAsset.ToJson(level));
+        return path;
+    }
+
+    [Fact]
+    public void A_level_file_or_its_share_code_is_played_to_the_win_and_unlocks_nothing_of_the_campaign()
+    {
+        string file = FlatLevelFile();
+        string shareCode = Run("--share", file).Output.Trim();
+        var input = Path.Combine(_folder, "throttle.txt");
+        File.WriteAllText(input, "900 Right\n");
+        foreach (string source in new[] { file, shareCode })
+        {
+            var (code, output, errors) = Run("--headless", "--level", source, "--input", input, "--summary", "--prefs", Prefs);
+            Assert.True(code == 0, errors);
+            var summary = JsonDocument.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
+            Assert.Equal("MyLevel", summary.GetProperty("scene").GetString());
+            Assert.Equal(Brindle.Car.Gameplay.GameControl.State_End, summary.GetProperty("state").GetInt32());
+            Assert.Equal(0, summary.GetProperty("levelUnlocked").GetInt32());
+        }
+
+        foreach (var refused in new[] { Run("--headless", "--level", Path.Combine(_folder, "missing.json")), Run("--headless", "--level", shareCode[..^3]), Run("--headless", "--level", _folder) })
+        {
+            Assert.Equal(2, refused.Code);
+            Assert.Single(refused.Errors.Trim().Split('\n'));
+        }
+    }
+
     [Fact]
     public void An_unknown_scene_is_logged_and_exits_2()
     {

@@ -17,7 +17,8 @@ sealed class GameFixture : IPlayedGame
         Runtime = new Runtime(Platform, Prefs, Log, seed);
         AnalyticsFile = TestRunFolder.NewPath("analytics", ".jsonl");
         GhostFolder = ghostFolder ?? TestRunFolder.NewPath("ghosts");
-        Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, analyticsFile: AnalyticsFile, ghostFolder: GhostFolder);
+        Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, analyticsFile: AnalyticsFile, ghostFolder: GhostFolder,
+            levelsFolder: Path.Combine(Path.GetTempPath(), "brindle-tests", $"levels-{Guid.NewGuid():N}"));
         Input = new ManualInput();
         Host = new HeadlessHost(Runtime, Input);
     }

@@ -11,4 +11,6 @@ public enum Key
     A, D, E, F, G, H, I, K, L, M, N, O, P, Q, R, S, T, U, W, Y,
     LeftShift, RightShift, LeftControl, RightControl, Tab,
     Backspace,
+    // The editor's key for taking away what is selected.
+    Delete,
 }

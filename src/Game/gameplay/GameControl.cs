@@ -34,6 +34,9 @@ public sealed class GameControl : Component
     /// <summary>The match began at the start, not at a checkpoint, so its time counts as a whole run.</summary>
     public bool m_FromStart;
 
+    /// <summary>A level of the player's own or a test drive: a win takes no step of the campaign.</summary>
+    public bool m_OutsideCampaign;
+
     /// <summary>This win beat the level's best time (or was its first).</summary>
     public bool m_NewBestTime;
 

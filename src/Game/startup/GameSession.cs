@@ -29,21 +29,26 @@ public sealed class GameSession
     /// <param name="analyticsFile">Where analytics events are written; the user's data folder when null.</param>
     /// <param name="soundCache">Where the sounds made on an earlier run are kept; null makes them in this process.</param>
     /// <param name="ghostFolder">Where the ghosts of the best runs are kept; the user's data folder when null.</param>
+    /// <param name="levelsFolder">Where the player's own levels are kept; the user's data folder when null.</param>
     public GameSession(Runtime runtime, string assetsFolder, string? language = null, AdNetworkMode adsMode = AdNetworkMode.Fill, string? analyticsFile = null,
-        SoundCache? soundCache = null, string? ghostFolder = null)
+        SoundCache? soundCache = null, string? ghostFolder = null, string? levelsFolder = null)
     {
+        MyLevels = new UserLevels(levelsFolder ?? UserLevels.DefaultFolder());
         // Beside the analytics file in the user's data folder: $XDG_DATA_HOME/brindle-car/ghosts.
         GhostFolder = ghostFolder ?? Path.Combine(Path.GetDirectoryName(AnalyticsReporter.DefaultPath(GameFolderName))!, "ghosts");
         Leftovers.Remove(GhostFolder, GhostRun.TemporaryPattern, runtime.Log);
         Runtime = runtime;
         AssetsFolder = assetsFolder;
+        SpeedScenes = SpeedThemes.Find(assetsFolder);
         Assets = new GameAssets(assetsFolder, runtime.Prefs, runtime.Platform, runtime.Log);
         Assets.Settings.ApplyTo(runtime);
         Sounds = soundCache is null ? SynthesisedSounds.Value : GameSounds.CreateAll(soundCache);
         MakeSoundsAhead();
         GamePictures.AddTo(runtime.Pictures);
-        CarPictures.Add(runtime.Pictures, Assets.Content);
+        Cars = new CarLineup(assetsFolder, runtime.Log);
+        CarPictures.Add(runtime.Pictures, Assets.Content, Cars);
         AddLevelPictures();
+        Editor.KindPictures.AddTo(runtime.Pictures);
         Localization = new LocalizationPackage(runtime, assetsFolder);
         AdSettings = AdSettings.Load(Path.Combine(assetsFolder, "ads", "settings.json"), runtime.Log);
         Ads = new AdNetwork(runtime, adsMode, AdSettings) { Presenter = new AdOverlay(runtime) };
@@ -51,7 +56,7 @@ public sealed class GameSession
         Android = new AndroidBridge(runtime.Log);
         if (language is not null) ChooseLanguage(language);
         else RestoreLanguage();
-        CarTemplates.Register(runtime.Templates, Assets, Sounds);
+        CarTemplates.Register(runtime.Templates, Assets, Cars, Sounds);
         EffectTemplates.Register(runtime.Templates);
         LevelObjectTemplates.Register(runtime.Templates);
         var scenes = GameScenes.For(this);
@@ -104,11 +109,34 @@ public sealed class GameSession
 
     public AnalyticsReporter Analytics { get; }
 
+    /// <summary>The garage's cars, read from their files by name.</summary>
+    public CarLineup Cars { get; }
+
+    /// <summary>The speed-mode scenes, one per theme file in the assets, in theme order: the scenes the theme buttons load.</summary>
+    public IReadOnlyList<string> SpeedScenes { get; }
+
     /// <summary>The bridge to Android classes: a stand-in that logs each call.</summary>
     public AndroidBridge Android { get; }
 
     /// <summary>The device's local date and time; tests set another.</summary>
     public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+
+    /// <summary>The player's own level (or a shared one) the "MyLevel" scene plays; null before one is chosen.</summary>
+    public LevelDesign? OwnLevel { get; private set; }
+
+    /// <summary>Sets up a level of the player's to play as a level button sets up its level: from its start, a level's kind of match, from its start.</summary>
+    public void PlayOwnLevel(LevelDesign level)
+    {
+        OwnLevel = level;
+        Assets.DataStorage.GameType = DataStorage.GameType_Levels;
+        Assets.GameData.m_Checkpoint = 0;
+    }
+
+    /// <summary>The player's own levels, which the editor saves to.</summary>
+    public UserLevels MyLevels { get; }
+
+    /// <summary>The level the editor has open, kept while a test drive runs; null before the editor first opens.</summary>
+    public Editor.LevelEditor? EditedLevel { get; set; }
 
     /// <summary>
     /// Loads the scene the run begins in; false (with an error in the log) when
@@ -125,7 +153,7 @@ public sealed class GameSession
             Assets.DataStorage.GameType = DataStorage.GameType_Levels;
             Assets.DataStorage.Level = level;
         }
-        else if (GameScenes.SpeedScenes.Contains(name))
+        else if (SpeedScenes.Contains(name))
         {
             Assets.DataStorage.LoadData();
             _progressLoaderPlaced = true;
@@ -147,11 +175,11 @@ public sealed class GameSession
             string path = LevelDesignLoader.PathFor(AssetsFolder, level.m_SceneName);
             Runtime.Pictures.Add(level.m_LevelImage, () => DrawLevelPicture(path));
         }
-        for (int theme = 0; theme < GameScenes.SpeedScenes.Count; theme++)
+        for (int theme = 0; theme < SpeedScenes.Count; theme++)
         {
             string picture = PictureNames.SpeedTheme(theme);
             if (Runtime.Pictures.Contains(picture)) continue;
-            string scene = GameScenes.SpeedScenes[theme];
+            string scene = SpeedScenes[theme];
             Runtime.Pictures.Add(picture, () => RoadPieceLoader.TryLoadTheme(AssetsFolder, scene, out var design, out var pieces, out _)
                 ? LevelPicture.Render(SpeedRoadTrack.Sample(design!, pieces), ThemePictureWidth, ThemePictureHeight)
                 : new PixelImage(ThemePictureWidth, ThemePictureHeight));

@@ -21,6 +21,7 @@ public static class GameSummary
         var looks = car?.GetComponent<CarCustomize>();
         var road = RoadCreator.m_Current;
         int playedLevel = game?.PlayedLevel ?? -1;
+        var editor = EditorScreen.m_Current?.m_Editor;
         return JsonSerializer.Serialize(new
         {
             scene = runtime.Scenes.ActiveSceneName,
@@ -53,6 +54,8 @@ public static class GameSummary
             colorNum = looks?.m_ColorSetNum ?? record?.m_ColorNum,
             customizeNum = looks?.m_CustomizeSetNum ?? record?.m_CustomizeNum,
             seed = runtime.Random.Seed,
+            editorPieces = editor?.Level.pieces.Count,
+            editorVerified = editor?.Verified,
             roadSeed = road?.m_Seed,
             road = road?.LaidObstacles,
             frames = runtime.Time.FrameCount,

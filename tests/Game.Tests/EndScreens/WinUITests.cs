@@ -35,6 +35,26 @@ public sealed class WinUITests
         Assert.Equal("Level2", game.Scene);
     }
 
+    [Fact]
+    public void A_win_on_a_level_of_the_players_own_pays_its_coins_and_goes_to_the_main_menu_unlocking_nothing()
+    {
+        var game = new AdGame();
+        game.Session.PlayOwnLevel(new LevelDesign
+        {
+            name = "Flat run", startZ = 8f, finishZ = 100f,
+            pieces = [.. Enumerable.Range(0, 4).Select(_ => new TrackPiece { kind = "flat", length = 40f })],
+        });
+        game.Start(OwnLevelSceneBuilder.SceneName);
+        (game.Progress.Coin, game.Progress.Level, game.Progress.LevelUnlocked) = (30, 3, 3);
+        game.DriveToWin(levelCoins: 7);
+
+        game.Win.Continue();
+        game.Frames(1);
+
+        Assert.Equal((37, 3, 3), (game.Progress.Coin, game.Progress.Level, game.Progress.LevelUnlocked));
+        Assert.Equal(GameScenes.MainMenu, game.Scene);
+    }
+
     [Theory]
     [InlineData(false, 2147483641, 2147483647)]
     [InlineData(true, 2147483630, 2147483647)]

@@ -18,10 +18,11 @@ sealed class WholeGame : IPlayedGame
         Log.AddListener((_, line) => Lines.Add(line));
         Platform = new HostPlatform(Log, isAndroid: false, offline: offline);
         Runtime = new Runtime(Platform, new FilePreferenceStore(prefsFile, Log), Log, seed: 7);
-        // Analytics and ghosts go beside the preference file, never into the player's own folders.
+        // Analytics, ghosts and the player's levels go beside the preference file, never into the player's own folders.
         string folder = Path.GetDirectoryName(prefsFile)!;
         Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, adsMode: ads,
-            analyticsFile: Path.Combine(folder, "analytics.jsonl"), ghostFolder: Path.Combine(folder, "ghosts"));
+            analyticsFile: Path.Combine(folder, "analytics.jsonl"), ghostFolder: Path.Combine(folder, "ghosts"),
+            levelsFolder: Path.Combine(folder, "levels"));
         Host = new HeadlessHost(Runtime, Input);
         Assert.True(Session.StartScene(Session.FirstScene));
     }

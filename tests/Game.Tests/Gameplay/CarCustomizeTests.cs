@@ -61,7 +61,7 @@ public class CarCustomizeTests
     public void Every_car_has_four_paints_and_four_kits_and_the_kits_add_parts()
     {
         var game = new GameFixture();
-        for (int car = 0; car < CarLineup.Cars.Length; car++)
+        for (int car = 0; car < game.Session.Assets.Content.m_Cars.Count; car++)
         {
             var looks = Clone(game, car).GetComponent<CarCustomize>()!;
             Assert.Equal(4, looks.m_ColorSets.Count);

@@ -174,7 +174,7 @@ public class TrackPieceTests
 
         drive.Seconds(3f);
         Assert.True(plank.Transform.Forward.Y < -0.15f, $"the see-saw did not come down the other way: forward is {plank.Transform.Forward}");
-        Assert.Equal(new Vector3(0f, LevelBodies.PivotHeight, 40f), plank.Transform.Position);
+        Assert.Equal(new Vector3(0f, SeeSawObject.PivotHeight, 40f), plank.Transform.Position);
         Assert.True(drive.Car.Transform.Position.Z > 50f && OnRoadAt(drive, 0f), $"the car is at {drive.Car.Transform.Position}");
     }
 

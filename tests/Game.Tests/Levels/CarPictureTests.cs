@@ -1,5 +1,6 @@
 using Brindle.Car.Authoring;
 using Brindle.Car;
+using Brindle.Car.Data;
 using Brindle.Engine;
 
 namespace Brindle.Game.Tests;
@@ -20,19 +21,23 @@ public class CarPictureTests
         return hits / (float)(width * height);
     }
 
+    static readonly CarLineup Cars = new(GameAssets.DefaultAssetsFolder, new Log { WriteToConsole = false });
+
+    static CarDesign Design(Content content, int car) => Cars.For(content.m_Cars[car].m_EnglishTitle);
+
     [Fact]
     public void Every_car_has_an_icon_in_its_own_paint_under_the_catalogue_name()
     {
         var content = RecordedLevelTests.ShippedCatalogue();
         var pictures = new Pictures();
-        CarPictures.Add(pictures, content);
+        CarPictures.Add(pictures, content, Cars);
 
         var icons = new List<PixelImage>();
-        for (int i = 0; i < CarLineup.Cars.Length; i++)
+        for (int i = 0; i < content.m_Cars.Count; i++)
         {
             var icon = pictures.Find(content.m_Cars[i].m_Icon);
             Assert.NotNull(icon);
-            Assert.True(ShareOf(icon, CarLineup.Cars[i].Paints[0]) > 0.03f, $"the icon of car {i} hardly shows its paint");
+            Assert.True(ShareOf(icon, Design(content, i).Paints[0]) > 0.03f, $"the icon of car {i} hardly shows its paint");
             Assert.True(ShareOf(icon, Palette.Tyre) > 0.01f, $"the icon of car {i} shows no wheels");
             icons.Add(icon);
         }
@@ -46,23 +51,24 @@ public class CarPictureTests
     {
         var content = RecordedLevelTests.ShippedCatalogue();
         var pictures = new Pictures();
-        CarPictures.Add(pictures, content);
+        CarPictures.Add(pictures, content, Cars);
 
         var colours = pictures.Find(content.m_CarColorImage)!;
         int half = colours.Width / 2;
-        var paints = CarLineup.Cars[0].Paints;
+        var paints = Design(content, 0).Paints;
         for (int paint = 0; paint < paints.Length; paint++)
             Assert.True(ShareOf(colours, paints[paint], paint % 2 * half, paint / 2 * half, half, half) > 0.05f, $"paint {paint} is not in its quarter");
 
         var kitted = pictures.Find(content.m_CarLevelImage)!;
-        var stock = CarPicture.Render(CarLineup.Cars[0], 0, 0, kitted.Width, kitted.Height);
+        var stock = CarPicture.Render(Design(content, 0), 0, 0, kitted.Width, kitted.Height);
         Assert.False(kitted.Pixels.SequenceEqual(stock.Pixels), "the body-kit picture shows the stock car");
     }
 
     [Fact]
     public void Each_body_kit_changes_how_the_car_looks_from_the_side()
     {
-        foreach (var design in CarLineup.Cars)
+        var content = RecordedLevelTests.ShippedCatalogue();
+        foreach (var design in content.m_Cars.Select((_, car) => Design(content, car)))
         {
             var looks = Enumerable.Range(0, 4).Select(kit => CarPicture.Render(design, 0, kit, 128, 64).Pixels.ToArray()).ToList();
             for (int a = 0; a < 4; a++)

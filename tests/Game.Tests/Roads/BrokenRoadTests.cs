@@ -28,14 +28,32 @@ public class BrokenRoadTests : IDisposable
         foreach (string part in expected) Assert.Contains(part, error);
     }
 
+    public static TheoryData<string, string, string[]> BrokenThemes => new()
+    {
+        { "no name for the mode select", """{ "button": "38B24A", "obstacles": [ "jump", "hill" ] }""", ["$.title", "not a text id", "THEME_COUNTRYSIDE"] },
+        { "a name that is no text id", """{ "title": "Snowy mountain", "button": "38B24A", "obstacles": [ "jump", "hill" ] }""", ["$.title", "'Snowy mountain'"] },
+        { "no button colour", """{ "title": "THEME_SNOW", "obstacles": [ "jump", "hill" ] }""", ["$.button", "six hex digits"] },
+        { "a colour by name", """{ "title": "THEME_SNOW", "button": "green!", "obstacles": [ "jump", "hill" ] }""", ["$.button", "'green!'"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenThemes))]
+    public void A_theme_file_the_mode_select_cannot_show_names_the_field(string what, string json, string[] expected)
+    {
+        _folder.Write(Path.Combine("roads", "Broken.json"), json);
+        Assert.False(RoadPieceLoader.TryLoadThemeFile(_folder.Path, "Broken", out _, out string error), what);
+        Assert.Contains("Broken.json", error);
+        foreach (string part in expected) Assert.Contains(part, error);
+    }
+
     [Fact]
     public void A_theme_with_one_kind_of_obstacle_or_a_missing_piece_is_refused()
     {
-        _folder.Write(Path.Combine("roads", "One.json"), """{ "obstacles": [ "jump", "jump" ] }""");
+        _folder.Write(Path.Combine("roads", "One.json"), """{ "title": "THEME_ONE", "button": "38B24A", "obstacles": [ "jump", "jump" ] }""");
         Assert.False(RoadPieceLoader.TryLoadTheme(_folder.Path, "One", out _, out _, out string error));
         Assert.Contains("$.obstacles", error);
 
-        _folder.Write(Path.Combine("roads", "Missing.json"), """{ "obstacles": [ "jump", "nowhere" ] }""");
+        _folder.Write(Path.Combine("roads", "Missing.json"), """{ "title": "THEME_MISSING", "button": "38B24A", "obstacles": [ "jump", "nowhere" ] }""");
         _folder.Write(Path.Combine("roads", "pieces", "plain.json"), """{ "pieces": [ { "kind": "flat", "length": 40 } ] }""");
         _folder.Write(Path.Combine("roads", "pieces", "jump.json"), """{ "pieces": [ { "kind": "flat", "length": 40 } ] }""");
         Assert.False(RoadPieceLoader.TryLoadTheme(_folder.Path, "Missing", out _, out _, out error));

@@ -103,7 +103,7 @@ public class SpeedRoadTests(ITestOutputHelper output)
     {
         const int Seeds = 40;
         var patterns = new Dictionary<string, int[][]>();
-        foreach (var scene in LevelsPanel.SpeedModScenes)
+        foreach (var scene in SpeedThemes.Find(GameAssets.DefaultAssetsFolder))
         {
             var roads = Enumerable.Range(1, Seeds).Select(seed => LayRoad(scene, seed)).ToArray();
             patterns[scene] = roads.Select(road => road.Pattern).ToArray();
@@ -122,9 +122,9 @@ public class SpeedRoadTests(ITestOutputHelper output)
             }
         }
         // One seed lays a pattern of its own in each theme.
-        var scenes = LevelsPanel.SpeedModScenes;
-        for (int a = 0; a < scenes.Length; a++)
-            for (int b = a + 1; b < scenes.Length; b++)
+        var scenes = SpeedThemes.Find(GameAssets.DefaultAssetsFolder);
+        for (int a = 0; a < scenes.Count; a++)
+            for (int b = a + 1; b < scenes.Count; b++)
                 Assert.True(Enumerable.Range(0, Seeds).Count(i => patterns[scenes[a]][i].SequenceEqual(patterns[scenes[b]][i])) <= 1,
                     $"{scenes[a]} and {scenes[b]} lay the same pattern from the same seeds");
     }

@@ -21,32 +21,34 @@ public static class CarPictures
     const int DialogKit = 3;
 
     /// <summary>Names every car picture of the catalogue; each is drawn the first time a screen shows it.</summary>
-    public static void Add(Pictures pictures, Content content)
+    public static void Add(Pictures pictures, Content content, CarLineup cars)
     {
-        for (int i = 0; i < content.m_Cars.Count && i < CarLineup.Cars.Length; i++)
+        for (int i = 0; i < content.m_Cars.Count; i++)
         {
-            var design = CarLineup.Cars[i];
+            string name = content.m_Cars[i].m_EnglishTitle;
             if (Missing(pictures, content.m_Cars[i].m_Icon))
-                pictures.Add(content.m_Cars[i].m_Icon, () => CarPicture.Render(design, 0, 0, IconWidth, IconHeight));
-            AddLooks(pictures, i, design);
+                pictures.Add(content.m_Cars[i].m_Icon, () => CarPicture.Render(cars.For(name), 0, 0, IconWidth, IconHeight));
+            AddLooks(pictures, i, name, cars);
         }
+        if (content.m_Cars.Count == 0) return;
+        string dialogCar = content.m_Cars[DialogCar].m_EnglishTitle;
         if (Missing(pictures, content.m_CarColorImage))
-            pictures.Add(content.m_CarColorImage, () => ColourChoice(CarLineup.Cars[DialogCar]));
+            pictures.Add(content.m_CarColorImage, () => ColourChoice(cars.For(dialogCar)));
         if (Missing(pictures, PictureNames.GameIcon))
-            pictures.Add(PictureNames.GameIcon, GameIcon);
+            pictures.Add(PictureNames.GameIcon, () => GameIcon(cars.For(dialogCar)));
         if (Missing(pictures, content.m_CarLevelImage))
-            pictures.Add(content.m_CarLevelImage, () => CarPicture.Render(CarLineup.Cars[DialogCar], 0, DialogKit, DialogSize, DialogSize));
+            pictures.Add(content.m_CarLevelImage, () => CarPicture.Render(cars.For(dialogCar), 0, DialogKit, DialogSize, DialogSize));
     }
 
     /// <summary>The customization tab's items: the car in each paint with its stock kit, and in each kit in each paint.</summary>
-    static void AddLooks(Pictures pictures, int car, CarDesign design)
+    static void AddLooks(Pictures pictures, int car, string name, CarLineup cars)
     {
-        for (int paint = 0; paint < design.Paints.Length; paint++)
-            for (int kit = 0; kit < design.Kits.Length; kit++)
+        for (int paint = 0; paint < CarFileLoader.Paints; paint++)
+            for (int kit = 0; kit < CarFileLoader.Kits; kit++)
             {
                 int p = paint, k = kit;
                 if (Missing(pictures, PictureNames.CarLook(car, p, k)))
-                    pictures.Add(PictureNames.CarLook(car, p, k), () => CarPicture.Render(design, p, k, IconWidth, IconHeight));
+                    pictures.Add(PictureNames.CarLook(car, p, k), () => CarPicture.Render(cars.For(name), p, k, IconWidth, IconHeight));
             }
     }
 
@@ -65,10 +67,19 @@ public static class CarPictures
         return image;
     }
 
-    /// <summary>The window's and the desktop entry's icon: the starter car on a hill under the sky.</summary>
-    public static PixelImage GameIcon()
+    /// <summary>The game's icon drawn outside a run, from the catalogue's starter car in the files under <paramref name="assetsFolder"/>.</summary>
+    public static PixelImage GameIcon(string assetsFolder, Log log)
     {
-        var design = CarLineup.Cars[DialogCar];
+        string starter = "";
+        if (JsonAsset.TryLoad<Content>(Path.Combine(assetsFolder, "data", "content.json"), out var content, out string error))
+            starter = content.m_Cars.Count > DialogCar ? content.m_Cars[DialogCar].m_EnglishTitle : "";
+        else log.Error(error);
+        return GameIcon(new CarLineup(assetsFolder, log).For(starter));
+    }
+
+    /// <summary>The window's and the desktop entry's icon: the starter car on a hill under the sky.</summary>
+    static PixelImage GameIcon(CarDesign design)
+    {
         var image = new PixelImage(GameIconSize, GameIconSize);
         image.FillRoundedRect(8, 8, 240, 240, 48, Palette.SkyTop);
         image.FillRoundedRect(8, 150, 240, 98, 48, Palette.Grass);

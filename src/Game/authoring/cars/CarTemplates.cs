@@ -6,20 +6,20 @@ using Brindle.Engine;
 namespace Brindle.Car.Authoring;
 
 /// <summary>
-/// The car templates named in the catalogue ("Car_0" ...), one per design of
-/// <see cref="CarLineup"/>: the body with its four colour sets and four body-kit
-/// sets, two ray-cast wheels and the package strapped on.
+/// The car templates named in the catalogue ("Car_0" ...), one per catalogue car, built from
+/// the car's file of the same name (<see cref="CarLineup"/>): the body with its four colour sets
+/// and four body-kit sets, two ray-cast wheels and the package strapped on.
 /// </summary>
 public static class CarTemplates
 {
     public static string NameFor(int carIndex) => $"Car_{carIndex}";
 
-    public static void Register(TemplateRegistry templates, GameAssets assets, IReadOnlyDictionary<string, AudioClip> sounds)
+    public static void Register(TemplateRegistry templates, GameAssets assets, CarLineup cars, IReadOnlyDictionary<string, AudioClip> sounds)
     {
-        for (int i = 0; i < CarLineup.Cars.Length; i++)
+        for (int i = 0; i < assets.Content.m_Cars.Count; i++)
         {
-            var design = CarLineup.Cars[i];
-            templates.Register(new Template(NameFor(i), root => Build(root, design, assets, sounds)));
+            string name = assets.Content.m_Cars[i].m_EnglishTitle;
+            templates.Register(new Template(NameFor(i), root => Build(root, cars.For(name), assets, sounds)));
         }
     }
 

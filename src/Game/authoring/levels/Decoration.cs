@@ -3,7 +3,7 @@ namespace Brindle.Car.Authoring;
 /// <summary>Scenery beside or behind the track; it never touches the car.</summary>
 public sealed class Decoration
 {
-    /// <summary>tree, rock, sign or hill.</summary>
+    /// <summary>One of <see cref="LevelScenery.DecorationKinds"/>.</summary>
     public required string kind;
 
     public required float z;

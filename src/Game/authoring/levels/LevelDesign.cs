@@ -14,7 +14,7 @@ public sealed class LevelDesign
     /// <summary>The scene name, e.g. "Level1".</summary>
     public required string name;
 
-    /// <summary>meadow, desert, snow or dusk.</summary>
+    /// <summary>One of <see cref="LevelTheme.Names"/>.</summary>
     public string theme = "meadow";
 
     /// <summary>Width of the driving surface across x.</summary>

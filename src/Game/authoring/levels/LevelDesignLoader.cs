@@ -12,38 +12,24 @@ namespace Brindle.Car.Authoring;
 /// </summary>
 public static class LevelDesignLoader
 {
-    static readonly string[] PieceKinds = { "flat", "slope", "hill", "bumps", "ramp", "drop", "gap", "bridge", "crumble", "lift", "pool" };
-    static readonly string[] ObjectKinds = { "coin", "boost", "pickup", "delivery", "mine", "spike", "seesaw", "crates", "boulder" };
-    static readonly string[] ItemKinds = { "parcel", "crate", "flag" };
-    internal static readonly string[] DecorationKinds = { "tree", "rock", "sign", "hill" };
-    internal static readonly string[] Themes = { "meadow", "desert", "snow", "dusk" };
-
     /// <summary>The car is about this long: hazards and walls keep clear of where it is put down.</summary>
-    const float CarRoom = 6f;
+    internal const float CarRoom = 6f;
 
     /// <summary>Half the thickness of a wall: the road must reach at least this far behind its centre.</summary>
     const float WallRoom = 1f;
-    const float MinBoostAngle = -30f;
-    const float MaxBoostAngle = 75f;
 
     // Limits well beyond what a real level needs, so that a damaged or hostile file
     // cannot overflow the physics, the memory or the coin total, or stall the build.
     const float MinSurfaceWidth = 2f;
-    const float MaxSurfaceWidth = 40f;
+    internal const float MaxSurfaceWidth = 40f;
     const float MinTimeLimit = 10f;
     const float MaxTimeLimit = 3600f;
     const int MaxPieces = 200;
-    const float MaxPieceLength = 1000f;
     const float MaxTrackLength = 10000f;
-    const float MaxPieceHeight = 100f;
-    const int MaxBumps = 100;
     const float MaxGroundHeight = 1000f;
     const float LowestDeathY = -1000f;
     const int MaxCheckpoints = 50;
     const int MaxObjects = 500;
-    const int MaxCoinValue = 100;
-    const float MaxCoinHeight = 100f;
-    const float MaxSpikeLength = 100f;
     const int MaxDecorations = 500;
     const float DecorationReach = 200f;
     const float MinDecorationDepth = -50f;
@@ -70,7 +56,7 @@ public static class LevelDesignLoader
 
         string fileName = Path.GetFileNameWithoutExtension(path);
         if (level.name != fileName) return Problem("$.name", $"the level in {fileName}.json must be named '{fileName}', not '{level.name}'; each level's file is named after its scene.");
-        if (!Themes.Contains(level.theme)) return Problem("$.theme", $"unknown theme '{level.theme}'; use {string.Join(", ", Themes)}.");
+        if (!LevelTheme.Names.Contains(level.theme)) return Problem("$.theme", $"unknown theme '{level.theme}'; use {string.Join(", ", LevelTheme.Names)}.");
         if (level.surfaceWidth < MinSurfaceWidth) return Problem("$.surfaceWidth", $"{Number(level.surfaceWidth)} is too narrow; the car needs at least 2.");
         if (OutOfRange(level.surfaceWidth, MinSurfaceWidth, MaxSurfaceWidth)) return Problem("$.surfaceWidth", Limit(level.surfaceWidth, MinSurfaceWidth, MaxSurfaceWidth));
         if (!(level.timeLimit > 0f)) return Problem("$.timeLimit", $"the time limit must be more than 0 seconds, not {Number(level.timeLimit)}.");
@@ -127,7 +113,7 @@ public static class LevelDesignLoader
         for (int i = 0; i < level.decoration.Count; i++)
         {
             var item = level.decoration[i];
-            if (!DecorationKinds.Contains(item.kind)) return Problem($"$.decoration[{i}].kind", $"unknown decoration '{item.kind}'; use {string.Join(", ", DecorationKinds)}.");
+            if (!LevelScenery.DecorationKinds.Contains(item.kind)) return Problem($"$.decoration[{i}].kind", $"unknown decoration '{item.kind}'; use {string.Join(", ", LevelScenery.DecorationKinds)}.");
             if (!(item.scale > 0f)) return Problem($"$.decoration[{i}].scale", $"the scale must be more than 0, not {Number(item.scale)}.");
             if (item.scale > MaxDecorationScale) return Problem($"$.decoration[{i}].scale", Limit(item.scale, 0f, MaxDecorationScale));
             if (OutOfRange(item.z, -DecorationReach, trackLength + DecorationReach)) return Problem($"$.decoration[{i}].z", Limit(item.z, -DecorationReach, trackLength + DecorationReach));
@@ -142,7 +128,7 @@ public static class LevelDesignLoader
         return null;
     }
 
-    static Reason? CheckPassenger(Passenger passenger)
+    static FieldReason? CheckPassenger(Passenger passenger)
     {
         if (passenger.m_TalkTexts.Count != passenger.m_EnglishTalkTexts.Count)
             return new("m_EnglishTalkTexts", $"{passenger.m_EnglishTalkTexts.Count} English remarks for {passenger.m_TalkTexts.Count} Persian ones; each remark needs both.");
@@ -175,175 +161,45 @@ public static class LevelDesignLoader
     }
 
     /// <summary>True also for NaN, which no comparison lets through.</summary>
-    static bool OutOfRange(float value, float min, float max) => !(value >= min && value <= max);
+    internal static bool OutOfRange(float value, float min, float max) => !(value >= min && value <= max);
 
-    static string Limit(float value, float min, float max, string unit = "") =>
+    internal static string Limit(float value, float min, float max, string unit = "") =>
         $"{Number(value)} is out of range; use {Number(min)} to {Number(max)}{(unit.Length > 0 ? " " + unit : "")}.";
 
     static string? TooMany(int count, int limit, string what) =>
         count > limit ? $"{count} {what}; a level has at most {limit}." : null;
 
-    /// <summary>A reason and the field it is about (null: the whole entry).</summary>
-    internal readonly record struct Reason(string? Field, string Text);
+    internal static string ReasonPlace(string entry, FieldReason reason) => reason.Field is null ? entry : $"{entry}.{reason.Field}";
 
-    internal static string ReasonPlace(string entry, Reason reason) => reason.Field is null ? entry : $"{entry}.{reason.Field}";
-
-    internal static Reason? CheckPiece(TrackPiece piece)
+    /// <summary>What every piece must be (a known kind, a length and a height within bounds), then its kind's checks.</summary>
+    internal static FieldReason? CheckPiece(TrackPiece piece)
     {
-        if (!PieceKinds.Contains(piece.kind)) return new("kind", $"unknown piece '{piece.kind}'; use {string.Join(", ", PieceKinds)}.");
+        var kind = TrackKinds.Piece(piece.kind);
+        if (kind is null) return new("kind", $"unknown piece '{piece.kind}'; use {string.Join(", ", TrackKinds.Pieces.Select(k => k.Name))}.");
         if (!(piece.length > 0f)) return new("length", $"the length must be more than 0, not {Number(piece.length)}.");
-        if (piece.length > MaxPieceLength) return new("length", $"{Number(piece.length)} is too long; a piece is at most {Number(MaxPieceLength)} long.");
-        if (OutOfRange(piece.height, -MaxPieceHeight, MaxPieceHeight)) return new("height", Limit(piece.height, -MaxPieceHeight, MaxPieceHeight));
-        if (piece.kind == "bumps" && piece.count < 1) return new("count", "bumps need a count of 1 or more.");
-        if (piece.kind == "bumps" && piece.count > MaxBumps) return new("count", $"{piece.count} bumps; a piece has at most {MaxBumps}.");
-        if (piece.kind is "ramp" or "hill" or "bumps" or "drop" && piece.height < 0f)
-            return new("height", $"a {piece.kind} takes a positive height, not {Number(piece.height)}.");
-        if (piece.kind is "crumble" or "lift" or "pool") return CheckMovingPiece(piece);
-        return null;
+        if (piece.length > PieceKind.MaxPieceLength) return new("length", $"{Number(piece.length)} is too long; a piece is at most {Number(PieceKind.MaxPieceLength)} long.");
+        if (OutOfRange(piece.height, -PieceKind.MaxPieceHeight, PieceKind.MaxPieceHeight)) return new("height", Limit(piece.height, -PieceKind.MaxPieceHeight, PieceKind.MaxPieceHeight));
+        return kind.Check(piece);
     }
 
-    const float MinCrumbleLength = 2f, MaxCrumbleLength = 60f;
-    const float MinCrumbleDelay = 0.1f, MaxCrumbleDelay = 3f;
-    // The car, 3.9 long, fits on the platform of the shortest lift.
-    const float MinLiftLength = 5f, MaxLiftLength = 16f;
-    const float MinLiftRise = 1f, MaxLiftRise = 15f;
-    const float MinLiftPeriod = 3f, MaxLiftPeriod = 30f;
-    const float MinPoolLength = 8f, MaxPoolLength = 60f;
-    const float MinPoolDepth = 0.5f, MaxPoolDepth = 4f;
-    const float MinPoolDrag = 0.2f, MaxPoolDrag = 5f;
-
-    /// <summary>The ranges of the crumbling bridge, the lift and the pool.</summary>
-    static Reason? CheckMovingPiece(TrackPiece piece)
+    /// <summary>What every object must be (a known kind, on the track and the road, on ground unless it floats), then its kind's checks and its room from where the car is put down.</summary>
+    internal static FieldReason? CheckObject(LevelDesign level, PlacedObject placed, float trackLength, Func<float, bool> onGround, List<float> spawns)
     {
-        switch (piece.kind)
-        {
-            case "crumble":
-                if (Outside(piece.length, MinCrumbleLength, MaxCrumbleLength))
-                    return new("length", $"a crumbling bridge runs {Number(MinCrumbleLength)} to {Number(MaxCrumbleLength)} along the track, not {Number(piece.length)}.");
-                if (Outside(piece.delay, MinCrumbleDelay, MaxCrumbleDelay))
-                    return new("delay", $"a plank falls {Number(MinCrumbleDelay)} to {Number(MaxCrumbleDelay)} seconds after the car touches it, not {Number(piece.delay)}.");
-                if (piece.height != 0f) return new("height", "a crumbling bridge stays level; leave height out and put a slope before or after it.");
-                break;
-            case "lift":
-                if (Outside(piece.length, MinLiftLength, MaxLiftLength))
-                    return new("length", $"a lift's shaft is {Number(MinLiftLength)} to {Number(MaxLiftLength)} long, so the car fits on its platform, not {Number(piece.length)}.");
-                if (Outside(MathF.Abs(piece.height), MinLiftRise, MaxLiftRise))
-                    return new("height", $"a lift rises (or, negative, lowers) {Number(MinLiftRise)} to {Number(MaxLiftRise)}, not {Number(piece.height)}; for level ground use a bridge.");
-                if (Outside(piece.period, MinLiftPeriod, MaxLiftPeriod))
-                    return new("period", $"a lift's trip there and back takes {Number(MinLiftPeriod)} to {Number(MaxLiftPeriod)} seconds, not {Number(piece.period)}.");
-                break;
-            case "pool":
-                if (Outside(piece.length, MinPoolLength, MaxPoolLength))
-                    return new("length", $"a pool is {Number(MinPoolLength)} to {Number(MaxPoolLength)} long, not {Number(piece.length)}.");
-                if (Outside(piece.height, MinPoolDepth, MaxPoolDepth))
-                    return new("height", $"a pool's water is {Number(MinPoolDepth)} to {Number(MaxPoolDepth)} deep, not {Number(piece.height)}.");
-                if (Outside(piece.drag, MinPoolDrag, MaxPoolDrag))
-                    return new("drag", $"the water takes {Number(MinPoolDrag)} to {Number(MaxPoolDrag)} of the car's speed per second, not {Number(piece.drag)}.");
-                break;
-        }
-        return null;
-    }
-
-    const float MinSeeSawSpan = 6f, MaxSeeSawSpan = 24f;
-    const int MaxCrateRows = 4;
-
-    /// <summary>See-saws and crate stacks: their sizes, ground under them, and room where the car is put down.</summary>
-    static Reason? CheckBody(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns)
-    {
-        float width = placed.width ?? level.surfaceWidth;
-        if (!(width > 0f) || MathF.Abs(placed.x) + width * 0.5f > level.surfaceWidth * 0.5f + 0.01f)
-            return new("width", $"a {placed.kind} {Number(width)} wide at x {Number(placed.x)} must be wider than 0 and stay on the road ({Number(level.surfaceWidth)} wide).");
-
-        float reach;
-        if (placed.kind == "seesaw")
-        {
-            if (Outside(placed.span, MinSeeSawSpan, MaxSeeSawSpan))
-                return new("span", $"a see-saw's plank is {Number(MinSeeSawSpan)} to {Number(MaxSeeSawSpan)} long, not {Number(placed.span)}.");
-            float half = placed.span * 0.5f;
-            if (!onGround(placed.z - half) || !onGround(placed.z + half))
-                return new("z", $"both ends of the see-saw ({Number(placed.z - half)} and {Number(placed.z + half)}) must come down on the road, not over a gap.");
-            reach = CarRoom + half;
-        }
-        else
-        {
-            if (placed.rows < 1 || placed.rows > MaxCrateRows)
-                return new("rows", $"a crate stack is 1 to {MaxCrateRows} crates high, not {placed.rows}.");
-            if (width < LevelBodies.CrateSize)
-                return new("width", $"a crate stack must be at least one crate ({Number(LevelBodies.CrateSize)}) wide, not {Number(width)}.");
-            reach = CarRoom + LevelBodies.CrateSize;
-        }
-        foreach (float spawn in spawns)
-            if (MathF.Abs(spawn - placed.z) < reach)
-                return new("z", $"the {placed.kind} at {Number(placed.z)} is too close to where the car is put down ({Number(spawn)}); keep it {Number(reach)} away.");
-        return null;
-    }
-
-    const float MinBoulderRadius = 0.5f, MaxBoulderRadius = 2.5f;
-    const float MinBoulderSpeed = 2f, MaxBoulderSpeed = 20f;
-    const float MinBoulderReach = 10f, MaxBoulderReach = 80f;
-
-    /// <summary>A boulder's size, speed and reach, its lane on the road, and room from where the car is put down.</summary>
-    static Reason? CheckBoulder(LevelDesign level, PlacedObject placed, List<float> spawns)
-    {
-        if (Outside(placed.radius, MinBoulderRadius, MaxBoulderRadius))
-            return new("radius", $"a boulder's radius is {Number(MinBoulderRadius)} to {Number(MaxBoulderRadius)}, not {Number(placed.radius)}.");
-        if (MathF.Abs(placed.x) + placed.radius > level.surfaceWidth * 0.5f + 0.01f)
-            return new("x", $"a boulder of radius {Number(placed.radius)} at x {Number(placed.x)} sticks out over the road's edge ({Number(level.surfaceWidth)} wide); move it towards 0.");
-        if (Outside(placed.speed, MinBoulderSpeed, MaxBoulderSpeed))
-            return new("speed", $"a boulder rolls at {Number(MinBoulderSpeed)} to {Number(MaxBoulderSpeed)}, not {Number(placed.speed)}.");
-        if (Outside(placed.reach, MinBoulderReach, MaxBoulderReach))
-            return new("reach", $"a boulder lets go when the car is {Number(MinBoulderReach)} to {Number(MaxBoulderReach)} away, not {Number(placed.reach)}.");
-        // Put down within its reach, the car would meet a boulder already rolling.
-        float room = placed.reach + CarRoom;
-        foreach (float spawn in spawns)
-            if (spawn < placed.z ? placed.z - spawn < room : spawn - placed.z < CarRoom + placed.radius)
-                return new("z", $"the boulder at {Number(placed.z)} lets go {Number(placed.reach)} ahead of the car, and the car is put down at {Number(spawn)}; keep it {Number(room)} ahead of where the car is put down (or shorten reach), and {Number(CarRoom + placed.radius)} behind it.");
-        return null;
-    }
-
-    static bool Outside(float value, float min, float max) => !(value >= min && value <= max);
-
-    internal static Reason? CheckObject(LevelDesign level, PlacedObject placed, float trackLength, Func<float, bool> onGround, List<float> spawns)
-    {
-        if (!ObjectKinds.Contains(placed.kind)) return new("kind", $"unknown object '{placed.kind}'; use {string.Join(", ", ObjectKinds)}.");
+        var kind = TrackKinds.Object(placed.kind);
+        if (kind is null) return new("kind", $"unknown object '{placed.kind}'; use {string.Join(", ", TrackKinds.Objects.Select(k => k.Name))}.");
         if (OutOfRange(placed.z, 0f, trackLength)) return new("z", $"{Number(placed.z)} is off the track (0 to {Number(trackLength)}).");
         float half = level.surfaceWidth * 0.5f;
         if (OutOfRange(placed.x, -half, half)) return new("x", $"{Number(placed.x)} is off the road, which runs from {Number(-half)} to {Number(half)} across.");
-
-        if (placed.kind == "coin")
-        {
-            if (placed.value <= 0) return new("value", $"a coin is worth at least 1, not {placed.value}.");
-            if (placed.value > MaxCoinValue) return new("value", $"a coin is worth at most {MaxCoinValue}, not {placed.value}.");
-            if (placed.height < 0f) return new("height", $"a coin floats at 0 or above, not {Number(placed.height)}.");
-            if (OutOfRange(placed.height, 0f, MaxCoinHeight)) return new("height", Limit(placed.height, 0f, MaxCoinHeight));
-            return null;
-        }
+        if (kind.Floats) return kind.Check(level, placed, onGround, spawns);
 
         if (placed.height != 0f) return new("height", $"only coins float; a {placed.kind} stands on the road, so leave height out.");
         if (!onGround(placed.z)) return new("z", $"a {placed.kind} must stand on the road, and {Number(placed.z)} is over a gap.");
-        if (placed.kind is "seesaw" or "crates") return CheckBody(level, placed, onGround, spawns);
-        if (placed.kind == "boulder") return CheckBoulder(level, placed, spawns);
+        if (kind.Check(level, placed, onGround, spawns) is { } reason) return reason;
 
-        switch (placed.kind)
-        {
-            case "boost" when OutOfRange(placed.angle, MinBoostAngle, MaxBoostAngle):
-                return new("angle", $"a pad pushes between {Number(MinBoostAngle)} and {Number(MaxBoostAngle)} degrees above the road, not {Number(placed.angle)}.");
-            case "pickup" or "delivery" when placed.item is { } item && !ItemKinds.Contains(item):
-                return new("item", $"unknown item '{item}'; use {string.Join(", ", ItemKinds)}.");
-            case "spike":
-                if (!(placed.length > 0f)) return new("length", $"a spike strip must be longer than 0, not {Number(placed.length)}.");
-                if (placed.length > MaxSpikeLength) return new("length", $"a spike strip is at most {Number(MaxSpikeLength)} long, not {Number(placed.length)}.");
-                float width = placed.width ?? level.surfaceWidth;
-                if (!(width > 0f) || MathF.Abs(placed.x) + width * 0.5f > half + 0.01f)
-                    return new("width", $"a strip {Number(width)} wide at x {Number(placed.x)} must be wider than 0 and stay on the road ({Number(level.surfaceWidth)} wide).");
-                break;
-        }
-
-        if (placed.kind is not ("mine" or "spike")) return null;
-        float reach = CarRoom + (placed.kind == "spike" ? placed.length * 0.5f : 0f);
+        if (kind.SpawnRoom(placed) is not { } room) return null;
         foreach (float spawn in spawns)
-            if (MathF.Abs(spawn - placed.z) < reach)
-                return new("z", $"the {placed.kind} at {Number(placed.z)} is too close to where the car is put down ({Number(spawn)}); keep it {Number(reach)} away.");
+            if (MathF.Abs(spawn - placed.z) < room)
+                return new("z", $"the {placed.kind} at {Number(placed.z)} is too close to where the car is put down ({Number(spawn)}); keep it {Number(room)} away.");
         return null;
     }
 

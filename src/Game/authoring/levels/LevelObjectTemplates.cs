@@ -146,27 +146,37 @@ public static class LevelObjectTemplates
         MeshParts.Add(zone, "Front", Meshes.Cube, new Vector3(0f, 0f, half), end, color);
     }
 
+    /// <summary>What can wait at a pick-up or delivery point, each with how it is drawn on its post, in the order the loader lists them.</summary>
+    static readonly (string Name, Action<GameObject> Add)[] ItemLooks =
+    [
+        ("parcel", item =>
+        {
+            MeshParts.Add(item, "Parcel", Meshes.Cube, new Vector3(0f, 2.85f, 0f), new Vector3(1.1f, 0.9f, 1.3f), Palette.Cardboard);
+            MeshParts.Add(item, "Tape", Meshes.Cube, new Vector3(0f, 2.85f, 0f), new Vector3(1.12f, 0.92f, 0.25f), Palette.CardboardDark);
+        }),
+        ("crate", item =>
+        {
+            MeshParts.Add(item, "Crate", Meshes.Cube, new Vector3(0f, 2.9f, 0f), new Vector3(1.3f, 1.3f, 1.3f), Palette.Wood);
+            MeshParts.Add(item, "Slats", Meshes.Cube, new Vector3(0f, 2.9f, 0f), new Vector3(1.34f, 0.25f, 1.34f), Palette.Shade(Palette.Wood, -0.3f));
+        }),
+        ("flag", item =>
+        {
+            MeshParts.Add(item, "Pole", Meshes.UnitCylinder, new Vector3(0f, 3.4f, 0f), new Vector3(0.12f, 1.2f, 0.12f), Palette.White);
+            MeshParts.Add(item, "Cloth", Meshes.Cube, new Vector3(0f, 4.1f, 0.7f), new Vector3(0.06f, 0.9f, 1.3f), Palette.Checkpoint);
+        }),
+    ];
+
+    /// <summary>The items the loader accepts.</summary>
+    public static readonly string[] Items = ItemLooks.Select(look => look.Name).ToArray();
+
     /// <summary>What waits at a pick-up or delivery point, on a post at the far side of the road so the car does not hide it.</summary>
     public static GameObject AddItem(GameObject point, string kind, float surfaceWidth)
     {
         var item = point.CreateChild("Item");
         item.Transform.Position = new Vector3(-surfaceWidth * 0.5f + 0.6f, point.Transform.Position.Y - LevelObjects.CarLine, point.Transform.Position.Z);
         MeshParts.Add(item, "Post", Meshes.UnitCylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 1.2f, 0.2f), Palette.Wood);
-        switch (kind)
-        {
-            case "crate":
-                MeshParts.Add(item, "Crate", Meshes.Cube, new Vector3(0f, 2.9f, 0f), new Vector3(1.3f, 1.3f, 1.3f), Palette.Wood);
-                MeshParts.Add(item, "Slats", Meshes.Cube, new Vector3(0f, 2.9f, 0f), new Vector3(1.34f, 0.25f, 1.34f), Palette.Shade(Palette.Wood, -0.3f));
-                break;
-            case "flag":
-                MeshParts.Add(item, "Pole", Meshes.UnitCylinder, new Vector3(0f, 3.4f, 0f), new Vector3(0.12f, 1.2f, 0.12f), Palette.White);
-                MeshParts.Add(item, "Cloth", Meshes.Cube, new Vector3(0f, 4.1f, 0.7f), new Vector3(0.06f, 0.9f, 1.3f), Palette.Checkpoint);
-                break;
-            default:
-                MeshParts.Add(item, "Parcel", Meshes.Cube, new Vector3(0f, 2.85f, 0f), new Vector3(1.1f, 0.9f, 1.3f), Palette.Cardboard);
-                MeshParts.Add(item, "Tape", Meshes.Cube, new Vector3(0f, 2.85f, 0f), new Vector3(1.12f, 0.92f, 0.25f), Palette.CardboardDark);
-                break;
-        }
+        // The loader lets only known items through; anything else is drawn as a parcel.
+        (ItemLooks.FirstOrDefault(look => look.Name == kind).Add ?? ItemLooks[0].Add)(item);
         return item;
     }
 

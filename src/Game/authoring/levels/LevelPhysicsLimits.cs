@@ -48,40 +48,16 @@ public static class LevelPhysicsLimits
     static bool Overlap(Mover a, Mover b) =>
         a.StartZ < b.EndZ && b.StartZ < a.EndZ && a.Left < b.Right && b.Left < a.Right;
 
+    /// <summary>What each piece and object moves, as its kind says.</summary>
     static List<Mover> Movers(LevelDesign level, TrackProfile profile)
     {
         var movers = new List<Mover>();
-        float half = level.surfaceWidth * 0.5f;
         for (int i = 0; i < level.objects.Count; i++)
-        {
-            var placed = level.objects[i];
-            string place = $"$.objects[{i}]";
-            float width = placed.width ?? level.surfaceWidth;
-            switch (placed.kind)
-            {
-                case "crates":
-                    float crate = LevelBodies.CrateSize * 0.5f;
-                    movers.Add(new(place, "crate stack", LevelBodies.CratesAcross(width) * placed.rows, placed.z - crate, placed.z + crate, placed.x - width * 0.5f, placed.x + width * 0.5f));
-                    break;
-                case "seesaw":
-                    movers.Add(new(place, "see-saw", 1, placed.z - placed.span * 0.5f, placed.z + placed.span * 0.5f, placed.x - width * 0.5f, placed.x + width * 0.5f));
-                    break;
-                case "boulder":
-                    movers.Add(new(place, "boulder", 1, placed.z - placed.radius, placed.z + placed.radius, placed.x - placed.radius, placed.x + placed.radius));
-                    break;
-            }
-        }
-        for (int i = 0; i < profile.Spans.Count; i++)
-        {
-            var span = profile.Spans[i];
-            int bodies = span.Piece.kind switch
-            {
-                "crumble" => LevelPieces.PlankCount(span.EndZ - span.StartZ),
-                "lift" => 1,
-                _ => 0,
-            };
-            if (bodies > 0) movers.Add(new($"$.pieces[{level.pieces.IndexOf(span.Piece)}]", span.Piece.kind == "lift" ? "lift" : "crumbling bridge", bodies, span.StartZ, span.EndZ, -half, half));
-        }
+            if (TrackKinds.Of(level.objects[i]).Moves(level.objects[i], level) is { } moves)
+                movers.Add(new($"$.objects[{i}]", moves.What, moves.Count, moves.StartZ, moves.EndZ, moves.Left, moves.Right));
+        foreach (var span in profile.Spans)
+            if (TrackKinds.Of(span.Piece).Moves(span, level.surfaceWidth) is { } moves)
+                movers.Add(new($"$.pieces[{level.pieces.IndexOf(span.Piece)}]", moves.What, moves.Count, moves.StartZ, moves.EndZ, moves.Left, moves.Right));
         return movers;
     }
 }

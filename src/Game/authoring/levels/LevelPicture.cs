@@ -42,22 +42,7 @@ public static class LevelPicture
 
         float dot = MathF.Max(1.5f, height * 0.025f);
         foreach (var placed in design.objects)
-        {
-            float ground = profile.BaseHeightAt(placed.z);
-            var at = map.Point(placed.z, ground) - new Vector2(0f, dot * 1.5f);
-            switch (placed.kind)
-            {
-                case "coin": image.FillCircle(map.Point(placed.z, ground) - new Vector2(0f, dot * 1.5f + placed.height * map.Scale), dot, Palette.Gold); break;
-                case "boost": image.FillRoundedRect(at.X - dot * 1.5f, at.Y, dot * 3f, dot, dot * 0.5f, Palette.Boost); break;
-                case "mine": image.FillCircle(at, dot, Palette.Danger); break;
-                case "spike":
-                    Span<Vector2> spike = [at + new Vector2(-dot, dot), at + new Vector2(dot, dot), at + new Vector2(0f, -dot)];
-                    image.FillPolygon(spike, Palette.Rim);
-                    break;
-                case "pickup": image.FillRect(at.X - dot, at.Y - dot, dot * 2f, dot * 2f, Palette.Cardboard); break;
-                case "delivery": image.FillRect(at.X - dot, at.Y - dot, dot * 2f, dot * 2f, Palette.Checkpoint); break;
-            }
-        }
+            TrackKinds.Of(placed).Draw(image, map.Point(placed.z, profile.BaseHeightAt(placed.z)), dot, map.Scale, placed);
 
         foreach (float z in design.checkpoints) Flag(image, map, profile, z, Palette.Checkpoint, checkered: false);
         Flag(image, map, profile, design.startZ, Palette.Checkpoint, checkered: false);

@@ -56,27 +56,29 @@ public static class LevelScenery
         {
             float ground = profile.GroundHeightAt(item.z) ?? 0f;
             var at = new Vector3(-design.surfaceWidth * 0.5f - item.depth, ground, item.z);
-            switch (item.kind)
-            {
-                case "tree": AddTree(scenery, $"Decoration{n}", at, item.scale, theme); break;
-                case "rock":
-                    MeshParts.Add(scenery, $"Decoration{n}", Meshes.UnitSphere, at + new Vector3(0f, 0.4f * item.scale, 0f),
-                        new Vector3(2.2f, 1.4f, 1.8f) * item.scale, Palette.Rock);
-                    break;
-                case "sign":
-                    var sign = MeshParts.Add(scenery, $"Decoration{n}", Meshes.UnitCylinder, at + new Vector3(0f, 1.2f * item.scale, 0f),
-                        new Vector3(0.2f, 1.2f, 0.2f) * item.scale, Palette.Wood);
-                    MeshParts.Add(sign, "Board", Meshes.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(4f, 0.6f, 7f), Palette.ButtonOrange);
-                    break;
-                case "hill":
-                    MeshParts.Add(scenery, $"Decoration{n}", Meshes.UnitSphere, at + new Vector3(-20f, -4f, 0f),
-                        new Vector3(30f, 14f, 26f) * item.scale, theme.Hills);
-                    break;
-            }
+            Decorations.First(decoration => decoration.Kind == item.kind).Add(scenery, $"Decoration{n}", at, item.scale, theme);
             n++;
         }
         return scenery;
     }
+
+    /// <summary>Every kind of decoration with how it is made, in the order the loader lists them.</summary>
+    static readonly (string Kind, Action<GameObject, string, Vector3, float, LevelTheme> Add)[] Decorations =
+    [
+        ("tree", AddTree),
+        ("rock", (scenery, name, at, scale, theme) =>
+            MeshParts.Add(scenery, name, Meshes.UnitSphere, at + new Vector3(0f, 0.4f * scale, 0f), new Vector3(2.2f, 1.4f, 1.8f) * scale, Palette.Rock)),
+        ("sign", (scenery, name, at, scale, theme) =>
+        {
+            var sign = MeshParts.Add(scenery, name, Meshes.UnitCylinder, at + new Vector3(0f, 1.2f * scale, 0f), new Vector3(0.2f, 1.2f, 0.2f) * scale, Palette.Wood);
+            MeshParts.Add(sign, "Board", Meshes.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(4f, 0.6f, 7f), Palette.ButtonOrange);
+        }),
+        ("hill", (scenery, name, at, scale, theme) =>
+            MeshParts.Add(scenery, name, Meshes.UnitSphere, at + new Vector3(-20f, -4f, 0f), new Vector3(30f, 14f, 26f) * scale, theme.Hills)),
+    ];
+
+    /// <summary>The kinds of decoration the loader accepts.</summary>
+    public static IEnumerable<string> DecorationKinds => Decorations.Select(decoration => decoration.Kind);
 
     /// <summary>A landform standing on the plain: a half-buried sphere, or a cone lifted by <paramref name="lift"/> of its height.</summary>
     static void AddBackdrop(GameObject parent, string name, Vector3 foot, Vector3 size, Color4 color, Mesh? mesh = null, float lift = 0f)

@@ -3,7 +3,7 @@ namespace Brindle.Car.Authoring;
 /// <summary>An object placed on the track: a coin, a boost pad, a pick-up or delivery point, a mine, a spike strip, a see-saw, a crate stack or a boulder.</summary>
 public sealed class PlacedObject
 {
-    /// <summary>coin, boost, pickup, delivery, mine, spike, seesaw, crates or boulder.</summary>
+    /// <summary>The name of one of <see cref="TrackKinds.Objects"/>, which says what the other fields mean for it.</summary>
     public required string kind;
 
     /// <summary>Position along the track.</summary>

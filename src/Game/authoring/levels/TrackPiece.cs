@@ -3,7 +3,7 @@ namespace Brindle.Car.Authoring;
 /// <summary>One piece of a level's track profile, laid after the previous one along +z.</summary>
 public sealed class TrackPiece
 {
-    /// <summary>flat, slope, hill, bumps, ramp, drop, gap, bridge, crumble, lift or pool.</summary>
+    /// <summary>The name of one of <see cref="TrackKinds.Pieces"/>, which says what the other fields mean for it.</summary>
     public required string kind;
 
     /// <summary>Length along the track in units.</summary>

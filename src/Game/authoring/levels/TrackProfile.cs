@@ -41,90 +41,64 @@ public sealed class TrackProfile
     public static TrackProfile Build(IEnumerable<TrackPiece> pieces, bool withEnds = true)
     {
         var profile = new TrackProfile();
-        float z = withEnds ? -Apron : 0f, y = 0f;
-        List<Vector2>? current = null;
-        bool currentIsBridge = false;
-
-        void Close()
-        {
-            if (current is { Count: >= 2 }) profile._runs.Add(new Run(current, currentIsBridge));
-            current = null;
-        }
-
-        void Lay(float length, bool bridge, Func<float, float> heightAt)
-        {
-            if (current is null || currentIsBridge != bridge)
-            {
-                Close();
-                current = new List<Vector2> { new(z, y) };
-                currentIsBridge = bridge;
-            }
-            int steps = Math.Max(1, (int)MathF.Ceiling(length / Step));
-            float y0 = y;
-            for (int i = 1; i <= steps; i++)
-            {
-                float t = (float)i / steps;
-                current.Add(new Vector2(z + length * t, y0 + heightAt(t)));
-            }
-            z += length;
-            y = current[^1].Y;
-        }
-
-        if (withEnds) Lay(Apron, false, _ => 0f);
+        profile._z = withEnds ? -Apron : 0f;
+        if (withEnds) profile.Lay(Apron, false, _ => 0f);
         foreach (var piece in pieces)
-        {
-            float h = piece.height;
-            switch (piece.kind)
-            {
-                case "flat": Lay(piece.length, false, _ => 0f); break;
-                case "bridge": Lay(piece.length, true, _ => 0f); break;
-                case "slope": Lay(piece.length, false, t => h * SmoothEnds(t)); break;
-                case "hill": Lay(piece.length, false, t => h * 0.5f * (1f - MathF.Cos(2f * MathF.PI * t))); break;
-                case "bumps":
-                    int count = Math.Max(1, piece.count);
-                    Lay(piece.length, false, t => h * 0.5f * (1f - MathF.Cos(2f * MathF.PI * t * count)));
-                    break;
-                case "drop": Lay(piece.length, false, t => -h * SmoothEnds(t)); break;
-                case "ramp":
-                {
-                    // Steeper towards the lip, then the ground is back at the ramp's foot.
-                    float foot = y;
-                    Lay(piece.length, false, t => h * t * t);
-                    Close();
-                    y = foot;
-                    break;
-                }
-                case "gap":
-                    Close();
-                    z += piece.length;
-                    y += h;
-                    break;
-                case "crumble" or "lift":
-                {
-                    Close();
-                    float startZ = z, startY = y;
-                    z += piece.length;
-                    if (piece.kind == "lift") y += h;
-                    profile._spans.Add(new Span(piece, startZ, startY, z, y));
-                    break;
-                }
-                case "pool":
-                {
-                    // A basin below the road, filled with water up to the road's height.
-                    float startZ = z, startY = y;
-                    Lay(piece.length, false, t => -h * Basin(t));
-                    profile._spans.Add(new Span(piece, startZ, startY, z, y));
-                    break;
-                }
-                default:
-                    throw new ArgumentException($"unknown track piece '{piece.kind}'");
-            }
-        }
-        profile.EndZ = z;
-        if (withEnds) Lay(Runout, current is not null && currentIsBridge, _ => 0f);
-        Close();
+            TrackKinds.Of(piece).Lay(profile, piece);
+        profile.EndZ = profile._z;
+        if (withEnds) profile.Lay(Runout, profile._current is not null && profile._currentIsBridge, _ => 0f);
+        profile.Break();
         return profile;
     }
+
+    // Where the next piece begins, and the run being laid, while the profile is built.
+    float _z, _y;
+    List<Vector2>? _current;
+    bool _currentIsBridge;
+
+    /// <summary>Where the last piece laid ends: the next one begins there.</summary>
+    public (float Z, float Y) Head => (_z, _y);
+
+    /// <summary>Lays ground for <paramref name="length"/>, at each share t of it <paramref name="heightAt"/>(t) above where it begins.</summary>
+    internal void Lay(float length, bool bridge, Func<float, float> heightAt)
+    {
+        if (_current is null || _currentIsBridge != bridge)
+        {
+            Break();
+            _current = new List<Vector2> { new(_z, _y) };
+            _currentIsBridge = bridge;
+        }
+        int steps = Math.Max(1, (int)MathF.Ceiling(length / Step));
+        float y0 = _y;
+        for (int i = 1; i <= steps; i++)
+        {
+            float t = (float)i / steps;
+            _current.Add(new Vector2(_z + length * t, y0 + heightAt(t)));
+        }
+        _z += length;
+        _y = _current[^1].Y;
+    }
+
+    /// <summary>Ends the run being laid: the ground stops here (a gap, a ramp's lip).</summary>
+    internal void Break()
+    {
+        if (_current is { Count: >= 2 }) _runs.Add(new Run(_current, _currentIsBridge));
+        _current = null;
+    }
+
+    /// <summary>No ground for <paramref name="length"/>; the next piece begins <paramref name="rise"/> higher.</summary>
+    internal void Skip(float length, float rise)
+    {
+        Break();
+        _z += length;
+        _y += rise;
+    }
+
+    /// <summary>The next piece begins at this height (after a ramp's lip, the ramp's foot).</summary>
+    internal void ContinueAt(float y) => _y = y;
+
+    /// <summary>Lists the piece as a span from <paramref name="start"/> to where the profile now ends.</summary>
+    internal void AddSpan(TrackPiece piece, (float Z, float Y) start) => _spans.Add(new Span(piece, start.Z, start.Y, _z, _y));
 
     /// <summary>The height of the highest ground at z, or null over a gap.</summary>
     public float? GroundHeightAt(float z)
@@ -158,8 +132,8 @@ public sealed class TrackProfile
     }
 
     // A slope that eases in and out, so the car is not kicked at either end.
-    static float SmoothEnds(float t) => t * t * (3f - 2f * t);
+    internal static float SmoothEnds(float t) => t * t * (3f - 2f * t);
 
     // Eases down to a flat bottom over the first quarter and back up over the last.
-    static float Basin(float t) => t < 0.25f ? SmoothEnds(t * 4f) : t > 0.75f ? SmoothEnds((1f - t) * 4f) : 1f;
+    internal static float Basin(float t) => t < 0.25f ? SmoothEnds(t * 4f) : t > 0.75f ? SmoothEnds((1f - t) * 4f) : 1f;
 }

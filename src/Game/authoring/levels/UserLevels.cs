@@ -93,6 +93,52 @@ public sealed class UserLevels(string folder)
         }
     }
 
+    /// <summary>The first of "name", "name 2", "name 3" ... that no level in the folder has, so a new level never saves over another.</summary>
+    public string FreeName(string baseName)
+    {
+        for (int suffix = 1; suffix < MaxNameSuffix; suffix++)
+        {
+            string name = suffix == 1 ? baseName : NameWithSuffix(baseName, suffix);
+            if (!File.Exists(PathOf(name))) return name;
+        }
+        return NameWithSuffix(baseName, MaxNameSuffix);
+    }
+
+    /// <summary>The names of the levels in the folder, in order; none when it does not exist yet.</summary>
+    public List<string> Names() =>
+        Directory.Exists(Folder)
+            ? Directory.EnumerateFiles(Folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.OrdinalIgnoreCase).ToList()
+            : [];
+
+    /// <summary>The level of that name, or null with the loader's line when its file does not load.</summary>
+    public LevelDesign? Load(string name, out string error) =>
+        LevelDesignLoader.TryLoad(PathOf(name), out var design, out error) ? design : null;
+
+    /// <summary>Gives a level a new name: saved under it first, then the old file removed. Null when renamed, else why not.</summary>
+    public string? Rename(string name, string newName)
+    {
+        if (NameRefusal(newName) is { } refusal) return refusal;
+        if (File.Exists(PathOf(newName))) return $"My levels already holds a level named '{newName}'; choose another name.";
+        if (Load(name, out string error) is not { } design) return error;
+        design.name = newName;
+        if (Save(design) is { } saveError) return saveError;
+        return Delete(name);
+    }
+
+    /// <summary>Removes a level's file; null when it is gone, else why not.</summary>
+    public string? Delete(string name)
+    {
+        try
+        {
+            File.Delete(PathOf(name));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Could not delete {PathOf(name)}: {e.Message}";
+        }
+    }
+
     // Cut the name first so the suffix always fits the length limit.
     static string NameWithSuffix(string name, int suffix)
     {

@@ -22,7 +22,8 @@ public static class MatchSceneBuilder
     const float FogStart = 120f;
     const float FogEnd = 700f;
 
-    public static void Build(GameSession session, IMatchTrack track)
+    /// <returns>The match's control, for a builder that sets up a match of its own kind.</returns>
+    public static GameControl Build(GameSession session, IMatchTrack track)
     {
         var runtime = session.Runtime;
         var assets = session.Assets;
@@ -80,6 +81,7 @@ public static class MatchSceneBuilder
         pause.m_AdNetwork = session.Ads;
         pause.m_Screens = holder;
         AddGhost(session, layout.Version, layout.TimeLimit);
+        return game;
     }
 
     // The best run's ghost, and the recorder that saves the next best run as one.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Brindle.Car.Audio;
 using Brindle.Engine;
 
@@ -18,11 +19,8 @@ public static class RoadPieceLoader
     public static bool TryLoadTheme(string assetsFolder, string scene, out RoadThemeDesign? theme, out List<RoadPieceDesign> pieces, out string error)
     {
         pieces = new List<RoadPieceDesign>();
+        if (!TryLoadThemeFile(assetsFolder, scene, out theme, out error)) return false;
         string path = ThemePath(assetsFolder, scene);
-        if (!JsonAsset.TryLoad(path, out theme, out error)) return false;
-        theme.name = scene;
-        error = CheckTheme(theme, path) ?? "";
-        if (error.Length > 0) { theme = null; return false; }
 
         foreach (string name in theme.obstacles.Prepend(theme.plain))
         {
@@ -35,6 +33,18 @@ public static class RoadPieceLoader
             pieces.Add(piece!);
         }
         return true;
+    }
+
+    /// <summary>The theme file alone, checked, without its pieces: what the mode select shows of it.</summary>
+    public static bool TryLoadThemeFile(string assetsFolder, string scene, [NotNullWhen(true)] out RoadThemeDesign? theme, out string error)
+    {
+        string path = ThemePath(assetsFolder, scene);
+        if (!JsonAsset.TryLoad(path, out theme, out error)) return false;
+        theme.name = scene;
+        error = CheckTheme(theme, path) ?? "";
+        if (error.Length == 0) return true;
+        theme = null;
+        return false;
     }
 
     public static bool TryLoadPiece(string path, out RoadPieceDesign? piece, out string error)
@@ -50,13 +60,17 @@ public static class RoadPieceLoader
     static string? CheckTheme(RoadThemeDesign theme, string path)
     {
         string Problem(string place, string reason) => $"Road theme {path} ({place}): {reason}";
-        if (!LevelDesignLoader.Themes.Contains(theme.theme)) return Problem("$.theme", $"unknown theme '{theme.theme}'; use {string.Join(", ", LevelDesignLoader.Themes)}.");
+        if (!LevelTheme.Names.Contains(theme.theme)) return Problem("$.theme", $"unknown theme '{theme.theme}'; use {string.Join(", ", LevelTheme.Names)}.");
         if (!GameSounds.RoadMusic.Contains(theme.music)) return Problem("$.music", $"unknown tune '{theme.music}'; use {string.Join(", ", GameSounds.RoadMusic)}.");
         if (theme.obstacles.Distinct().Count() < 2)
             return Problem("$.obstacles", "a road needs at least two different obstacle pieces, so that no obstacle follows one of its own kind.");
         for (int i = 0; i < theme.decoration.Count; i++)
-            if (!LevelDesignLoader.DecorationKinds.Contains(theme.decoration[i].kind))
-                return Problem($"$.decoration[{i}].kind", $"unknown decoration '{theme.decoration[i].kind}'; use {string.Join(", ", LevelDesignLoader.DecorationKinds)}.");
+            if (!LevelScenery.DecorationKinds.Contains(theme.decoration[i].kind))
+                return Problem($"$.decoration[{i}].kind", $"unknown decoration '{theme.decoration[i].kind}'; use {string.Join(", ", LevelScenery.DecorationKinds)}.");
+        if (theme.title.Length == 0 || !theme.title.All(c => char.IsAsciiLetterUpper(c) || char.IsAsciiDigit(c) || c == '_'))
+            return Problem("$.title", $"'{theme.title}' is not a text id; use the id of the theme's name in the language files, such as THEME_COUNTRYSIDE.");
+        if (theme.button.Length != 6 || !theme.button.All(char.IsAsciiHexDigit))
+            return Problem("$.button", $"'{theme.button}' is not a colour; use six hex digits of red, green and blue, such as 38B24A.");
         return null;
     }
 

@@ -1,3 +1,5 @@
+using Brindle.Engine;
+
 namespace Brindle.Car.Authoring;
 
 /// <summary>
@@ -12,7 +14,13 @@ public sealed class RoadThemeDesign
     /// <summary>The scene name, e.g. "RandomLevel_1"; set by the loader.</summary>
     public string name = "";
 
-    /// <summary>meadow, desert, snow or dusk.</summary>
+    /// <summary>The text id of the theme's name on its mode-select button, e.g. "THEME_COUNTRYSIDE".</summary>
+    public string title = "";
+
+    /// <summary>The colour of its mode-select button, as six hex digits (red, green, blue), e.g. "38B24A".</summary>
+    public string button = "";
+
+    /// <summary>One of <see cref="LevelTheme.Names"/>.</summary>
     public string theme = "meadow";
 
     /// <summary>The tune the match plays: LevelMusic, CountrysideMusic, DesertMusic or SnowMusic.</summary>
@@ -29,4 +37,7 @@ public sealed class RoadThemeDesign
 
     /// <summary>Scenery beside the road, z counted from where the road begins.</summary>
     public List<Decoration> decoration = new();
+
+    /// <summary>The button's colour; the loader has checked the digits.</summary>
+    public Color4 ButtonColor => Palette.Hex(uint.Parse(button, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -1,5 +1,3 @@
-using Brindle.Car.UI;
-
 namespace Brindle.Car.Authoring;
 
 /// <summary>
@@ -11,22 +9,22 @@ public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
 
-    /// <summary>The speed-mode scenes, one per theme, in theme order: the scenes the theme buttons load.</summary>
-    public static IReadOnlyList<string> SpeedScenes => LevelsPanel.SpeedModScenes;
-
     public static IReadOnlyList<GameScene> For(GameSession session)
     {
         var scenes = new List<GameScene>
         {
             new(SplashSceneBuilder.SceneName, SplashSceneBuilder.Build),
             new(MainMenu, MainMenuSceneBuilder.Build),
+            new(EditorSceneBuilder.SceneName, EditorSceneBuilder.Build),
+            new(TestDriveSceneBuilder.SceneName, TestDriveSceneBuilder.Build),
+            new(OwnLevelSceneBuilder.SceneName, OwnLevelSceneBuilder.Build),
         };
         foreach (var level in session.Assets.Content.m_Levels)
         {
             string name = level.m_SceneName;
             scenes.Add(new GameScene(name, s => BuildLevel(s, name)));
         }
-        foreach (string name in SpeedScenes)
+        foreach (string name in session.SpeedScenes)
             scenes.Add(new GameScene(name, s => BuildSpeedRoad(s, name)));
         return scenes;
     }

@@ -51,7 +51,7 @@ public static class MainMenuSceneBuilder
         stack.m_UIData.m_UIPrefabs.AddRange(GarageScreens.Templates(session));
         stack.m_UIData.m_UIPrefabs.AddRange(MessageScreens.Templates(session));
         stack.m_UIData.m_UIPrefabs.AddRange(RewardPopUpLayout.Templates(session));
-        stack.m_UIData.m_UIPrefabs.AddRange([LevelsMenuLayout.Template(session), TrialsMenuLayout.Template(session)]);
+        stack.m_UIData.m_UIPrefabs.AddRange([LevelsMenuLayout.Template(session), TrialsMenuLayout.Template(session), MyLevelsLayout.Template(session)]);
 
         SceneAdverts.Add(session);
     }

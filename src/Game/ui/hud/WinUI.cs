@@ -98,6 +98,12 @@ public sealed class WinUI : Component
             return;
         }
 
+        // A level of the player's own is no step of the campaign: nothing after it unlocks.
+        if (GameControl.m_Current is { m_OutsideCampaign: true })
+        {
+            LoadScene();
+            return;
+        }
         int n = m_DataStorage.Level;
         if (n > LastLevelWithNext)
         {

@@ -36,6 +36,9 @@ public static class LevelsMenuLayout
 
         var back = BackButton(card, localization);
         back.OnClick.AddListener(menu.BtnBack);
+        var mine = ScreenKit.Button(card, "MyLevelsButton", UiKit.TopRight, new Vector2(-28f, -22f), new Vector2(260f, 84f), Palette.ButtonPurple);
+        ScreenKit.Words(localization, ScreenKit.Face(mine), "Text", "MY_LEVELS", UiKit.Centre, Vector2.Zero, new Vector2(240f, 60f), 30f, Palette.Text);
+        mine.OnClick.AddListener(menu.BtnMyLevels);
 
         float gridWidth = Columns * CellSize.X + (Columns - 1) * CellSpacing.X + 2f * GridPadding;
         var viewport = UiKit.Element(card, "Viewport", UiKit.TopCentre, new Vector2(0f, -130f), new Vector2(gridWidth, ViewHeight));

@@ -46,6 +46,7 @@ public static class MainMenuLayout
         // The daily match belongs to the hub's own tab, so the customization card takes its place.
         menu.m_LevelsPanel = UiKit.Stretched(main, "LevelsPanel").GameObject;
         menu.m_DailyMatchPanel = AddDailyMatch(menu.m_LevelsPanel, menu, localization);
+        AddEditorButton(menu.m_LevelsPanel, menu, localization);
         menu.m_GaragePanel = HiddenTab(main, "GaragePanel");
         menu.m_CustomizePanel = HiddenTab(main, "CustomizePanel");
         menu.m_UpgradePanel = HiddenTab(main, "UpgradePanel");
@@ -115,6 +116,17 @@ public static class MainMenuLayout
         IconLeads(face, localization, icon, text);
         play.OnClick.AddListener(menu.BtnNext);
         return panel;
+    }
+
+    /// <summary>The level editor's button under the daily match.</summary>
+    static void AddEditorButton(GameObject main, MainMenuUI menu, LocalizationPackage localization)
+    {
+        var editor = ScreenKit.Button(main, "EditorButton", UiKit.TopLeft, new Vector2(Margin, -446f), new Vector2(260f, 84f), Palette.ButtonPurple);
+        var face = ScreenKit.Face(editor);
+        var icon = ScreenKit.Icon(face, "Icon", PictureNames.IconBrush, ScreenKit.MiddleLeft, new Vector2(16f, 0f), 50f);
+        var text = ScreenKit.Words(localization, face, "Text", "EDITOR", ScreenKit.MiddleLeft, new Vector2(76f, 0f), new Vector2(170f, 64f), 34f, Palette.Text);
+        IconLeads(face, localization, icon, text);
+        editor.OnClick.AddListener(menu.BtnEditor);
     }
 
     /// <summary>Levels, Modes, Garage and Customize along the bottom, in reading order; returns Levels, where the keyboard starts.</summary>

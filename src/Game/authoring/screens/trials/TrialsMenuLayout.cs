@@ -23,14 +23,6 @@ public static class TrialsMenuLayout
     static readonly Vector2 ModeButtonSize = new(540f, 340f);
     static readonly Vector2 ThemeButtonSize = new(400f, 470f);
 
-    /// <summary>The themes' names and button colours, in theme order.</summary>
-    static readonly (string TextId, Color4 Color)[] Themes =
-    [
-        ("THEME_COUNTRYSIDE", Palette.ButtonGreen),
-        ("THEME_DESERT", Palette.ButtonOrange),
-        ("THEME_SNOW", Palette.ButtonBlue),
-    ];
-
     public static Template Template(GameSession session) => StackScreens.Template(TrialsMenu.ScreenName, root =>
     {
         var localization = session.Localization;
@@ -65,9 +57,15 @@ public static class TrialsMenuLayout
         panel.m_LevelModPanel.GameObject.SetActive(false);
 
         panel.m_SpeedModPanel = Panel(card, "SpeedModPanel");
-        for (int theme = 0; theme < Themes.Length; theme++)
+        for (int theme = 0; theme < session.SpeedScenes.Count; theme++)
         {
-            var button = ThemeButton(panel.m_SpeedModPanel.GameObject, theme, localization, out var videoBadge);
+            string scene = session.SpeedScenes[theme];
+            panel.m_SpeedModScenes.Add(scene);
+            // A theme file that does not load gets a plain button; its scene says why when started.
+            var (textId, color) = RoadPieceLoader.TryLoadThemeFile(session.AssetsFolder, scene, out var design, out _)
+                ? (design!.title, design.ButtonColor)
+                : ("", Palette.Rim);
+            var button = ThemeButton(panel.m_SpeedModPanel.GameObject, theme, textId, color, localization, out var videoBadge);
             int chosen = theme;
             button.OnClick.AddListener(() => panel.Btn_PlaySpeedMod(chosen));
             if (videoBadge is not null) panel.m_SpeedModVideoImages.Add(videoBadge);
@@ -121,9 +119,8 @@ public static class TrialsMenuLayout
     }
 
     // The theme's road drawn as a picture, its name, and on the second and third a video badge until unlocked.
-    static Button ThemeButton(GameObject parent, int theme, LocalizationPackage localization, out Image? videoBadge)
+    static Button ThemeButton(GameObject parent, int theme, string textId, Color4 color, LocalizationPackage localization, out Image? videoBadge)
     {
-        var (textId, color) = Themes[theme];
         float x = (theme - 1) * (ThemeButtonSize.X + 40f);
         var button = ScreenKit.Button(parent, $"Theme{theme + 1}Button", UiKit.Centre, new Vector2(x, 0f), ThemeButtonSize, color);
         var face = ScreenKit.Face(button);

@@ -39,4 +39,11 @@ public sealed class LevelsMenu : Component
         UISystem.RemoveUI(ScreenName);
         UISystem.ShowUI(MainMenuUI.ScreenName);
     }
+
+    public void BtnMyLevels()
+    {
+        SoundGallery.PlaySound("popnew01");
+        UISystem.RemoveUI(ScreenName);
+        UISystem.ShowUI(MyLevelsMenu.ScreenName);
+    }
 }

@@ -106,6 +106,12 @@ public sealed class MainMenuUI : Component
 
     public void BtnTrials() => Leave(TrialsMenu.ScreenName);
 
+    public void BtnEditor()
+    {
+        SoundGallery.PlaySound("popnew01");
+        Scenes.Load(EditorScreen.SceneName);
+    }
+
     void Leave(ScreenKey screen)
     {
         UISystem.RemoveUI(ScreenName);

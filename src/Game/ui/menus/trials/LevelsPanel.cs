@@ -14,14 +14,14 @@ public sealed class LevelsPanel : Component
     public const int LevelButtonCount = 30;
     public const string ModesVideo = "Tapsell_ModesVideo";
 
-    /// <summary>The speed-mode scene of each theme, in theme order.</summary>
-    public static readonly string[] SpeedModScenes = ["RandomLevel_1", "RandomLevel_2", "RandomLevel_3"];
-
     public Template LevelBtnPrefab1 = null!;
     public GameObject BtnParent = null!;
     public Image m_SelectPanel = null!;
     public Image m_LevelModPanel = null!;
     public Image m_SpeedModPanel = null!;
+
+    /// <summary>The speed-mode scene of each theme, in theme order.</summary>
+    public List<string> m_SpeedModScenes = new();
 
     /// <summary>Video badges: index 0 on the second theme, index 1 on the third.</summary>
     public List<Image> m_SpeedModVideoImages = new();
@@ -94,7 +94,7 @@ public sealed class LevelsPanel : Component
         {
             m_DataStorage.GameType = DataStorage.GameType_Speeds;
             m_GameplayData.m_ChosenRoad = m_RoadNumber?.Number;
-            Scenes.Load(SpeedModScenes[themeNum]);
+            Scenes.Load(m_SpeedModScenes[themeNum]);
             return;
         }
 

@@ -3,20 +3,22 @@ using System.Runtime.CompilerServices;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-[assembly: TestFramework("Brindle.Game.Tests.TestRunFolder+Framework", "Brindle.Game.Tests")]
-
-namespace Brindle.Game.Tests;
+namespace Brindle.Tests;
 
 /// <summary>
-/// One folder under the system's temporary folder for everything the test games write
-/// (analytics, ghosts, sounds, and the user's folders); it is removed once the last test has
-/// run, so no run leaves anything behind, in the temporary folder or in the user's home.
+/// One folder under the system's temporary folder for everything a test project's games write
+/// (analytics, ghosts, sounds, screenshots, and the user's folders); it is removed once the last
+/// test has run, so no run leaves anything behind, in the temporary folder or in the user's home.
+/// Each test project compiles this file and names its framework in its AssemblyInfo.cs.
 /// </summary>
 static class TestRunFolder
 {
-    static readonly string Root = Directory.CreateTempSubdirectory("brindle-game-tests-").FullName;
+    const int RemoveAttempts = 40;
+    const int RemoveRetryMs = 50;
 
-    /// <summary>A path in this run's folder that no other game uses; nothing is made there yet.</summary>
+    static readonly string Root = Directory.CreateTempSubdirectory(typeof(TestRunFolder).Assembly.GetName().Name + "-").FullName;
+
+    /// <summary>A path in this run's folder that no other test uses; nothing is made there yet.</summary>
     public static string NewPath(string kind, string extension = "") => Path.Combine(Root, $"{kind}-{Guid.NewGuid():N}{extension}");
 
     // Before any test runs, so a game left on its default folders writes here, not in the user's home.
@@ -50,8 +52,30 @@ static class TestRunFolder
     {
         protected override Task BeforeTestAssemblyFinishedAsync()
         {
-            Directory.Delete(Root, recursive: true);
+            RemoveRoot();
             return base.BeforeTestAssemblyFinishedAsync();
+        }
+
+        // A game's file worker may still be finishing a ghost or a saved preference file as the
+        // last test ends: try again for a moment, and rather leave the folder than crash the run.
+        static void RemoveRoot()
+        {
+            for (int attempt = 1; ; attempt++)
+            {
+                try
+                {
+                    Directory.Delete(Root, recursive: true);
+                    return;
+                }
+                catch (IOException) when (attempt < RemoveAttempts)
+                {
+                    Thread.Sleep(RemoveRetryMs);
+                }
+                catch (IOException)
+                {
+                    return;
+                }
+            }
         }
     }
 }

@@ -1,0 +1,18 @@
+namespace Brindle.Car.Authoring;
+
+/// <summary>Builds the "MyLevel" scene: a match on the player's own level (or a shared one) the session has chosen, as a level file's match is built.</summary>
+public static class OwnLevelSceneBuilder
+{
+    public const string SceneName = "MyLevel";
+
+    public static void Build(GameSession session)
+    {
+        if (session.OwnLevel is not { } level)
+        {
+            session.Runtime.Log.Error("No level of the player's was chosen to play; back to the main menu.");
+            session.Runtime.Scenes.Load(GameScenes.MainMenu);
+            return;
+        }
+        MatchSceneBuilder.Build(session, new LevelFileTrack(level)).m_OutsideCampaign = true;
+    }
+}
