@@ -107,6 +107,29 @@ public sealed class WinPayTests
         Assert.Equal(0, prefs.GetInt("LastDailyMatch_Year"));
     }
 
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("FA", 1600, 900)]
+    [InlineData("FA", 1280, 720)]
+    public void The_bonus_panel_stands_beside_the_card_on_the_side_the_language_reads_from(string language, int width, int height)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(LanguageSwitcher.CurrentLanguageKey, language);
+        var game = new GameFixture(prefs);
+        game.Start("Level8");
+        GameControl.m_Current!.m_WinPay = new WinPay(Medal: 600, DailyMatch: 0, Distance: 0, Stunts: 0);
+        UIControl.m_Current!.m_InGameUI!.SetActive(false);
+        UIControl.m_Current.m_WinUI!.SetActive(true);
+        game.Frames(2);
+        var win = UIControl.m_Current.m_WinUI;
+        Rect At(string name) => win.FindInChildren(name)!.GetComponent<RectTransform>()!.GetPixelRect(width, height);
+
+        var (panel, card) = (At("PayPanel"), At("Card"));
+        Assert.False(panel.Overlaps(card), $"the panel {panel} covers the card {card}");
+        Assert.True(new Rect(0f, 0f, width, height).Intersect(panel) == panel, $"the panel {panel} leaves the window");
+        Assert.Equal(language == "FA", panel.Center.X < card.Center.X);
+    }
+
     [Fact]
     public void Without_the_delivery_the_finish_still_wins_but_earns_no_more_than_bronze_and_the_win_screen_says_so()
     {

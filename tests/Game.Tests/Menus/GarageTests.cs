@@ -99,7 +99,8 @@ public sealed class GarageTests
         // An upgrade is saved at once; one that does not happen leaves the file alone.
         Assert.Equal(expectedLevel > level ? expectedLevel : saved, garage.Game.Prefs.GetInt("CarLevel0", -1));
         Assert.Equal(expectedLevel > level ? expectedCoins : savedCoins, garage.Game.Prefs.GetInt("Coin", -1));
-        Assert.Equal(sounds, garage.Sounds.Count);
+        // The click, and nothing more, whether the upgrade happened or not.
+        Assert.Equal("CarDoor", Assert.Single(garage.Sounds.Skip(sounds)));
         Assert.Equal((expectedLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), GarageGame.Text("LevelText"));
         var car = garage.Cars[0];
         Assert.Equal((car.m_Speed + 5f * expectedLevel) / 100f, GarageGame.Garage.m_SpeedBar!.FillAmount, 4);

@@ -4,7 +4,7 @@ using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;
 
-/// <summary>The panel to the right of the win screen's card: a "Bonus" title, the lines of what the win paid, and the delivery's outcome.</summary>
+/// <summary>The panel beside the win screen's card (to its right, to its left in Persian): a "Bonus" title, the lines of what the win paid, and the delivery's outcome.</summary>
 public static class WinPayLayout
 {
     const float Width = 340f;
@@ -17,6 +17,10 @@ public static class WinPayLayout
         var view = holder.AddComponent<WinPayPanel>();
         var panel = UiKit.Panel(holder, "PayPanel", UiKit.TopCentre, Position, new Vector2(Width, 300f), Palette.WithAlpha(Palette.PanelDark, 0.92f), 30f).GameObject;
         view.m_Panel = panel;
+        // In a right-to-left language the panel stands on the card's other side, as the results row turns.
+        var side = holder.AddComponent<RightToLeftRow>();
+        side.m_Localization = localization;
+        side.m_Items.Add(panel.GetComponent<RectTransform>()!);
         ScreenKit.Words(localization, panel, "Title", "PAY_TITLE", UiKit.TopCentre, new Vector2(0f, -12f), new Vector2(Width - 30f, 44f), 32f, Palette.GoldLight);
 
         foreach (var textId in new[] { "PAY_MEDAL", "PAY_DAILY_MATCH", "PAY_DISTANCE", "PAY_STUNTS" })

@@ -87,7 +87,8 @@ public static class HudLayout
         var stunts = UiKit.Panel(hud, "StuntBase", UiKit.TopRight, new Vector2(-Margin, -126f), new Vector2(230f, 72f), PanelColor, 36f).GameObject;
         var icon = UiKit.Panel(stunts, "StuntIcon", MiddleLeft, new Vector2(14f, 0f), new Vector2(50f), Palette.Gold);
         icon.Picture = PictureNames.Boost;
-        Words(words, stunts, "StuntCaption", "STUNTS", MiddleLeft, new Vector2(70f, 0f), new Vector2(100f, 40f), 22f, Palette.WithAlpha(Palette.White, 0.85f), TextAlignment.MiddleLeft);
+        // One line, smaller if it must: the Persian caption is two words and the box one line high.
+        Words(words, stunts, "StuntCaption", "STUNTS", MiddleLeft, new Vector2(70f, 0f), new Vector2(100f, 40f), 22f, Palette.WithAlpha(Palette.White, 0.85f), TextAlignment.MiddleLeft).ShrinkToFit = true;
         ui.m_StuntCountText = Caption(stunts, "StuntCountText", MiddleRight, new Vector2(-26f, 0f), new Vector2(60f, 56f), "0", 40f, Palette.GoldLight, TextAlignment.MiddleRight);
 
         // The match's time panel: authored, hidden when the HUD starts and never shown.

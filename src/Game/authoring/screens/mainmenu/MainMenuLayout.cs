@@ -108,7 +108,8 @@ public static class MainMenuLayout
         var panel = UiKit.Panel(main, "DailyMatchPanel", UiKit.TopLeft, new Vector2(Margin, -190f), size, Palette.WithAlpha(Palette.PanelDark, 0.85f), 36f).GameObject;
         var header = UiKit.Panel(panel, "Header", UiKit.TopCentre, Vector2.Zero, new Vector2(size.X, 64f), Palette.Shade(Palette.ButtonOrange, -0.1f), 32f).GameObject;
         ScreenKit.Words(localization, header, "Title", "DAILY_MATCH", UiKit.Centre, Vector2.Zero, new Vector2(size.X - 40f, 52f), 34f, Palette.Text);
-        ScreenKit.Words(localization, panel, "Hint", "DAILY_MATCH_HINT", UiKit.TopCentre, new Vector2(0f, -76f), new Vector2(size.X - 40f, 44f), 28f, Palette.WithAlpha(Palette.White, 0.85f));
+        // One line between the header and the button: a wrapped second line would run into the button.
+        ScreenKit.Words(localization, panel, "Hint", "DAILY_MATCH_HINT", UiKit.TopCentre, new Vector2(0f, -76f), new Vector2(size.X - 40f, 44f), 28f, Palette.WithAlpha(Palette.White, 0.85f)).ShrinkToFit = true;
         var play = ScreenKit.Button(panel, "DailyMatchButton", ScreenKit.BottomCentre, new Vector2(0f, 20f), new Vector2(260f, 88f), Palette.ButtonGreen);
         var face = ScreenKit.Face(play);
         var icon = ScreenKit.Icon(face, "Icon", PictureNames.IconPlay, ScreenKit.MiddleLeft, new Vector2(16f, 0f), 50f);

@@ -9,6 +9,7 @@ public sealed class GarageMenu : Component
 
     public void BtnBack()
     {
+        MusicPlayer.PlaySound("CarDoor");
         UISystem.RemoveUI(ScreenName);
         UISystem.ShowUI(MainMenuUI.ScreenName);
     }

@@ -132,7 +132,11 @@ public sealed class GaragePanel : Component
     }
 
     /// <summary>One level up for (level + 1) x 5000 coins, saved at once; short of coins or at the top level nothing happens.</summary>
-    public void BtnUpgrade() => m_DataStorage.BuyUpgrade(m_Contents.m_Cars[m_CarNumber]);
+    public void BtnUpgrade()
+    {
+        MusicPlayer.PlaySound("CarDoor");
+        m_DataStorage.BuyUpgrade(m_Contents.m_Cars[m_CarNumber]);
+    }
 
     public void BtnTuning() => MusicPlayer.PlaySound("CarDoor");
 

@@ -36,6 +36,7 @@ public sealed class LevelsMenu : Component
 
     public void BtnBack()
     {
+        MusicPlayer.PlaySound("CarDoor");
         UISystem.RemoveUI(ScreenName);
         UISystem.ShowUI(MainMenuUI.ScreenName);
     }

@@ -82,6 +82,7 @@ public sealed class LevelsPanel : Component
     /// <summary>The screen's Back: from a mode back to the choice, from the choice to the main menu.</summary>
     public void Back()
     {
+        MusicPlayer.PlaySound("CarDoor");
         if (m_SelectPanel.GameObject.ActiveSelf) BtnBack();
         else Reset();
     }

@@ -33,6 +33,7 @@ public sealed class RoadNumberField : Component
 
     public void Clear()
     {
+        MusicPlayer.PlaySound("CarDoor");
         _digits = "";
         Show();
     }
