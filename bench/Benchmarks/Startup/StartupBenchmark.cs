@@ -10,12 +10,13 @@ namespace Brindle.Benchmarks.Startup;
 /// timed from the moment the process is asked for until its line about the first frame
 /// arrives. Cold is the first start of a fresh publish with an empty cache folder (the
 /// sounds not yet kept); warm is every later start with the same cache, the median of a
-/// few. Headless, and windowed when there is a display.
+/// few. Headless, and windowed when there is a display: the main menu and Level1, each against
+/// a bare Raylib-cs window (bench/BareWindow: one cleared frame, published the same way) timed alike.
 /// </summary>
 public static class StartupBenchmark
 {
     const int WarmStarts = 7;
-    const double TargetWarmWindowedSeconds = 0.5;
+    const double TargetOverBareWindow = 1.5;
 
     public static int Run(TextWriter output)
     {
@@ -23,13 +24,23 @@ public static class StartupBenchmark
         string published = Path.Combine(work, "publish");
         try
         {
-            if (!Publish(published, output)) return 1;
+            string bare = Path.Combine(work, "bare");
+            if (!Publish(Path.Combine("src", "Desktop", "Desktop.csproj"), published, output)) return 1;
             string executable = Path.Combine(published, "Brindle.Desktop");
 
             var met = true;
-            met &= Measure("headless", executable, ["--headless", "--frames", "1"], Path.Combine(work, "headless"), null, output);
+            Measure("headless", executable, ["--headless", "--frames", "1"], Path.Combine(work, "headless"), output);
             if (WindowHost.HasDisplay())
-                met &= Measure("windowed", executable, ["--frames", "1"], Path.Combine(work, "windowed"), TargetWarmWindowedSeconds, output);
+            {
+                if (!Publish(Path.Combine("bench", "BareWindow", "BareWindow.csproj"), bare, output)) return 1;
+                double floor = Measure("bare Raylib-cs window", Path.Combine(bare, "BareWindow"), [], Path.Combine(work, "bare-home"), output);
+                foreach (var (mode, scene) in new[] { ("windowed, main menu", "MainMenu"), ("windowed, Level1", "Level1") })
+                {
+                    double warm = Measure(mode, executable, ["--frames", "1", "--scene", scene], Path.Combine(work, scene), output);
+                    output.WriteLine($"  warm {warm / floor:F2} times the bare window's (target at most {TargetOverBareWindow})");
+                    met &= warm <= TargetOverBareWindow * floor;
+                }
+            }
             else
             {
                 output.WriteLine("windowed: no display; run under Xvfb (xvfb-run -a -s \"-screen 0 1600x900x24\") to measure it");
@@ -43,9 +54,9 @@ public static class StartupBenchmark
         }
     }
 
-    static bool Publish(string folder, TextWriter output)
+    static bool Publish(string projectInRepository, string folder, TextWriter output)
     {
-        string project = Path.Combine(RepositoryRoot(), "src", "Desktop", "Desktop.csproj");
+        string project = Path.Combine(RepositoryRoot(), projectInRepository);
         var publish = Process.Start(new ProcessStartInfo("dotnet", ["publish", project, "-c", "Release", "-o", folder, "--nologo", "-v", "quiet"])
         {
             RedirectStandardOutput = true,
@@ -65,26 +76,26 @@ public static class StartupBenchmark
         throw new DirectoryNotFoundException($"No src/Desktop/Desktop.csproj above {AppContext.BaseDirectory}: run the benchmark from the repository (dotnet run --project bench/Benchmarks).");
     }
 
-    static bool Measure(string mode, string executable, string[] flags, string home, double? targetWarmSeconds, TextWriter output)
+    /// <summary>Prints the cold start and the warm ones; returns the warm median in seconds.</summary>
+    static double Measure(string mode, string executable, string[] flags, string home, TextWriter output)
     {
         Directory.CreateDirectory(home);
         var cold = Start(executable, flags, home);
         var warm = Enumerable.Range(0, WarmStarts).Select(_ => Start(executable, flags, home)).OrderBy(s => s.Seconds).ToList();
         var median = warm[WarmStarts / 2];
 
-        string target = targetWarmSeconds is { } t ? $" (target {t:F1} s)" : "";
         output.WriteLine($"{mode}: process start to the first frame taking input");
-        output.WriteLine($"  cold {cold.Seconds:F3} s; warm {median.Seconds:F3} s, the median of {WarmStarts} (fastest {warm[0].Seconds:F3} s, slowest {warm[^1].Seconds:F3} s){target}");
+        output.WriteLine($"  cold {cold.Seconds:F3} s; warm {median.Seconds:F3} s, the median of {WarmStarts} (fastest {warm[0].Seconds:F3} s, slowest {warm[^1].Seconds:F3} s)");
         Breakdown(output, "cold", cold);
         Breakdown(output, "warm", median);
-        return targetWarmSeconds is not { } limit || median.Seconds <= limit;
+        return median.Seconds;
     }
 
     static void Breakdown(TextWriter output, string name, StartTimes start)
     {
         double beforeMain = start.Seconds * 1000 - start.SinceMain;
-        var steps = string.Join(", ", start.Steps.Select(s => $"{s.Step} {s.Milliseconds:F0}"));
-        output.WriteLine($"  {name} in ms: the .NET host up to Main {beforeMain:F0}, {steps}; JIT {start.Jit:F0} over all threads ({start.JitMethods} methods)");
+        var steps = string.Concat(start.Steps.Select(s => $", {s.Step} {s.Milliseconds:F0}"));
+        output.WriteLine($"  {name} in ms: the .NET host up to Main {beforeMain:F0}{steps}; JIT {start.Jit:F0} over all threads ({start.JitMethods} methods)");
     }
 
     static StartTimes Start(string executable, string[] flags, string home)

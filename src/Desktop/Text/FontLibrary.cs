@@ -22,6 +22,7 @@ public sealed class FontLibrary : IDisposable
     readonly LoadedFont?[] _bold = new LoadedFont?[Sizes.Length];
     readonly Lazy<int[]> _boldCodepoints;
     readonly Lazy<int[]> _regularCodepoints;
+    readonly List<Label> _sceneLabels = new();
 
     public FontLibrary(string folder)
     {
@@ -64,6 +65,21 @@ public sealed class FontLibrary : IDisposable
         }
         var faces = bold ? _bold : _regular;
         return faces[bucket] ??= Load(bold ? BoldFile : RegularFile, Sizes[bucket]);
+    }
+
+    /// <summary>
+    /// Rasterises every size the scene's labels ask for, those on hidden screens too, so a screen
+    /// that first shows late (the win screen) does not build an atlas in its frame.
+    /// </summary>
+    public void RasteriseSizesOf(Runtime runtime, float pixelsPerUnit)
+    {
+        foreach (var root in runtime.RootObjects)
+        {
+            _sceneLabels.Clear();
+            root.CollectComponents(_sceneLabels, includeInactive: true);
+            foreach (var label in _sceneLabels) Get(label.Font, label.FontSize * pixelsPerUnit);
+        }
+        _sceneLabels.Clear();
     }
 
     LoadedFont Load(string file, int size) =>

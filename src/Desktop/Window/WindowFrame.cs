@@ -20,7 +20,7 @@ sealed class WindowFrame : IDisposable
     readonly UIRenderer _ui;
     readonly RaylibInput _input;
     int _targetFrameRate = -1;
-    string? _picturesDrawnAheadFor;
+    string? _preparedFor;
 
     // A window opened without shadows (the drawing benchmark's second run) keeps them off whatever the game asks.
     readonly bool _shadowsAllowed;
@@ -71,7 +71,7 @@ sealed class WindowFrame : IDisposable
                 SaveScreenshot(Screenshots.InPicturesFolder(WindowSettings.GameName, DateTime.Now), errors);
             Raylib.EndDrawing();
             frameShown?.Invoke();
-            DrawPicturesAhead();
+            PrepareScene();
         }
 
         if (screenshotPath is not null && !screenshotSaved)
@@ -86,14 +86,16 @@ sealed class WindowFrame : IDisposable
     }
 
     // Once a scene's first frame is shown, a worker draws the pictures nobody has looked at yet, so a screen
-    // that shows one later (a portrait, the win screen's badges) only uploads it instead of drawing it in its frame.
-    void DrawPicturesAhead()
+    // that shows one later (a portrait, the win screen's badges) only uploads it instead of drawing it in its frame;
+    // and every font size its labels ask for, hidden ones too (the win screen's), is rasterised now rather than in the frame it first shows.
+    void PrepareScene()
     {
         string scene = _runtime.Scenes.ActiveSceneName;
-        if (scene == _picturesDrawnAheadFor) return;
-        _picturesDrawnAheadFor = scene;
+        if (scene == _preparedFor) return;
+        _preparedFor = scene;
         var undrawn = _runtime.Pictures.Undrawn();
         if (undrawn.Length > 0) Task.Factory.StartNew(Draw, undrawn, CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Default);
+        _fonts.RasteriseSizesOf(_runtime, CanvasSpace.PixelsPerUnit(_platform.ScreenHeight));
     }
 
     static void Draw(object? undrawn)

@@ -1,8 +1,5 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using System.Net;
-using System.Net.NetworkInformation;
-using System.Net.Sockets;
 
 namespace Brindle.Engine;
 
@@ -33,7 +30,7 @@ public sealed class HostPlatform : IPlatform
 
     public bool IsAndroid { get; }
 
-    public InternetReachability Reachability => _offline ? InternetReachability.NotReachable : AskInterfaces();
+    public InternetReachability Reachability => _offline ? InternetReachability.NotReachable : MachineReachability.Current(_log);
 
     public int ScreenWidth { get; set; } = 1600;
 
@@ -80,50 +77,4 @@ public sealed class HostPlatform : IPlatform
             _log.Error($"Could not open URL {address}: {e.Message}");
         }
     }
-
-    InternetReachability AskInterfaces()
-    {
-        try
-        {
-            var best = InternetReachability.NotReachable;
-            foreach (var networkInterface in NetworkInterface.GetAllNetworkInterfaces())
-            {
-                var reachability = ReachabilityThrough(
-                    networkInterface.OperationalStatus,
-                    networkInterface.NetworkInterfaceType,
-                    networkInterface.GetIPProperties().UnicastAddresses.Select(unicast => unicast.Address));
-                // A local network beats a carrier one, as a phone prefers Wi-Fi.
-                if (reachability == InternetReachability.ViaLocalAreaNetwork)
-                    return reachability;
-                if (reachability == InternetReachability.ViaCarrierDataNetwork)
-                    best = reachability;
-            }
-            return best;
-        }
-        catch (NetworkInformationException e)
-        {
-            _log.Error("Could not list the network interfaces: " + e.Message);
-            return InternetReachability.NotReachable;
-        }
-    }
-
-    internal static InternetReachability ReachabilityThrough(
-        OperationalStatus status, NetworkInterfaceType type, IEnumerable<IPAddress> unicastAddresses)
-    {
-        if (status != OperationalStatus.Up || type is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel)
-            return InternetReachability.NotReachable;
-        if (!unicastAddresses.Any(IsRoutable))
-            return InternetReachability.NotReachable;
-        return type is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2 or NetworkInterfaceType.Ppp
-            ? InternetReachability.ViaCarrierDataNetwork
-            : InternetReachability.ViaLocalAreaNetwork;
-    }
-
-    // A link-local address only reaches the same cable: a port with no router hands out nothing better.
-    static bool IsRoutable(IPAddress address) =>
-        !IPAddress.IsLoopback(address) && !address.IsIPv6LinkLocal && !IsIPv4LinkLocal(address);
-
-    static bool IsIPv4LinkLocal(IPAddress address) =>
-        address.AddressFamily == AddressFamily.InterNetwork
-        && address.GetAddressBytes() is [169, 254, _, _];
 }

@@ -22,7 +22,12 @@ internal sealed class PreferenceValues
     public int GetInt(string key, int defaultValue) =>
         _values.TryGetValue(Use(key), out var value) && value is int number ? number : defaultValue;
 
-    public void SetInt(string key, int value) => _values[Use(key)] = value;
+    public void SetInt(string key, int value)
+    {
+        // An unchanged number keeps its box: saving the whole progress allocates only for what changed.
+        if (_values.TryGetValue(Use(key), out var stored) && stored is int number && number == value) return;
+        _values[key] = value;
+    }
 
     public string GetString(string key, string defaultValue) =>
         _values.TryGetValue(Use(key), out var value) && value is string text ? text : defaultValue;

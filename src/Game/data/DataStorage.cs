@@ -113,9 +113,9 @@ public sealed class DataStorage
         // The catalogue decides how many car keys exist; an entry the list does
         // not have yet (saving before loading) counts as not owned.
         for (var i = 0; i < m_Contents.m_Cars.Count; i++)
-            prefs.SetInt(CarKeyPrefix + i, ToInt(i < Unlocks_Cars.Count && Unlocks_Cars[i]));
+            prefs.SetInt(PreferenceKey.Of(CarKeyPrefix, i), ToInt(i < Unlocks_Cars.Count && Unlocks_Cars[i]));
         for (var i = 0; i < SpeedModThemeCount; i++)
-            prefs.SetInt(ThemeKeyPrefix + i, ToInt(i < Unlocks_SpeedModThemes.Count && Unlocks_SpeedModThemes[i]));
+            prefs.SetInt(PreferenceKey.Of(ThemeKeyPrefix, i), ToInt(i < Unlocks_SpeedModThemes.Count && Unlocks_SpeedModThemes[i]));
         for (var i = 0; i < m_Contents.m_Cars.Count; i++)
             SaveCar(prefs, i, m_Contents.m_Cars[i]);
 
@@ -166,8 +166,8 @@ public sealed class DataStorage
         _medals = new List<Medal>();
         for (var i = 0; i < m_Contents.m_Levels.Count; i++)
         {
-            _bestTimes.Add(ReadInRange(prefs, BestTimeKeyPrefix + i, 0, int.MaxValue));
-            _medals.Add(ReadMedal(prefs, MedalKeyPrefix + i));
+            _bestTimes.Add(ReadInRange(prefs, PreferenceKey.Of(BestTimeKeyPrefix, i), 0, int.MaxValue));
+            _medals.Add(ReadMedal(prefs, PreferenceKey.Of(MedalKeyPrefix, i)));
         }
     }
 
@@ -200,8 +200,8 @@ public sealed class DataStorage
         bool newBest = _bestTimes[level] == 0 || timeMs < _bestTimes[level];
         if (newBest) _bestTimes[level] = timeMs;
         if (medal > _medals[level]) _medals[level] = medal;
-        Prefs.SetInt(BestTimeKeyPrefix + level, _bestTimes[level]);
-        Prefs.SetInt(MedalKeyPrefix + level, (int)_medals[level]);
+        Prefs.SetInt(PreferenceKey.Of(BestTimeKeyPrefix, level), _bestTimes[level]);
+        Prefs.SetInt(PreferenceKey.Of(MedalKeyPrefix, level), (int)_medals[level]);
         Prefs.Save();
         return newBest;
     }
@@ -255,7 +255,7 @@ public sealed class DataStorage
     {
         var flags = new List<bool>(count);
         for (var i = 0; i < count; i++)
-            flags.Add(ReadBool(prefs, prefix + i));
+            flags.Add(ReadBool(prefs, PreferenceKey.Of(prefix, i)));
         return flags;
     }
 
@@ -283,25 +283,25 @@ public sealed class DataStorage
 
     static void SaveCar(IPreferenceStore prefs, int carNum, Car car)
     {
-        prefs.SetInt(CarLevelKeyPrefix + carNum, car.m_Level);
+        prefs.SetInt(PreferenceKey.Of(CarLevelKeyPrefix, carNum), car.m_Level);
         for (var k = 0; k < car.m_ColorUnlocked.Count; k++)
-            prefs.SetInt($"{ColorUnlockedKeyPrefix}{carNum}_{k}", ToInt(car.m_ColorUnlocked[k]));
+            prefs.SetInt(PreferenceKey.Of(ColorUnlockedKeyPrefix, carNum, k), ToInt(car.m_ColorUnlocked[k]));
         for (var k = 0; k < car.m_CustomizeUnlocked.Count; k++)
-            prefs.SetInt($"{CustomizeUnlockedKeyPrefix}{carNum}_{k}", ToInt(car.m_CustomizeUnlocked[k]));
-        prefs.SetInt(ColorNumKeyPrefix + carNum, car.m_ColorNum);
-        prefs.SetInt(CustomizeNumKeyPrefix + carNum, car.m_CustomizeNum);
+            prefs.SetInt(PreferenceKey.Of(CustomizeUnlockedKeyPrefix, carNum, k), ToInt(car.m_CustomizeUnlocked[k]));
+        prefs.SetInt(PreferenceKey.Of(ColorNumKeyPrefix, carNum), car.m_ColorNum);
+        prefs.SetInt(PreferenceKey.Of(CustomizeNumKeyPrefix, carNum), car.m_CustomizeNum);
     }
 
     // A first start finds no keys: every car at level 0 with only its first colour and kit.
     void LoadCar(IPreferenceStore prefs, int carNum, Car car)
     {
-        car.m_Level = ReadInRange(prefs, CarLevelKeyPrefix + carNum, 0, MaxCarLevel);
+        car.m_Level = ReadInRange(prefs, PreferenceKey.Of(CarLevelKeyPrefix, carNum), 0, MaxCarLevel);
         for (var k = 0; k < car.m_ColorUnlocked.Count; k++)
-            car.m_ColorUnlocked[k] = k == 0 || ReadBool(prefs, $"{ColorUnlockedKeyPrefix}{carNum}_{k}");
+            car.m_ColorUnlocked[k] = k == 0 || ReadBool(prefs, PreferenceKey.Of(ColorUnlockedKeyPrefix, carNum, k));
         for (var k = 0; k < car.m_CustomizeUnlocked.Count; k++)
-            car.m_CustomizeUnlocked[k] = k == 0 || ReadBool(prefs, $"{CustomizeUnlockedKeyPrefix}{carNum}_{k}");
-        car.m_ColorNum = ReadChoice(prefs, ColorNumKeyPrefix + carNum, car.m_ColorUnlocked);
-        car.m_CustomizeNum = ReadChoice(prefs, CustomizeNumKeyPrefix + carNum, car.m_CustomizeUnlocked);
+            car.m_CustomizeUnlocked[k] = k == 0 || ReadBool(prefs, PreferenceKey.Of(CustomizeUnlockedKeyPrefix, carNum, k));
+        car.m_ColorNum = ReadChoice(prefs, PreferenceKey.Of(ColorNumKeyPrefix, carNum), car.m_ColorUnlocked);
+        car.m_CustomizeNum = ReadChoice(prefs, PreferenceKey.Of(CustomizeNumKeyPrefix, carNum), car.m_CustomizeUnlocked);
     }
 
     // A chosen colour or kit the player does not own (a damaged store) falls back to the first, which is always owned.

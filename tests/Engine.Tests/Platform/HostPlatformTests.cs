@@ -63,6 +63,20 @@ public sealed class HostPlatformTests
         Assert.Equal(InternetReachability.NotReachable, new HostPlatform(_log.Log, offline: true).Reachability);
     }
 
+    [Fact]
+    public void Asking_again_lists_no_interfaces_and_allocates_nothing()
+    {
+        var platform = new HostPlatform(_log.Log);
+        var first = platform.Reachability;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = platform.Reachability;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(first, again);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(OperationalStatus.Up, NetworkInterfaceType.Ethernet, "192.168.1.20", InternetReachability.ViaLocalAreaNetwork)]
     [InlineData(OperationalStatus.Up, NetworkInterfaceType.Wireless80211, "10.0.0.7", InternetReachability.ViaLocalAreaNetwork)]
@@ -80,7 +94,7 @@ public sealed class HostPlatformTests
     {
         var parsed = addresses.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(IPAddress.Parse);
 
-        Assert.Equal(expected, HostPlatform.ReachabilityThrough(status, type, parsed));
+        Assert.Equal(expected, MachineReachability.Through(status, type, parsed));
     }
 
     [Fact]

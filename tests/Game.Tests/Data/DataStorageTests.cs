@@ -113,6 +113,33 @@ public class DataStorageTests
     }
 
     [Fact]
+    public void Saving_the_progress_again_allocates_nothing_but_what_changed()
+    {
+        var content = new Content();
+        for (var i = 0; i < 3; i++)
+            content.m_Cars.Add(new Car { m_Prefab = "Car_" + i, m_ColorUnlocked = [true, false, true], m_CustomizeUnlocked = [true, true] });
+        content.m_Levels.Add(new Level { m_SceneName = "Level1" });
+        var storage = new DataStorage { m_Contents = content };
+        var store = new MemoryPreferenceStore();
+        storage.Bind(store, _platform, _log.Log);
+        storage.LoadData();
+        storage.SaveData();
+        storage.RecordTime(0, 5000, Medal.Bronze);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        storage.SaveData();
+        storage.RecordTime(0, 6000, Medal.Bronze);
+        long unchanged = GC.GetAllocatedBytesForCurrentThread() - before;
+        storage.EarnCoins(5);
+        long coinsEarned = GC.GetAllocatedBytesForCurrentThread() - before - unchanged;
+
+        Assert.Equal(0, unchanged);
+        // The new coin count is one boxed number.
+        Assert.InRange(coinsEarned, 1, 32);
+        Assert.Equal(5, store.GetInt("Coin"));
+    }
+
+    [Fact]
     public void First_start_owns_car_zero_and_theme_zero_only()
     {
         var storage = NewStorage(cars: 3);
