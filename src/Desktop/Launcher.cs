@@ -102,7 +102,7 @@ public static class Launcher
             soundCache: soundCache);
         startup.Mark("session");
 
-        if (ownLevel is not null) session.PlayOwnLevel(ownLevel);
+        if (ownLevel is not null) session.PlayOwnLevel(ownLevel, LevelCodeCommands.AuthorGhostOf(options.LevelSource!, ownLevel, log));
         string scene = ownLevel is not null ? OwnLevelSceneBuilder.SceneName : options.Scene ?? session.FirstScene;
         if (!session.StartScene(scene))
         {

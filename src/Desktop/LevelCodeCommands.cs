@@ -1,4 +1,5 @@
 using Brindle.Car.Authoring;
+using Brindle.Car.Data;
 using Brindle.Engine;
 
 namespace Brindle.Desktop;
@@ -25,6 +26,12 @@ public static class LevelCodeCommands
             return LevelShareCode.TryDecode(source, out design, out string error) ? null : error;
         return ReadFile(source, "--level", out design);
     }
+
+    /// <summary>The author ghost of a level that --level read from a file: beside the file, as My levels keeps it.</summary>
+    public static GhostRun? AuthorGhostOf(string source, LevelDesign design, Log log) =>
+        source.StartsWith(LevelShareCode.Prefix, StringComparison.Ordinal)
+            ? null
+            : new UserLevels(Path.GetDirectoryName(Path.GetFullPath(source))!).AuthorGhostOf(design, log);
 
     static string? ReadFile(string path, string option, out LevelDesign? design)
     {

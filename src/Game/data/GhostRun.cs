@@ -52,6 +52,18 @@ public sealed class GhostRun
         return new Sample(time, Vector3.Lerp(a.Position, b.Position, k), Quaternion.Slerp(a.Rotation, b.Rotation, k));
     }
 
+    /// <summary>The same path, as the ghost of another level or version (the test drive's run kept as its level's author ghost).</summary>
+    public GhostRun For(string level, string levelVersion) => new()
+    {
+        Level = level,
+        LevelVersion = levelVersion,
+        Carnum = Carnum,
+        ColorNum = ColorNum,
+        CustomizeNum = CustomizeNum,
+        FinishTime = FinishTime,
+        Samples = Samples,
+    };
+
     public string ToText()
     {
         var text = new StringBuilder();
@@ -94,7 +106,12 @@ public sealed class GhostRun
 
         if (lines[0].TrimEnd('\r') != Header) Fail($"the first line is not '{Header}'.");
         at++;
-        var level = Line("level", 3);
+        // A player's level may have spaces in its name: the name runs up to the version, the last word.
+        if (at >= lines.Length || !lines[at].StartsWith("level ", StringComparison.Ordinal) || lines[at].TrimEnd('\r').LastIndexOf(' ') <= "level".Length)
+            Fail("expected 'level', the level's name and its version.");
+        string levelLine = lines[at].TrimEnd('\r');
+        int versionAt = levelLine.LastIndexOf(' ');
+        var (levelName, levelVersion) = (levelLine["level ".Length..versionAt], levelLine[(versionAt + 1)..]);
         at++;
         var car = Line("car", 4);
         at++;
@@ -115,8 +132,8 @@ public sealed class GhostRun
         }
         return new GhostRun
         {
-            Level = level[1],
-            LevelVersion = level[2],
+            Level = levelName,
+            LevelVersion = levelVersion,
             Carnum = Whole(car[1], int.MaxValue),
             ColorNum = Whole(car[2], int.MaxValue),
             CustomizeNum = Whole(car[3], int.MaxValue),
@@ -151,7 +168,7 @@ public sealed class GhostRun
     }
 
     /// <summary>A ghost of the longest match a level allows is about 3 MB.</summary>
-    const int MaxFileBytes = 4 * 1024 * 1024;
+    public const int MaxFileBytes = 4 * 1024 * 1024;
 
     /// <summary>What <see cref="Save"/> writes first; a run stopped mid-write leaves it, and a later start removes it.</summary>
     public const string TemporaryPattern = "*.ghost.txt.tmp";

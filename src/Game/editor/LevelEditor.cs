@@ -319,18 +319,31 @@ public sealed class LevelEditor
         return null;
     }
 
-    /// <summary>A run of the test drive reached the finish from the start: its time is the level's par time, and the level is verified.</summary>
-    public void Verify(float seconds)
+    /// <summary>
+    /// The path of the run that verified the level, made on its version then; a level changed
+    /// since (and not undone back) no longer matches it, and saving leaves it out.
+    /// </summary>
+    public GhostRun? AuthorGhost { get; private set; }
+
+    bool AuthorGhostFits => Verified && AuthorGhost is { } ghost && ghost.LevelVersion == UserLevels.GhostVersionOf(Level);
+
+    /// <summary>
+    /// A run of the test drive reached the finish from the start: its time is the level's par
+    /// time, its path the author ghost, and the level is verified.
+    /// </summary>
+    public void Verify(float seconds, GhostRun? path)
     {
         if (Drive is not { FromStart: true } drive || JsonAsset.ToJson(drive.Level) != Json) return;
         _history.Record(Snapshot());
         // Hundredths, as the shipped levels' par times are written.
         Level.parTime = MathF.Max(0.01f, MathF.Round(seconds * 100f) / 100f);
+        AuthorGhost = path?.For(Level.name, UserLevels.GhostVersionOf(Level));
         Check();
     }
 
-    /// <summary>Writes the level to My levels, beside its old file and renamed over it; null when saved, else why not.</summary>
-    public string? Save(UserLevels levels) => Problem ?? levels.Save(Level);
+    /// <summary>Writes the level to My levels, with the author ghost when it fits this version; null when saved, else why not.</summary>
+    public string? Save(UserLevels levels) =>
+        Problem ?? levels.Save(Level) ?? (AuthorGhostFits ? levels.SaveGhost(AuthorGhost!.For(Level.name, AuthorGhost.LevelVersion)) : null);
 
     LevelDesign CopyOfLevel() =>
         JsonAsset.TryParse<LevelDesign>(Level.name + ".json", Json, out var copy, out string error)

@@ -28,6 +28,9 @@ public sealed class GhostCar : Component
     public GameSettings m_Settings = null!;
     public Content m_Contents = null!;
 
+    /// <summary>The run to drive when the scene hands one in (the author's ghost of a player's level); else the best run is read from the folder.</summary>
+    public GhostRun? m_GivenRun;
+
     GameObject? _car;
     float _clock;
     bool _looked;
@@ -53,8 +56,8 @@ public sealed class GhostCar : Component
         {
             // Decided once the match has opened and knows where the car started.
             _looked = true;
-            if (m_Settings.Ghosts && game.m_FromStart && game.PlayedLevel >= 0 && m_LevelVersion.Length > 0)
-                Run = GhostRun.Load(m_Folder, Scenes.ActiveSceneName, m_LevelVersion, Log);
+            if (m_Settings.Ghosts && game.m_FromStart)
+                Run = m_GivenRun ?? (game.PlayedLevel >= 0 && m_LevelVersion.Length > 0 ? GhostRun.Load(m_Folder, Scenes.ActiveSceneName, m_LevelVersion, Log) : null);
             if (Run is { Samples.Count: > 0 }) _car = BuildLooks(Run);
         }
         if (_car is null || Run is null) return;

@@ -6,7 +6,8 @@ namespace Brindle.Car.Gameplay;
 /// <summary>
 /// Notes the car's path through a whole run of a level and, when the run wins in the level's
 /// best time, saves it as the level's ghost. A run from a checkpoint, or one that is lost, saves nothing.
-/// The file is written off the frame, so the finish does not wait for the disk.
+/// The file is written off the frame, so the finish does not wait for the disk. Any win from the
+/// start is kept as <see cref="Finished"/>, so a test drive can take its path as the author's ghost.
 /// </summary>
 public sealed class GhostRecorder : Component
 {
@@ -27,6 +28,13 @@ public sealed class GhostRecorder : Component
     /// <summary>The run this recorder saved, once it has.</summary>
     public GhostRun? Saved { get; private set; }
 
+    /// <summary>The path of a win from the start, once the match has ended in one.</summary>
+    public GhostRun? Finished { get; private set; }
+
+    protected override void Awake() => Runtime.Scene.Claim(this);
+
+    protected override void OnDestroy() => Runtime.Scene.Release(this);
+
     // Room for the whole run at once, so its frames do not grow the list.
     protected override void Start() => _samples = new((int)MathF.Ceiling(m_ExpectedSeconds / GhostRun.SampleSeconds) + 2);
 
@@ -36,7 +44,7 @@ public sealed class GhostRecorder : Component
         var car = PlayerCar.m_Current;
         if (_done || game is null || car is null || m_LevelVersion.Length == 0) return;
         if (game.m_GameState == GameControl.State_Start) return;
-        if (!game.m_FromStart || game.PlayedLevel < 0 || game.m_GameState is not (GameControl.State_Gameplay or GameControl.State_End))
+        if (!game.m_FromStart || game.m_GameState is not (GameControl.State_Gameplay or GameControl.State_End))
         {
             _done = true;
             return;
@@ -52,13 +60,15 @@ public sealed class GhostRecorder : Component
         if (!finished) return;
 
         _done = true;
-        if (game.m_NewBestTime) Save(game, car);
+        Finished = RunOf(game, car);
+        // Only the catalogue's levels keep their best run in the ghost folder.
+        if (game.PlayedLevel >= 0 && game.m_NewBestTime) Save(Finished);
     }
 
-    void Save(GameControl game, PlayerCar car)
+    GhostRun RunOf(GameControl game, PlayerCar car)
     {
         var looks = car.GetComponent<CarCustomize>();
-        Saved = new GhostRun
+        return new GhostRun
         {
             Level = Scenes.ActiveSceneName,
             LevelVersion = m_LevelVersion,
@@ -69,7 +79,12 @@ public sealed class GhostRecorder : Component
             // The recorder is done with its samples: the run takes them as they are.
             Samples = _samples,
         };
-        var (run, folder, log) = (Saved, m_Folder, Log);
+    }
+
+    void Save(GhostRun run)
+    {
+        Saved = run;
+        var (folder, log) = (m_Folder, Log);
         Runtime.FileWrites.Start(() => run.Save(folder, log));
     }
 }

@@ -124,10 +124,14 @@ public sealed class GameSession
     /// <summary>The player's own level (or a shared one) the "MyLevel" scene plays; null before one is chosen.</summary>
     public LevelDesign? OwnLevel { get; private set; }
 
+    /// <summary>The run that verified <see cref="OwnLevel"/>, driven as its ghost; null when it has none that fits.</summary>
+    public GhostRun? OwnLevelGhost { get; private set; }
+
     /// <summary>Sets up a level of the player's to play as a level button sets up its level: from its start, a level's kind of match, from its start.</summary>
-    public void PlayOwnLevel(LevelDesign level)
+    public void PlayOwnLevel(LevelDesign level, GhostRun? authorGhost)
     {
         OwnLevel = level;
+        OwnLevelGhost = authorGhost;
         Assets.DataStorage.GameType = DataStorage.GameType_Levels;
         Assets.GameData.m_Checkpoint = 0;
     }

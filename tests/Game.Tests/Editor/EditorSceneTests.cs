@@ -198,9 +198,22 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(cursor, editor.Cursor);
         Assert.Equal(4, editor.Level.pieces.Count);
 
+        // The verifying run's path is saved beside the level as its author ghost, ending at the par time.
+        game.Play("1 LeftControl\n1 LeftControl+S\n2 -");
+        var levels = game.Session.MyLevels;
+        var ghost = levels.AuthorGhostOf(editor.Level, game.Runtime.Log);
+        Assert.NotNull(ghost);
+        Assert.Equal(editor.Level.name, ghost!.Level);
+        Assert.Equal(editor.Level.parTime, ghost.FinishTime, 0.01f);
+        Assert.True(ghost.Samples[^1].Position.Z > ghost.Samples[0].Position.Z + 50f);
+
         game.Click(OnScreen("Kind_coin"));
         Assert.False(Screen.m_Editor.Verified);
         Assert.False(Summary(game).GetProperty("editorVerified").GetBoolean());
+        // A changed level leaves the ghost stale, whether it is saved or not.
+        game.Play("1 LeftControl\n1 LeftControl+S\n2 -");
+        Assert.Null(levels.AuthorGhostOf(levels.Load(editor.Level.name, out _)!, game.Runtime.Log));
+        Assert.Equal(ghost.ToText(), File.ReadAllText(levels.GhostPathOf(editor.Level.name)));
     }
 
     [Fact]

@@ -22,6 +22,15 @@ public sealed class MyLevelsTests : IDisposable
         return design!;
     }
 
+    /// <summary>A short straight path from the level's start, as the run that verified it.</summary>
+    static GhostRun AuthorGhost(LevelDesign level) => new()
+    {
+        Level = level.name,
+        LevelVersion = UserLevels.GhostVersionOf(level),
+        FinishTime = 20f,
+        Samples = [new(0f, new(0f, 1f, level.startZ), System.Numerics.Quaternion.Identity), new(20f, new(0f, 1f, level.finishZ), System.Numerics.Quaternion.Identity)],
+    };
+
     static MyLevelsMenu Menu => UISystem.FindOpenUIByName(MyLevelsMenu.ScreenName)!.GetComponent<MyLevelsMenu>()!;
 
     WholeGame OpenMyLevels()
@@ -152,9 +161,12 @@ public sealed class MyLevelsTests : IDisposable
     {
         var level = Shipped("Level2");
         Assert.Null(Levels.Save(level));
+        Assert.Null(Levels.SaveGhost(AuthorGhost(level)));
         var game = OpenMyLevels();
         game.Click(RowButton(game, 0, "PlayButton"));
         game.WaitForScene(OwnLevelSceneBuilder.SceneName);
+        game.Frames(2);
+        Assert.True(Brindle.Car.Gameplay.GhostCar.m_Current!.IsDriving);
         game.Play(File.ReadAllText(RecordedLevelTests.RecordingPath("Level2")));
         game.WaitFor("the win", () => Levels.BestOf(level) is not null, seconds: 10f);
 
@@ -174,14 +186,17 @@ public sealed class MyLevelsTests : IDisposable
         Assert.Contains($"{words.GetText("MY_LEVELS_BEST")} {(best.Value / 1000f).ToString(System.Globalization.CultureInfo.InvariantCulture)} s", state);
         Assert.Contains(words.GetText("MEDAL_" + medal.ToString().ToUpperInvariant()), state);
 
-        // A slower run keeps the best; a renamed level keeps it too; a changed level has none.
+        // A slower run keeps the best; a renamed level keeps it and its author ghost too; a changed level has neither.
         Assert.Null(Levels.RecordBest(level, best.Value + 5000));
         Assert.Equal(best, Levels.BestOf(level));
         Assert.Null(Levels.Rename("Level2", "Hill run"));
+        Assert.False(File.Exists(Levels.GhostPathOf("Level2")));
         level.name = "Hill run";
         Assert.Equal(best, Levels.BestOf(level));
+        Assert.Equal(AuthorGhost(level).ToText(), Levels.AuthorGhostOf(level, new Log())?.ToText());
         level.timeLimit += 5f;
         Assert.Null(Levels.BestOf(level));
+        Assert.Null(Levels.AuthorGhostOf(level, new Log()));
         Assert.Null(Levels.Delete("Hill run"));
         Assert.Empty(Directory.EnumerateFiles(Levels.Folder));
     }

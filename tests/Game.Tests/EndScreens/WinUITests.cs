@@ -43,7 +43,7 @@ public sealed class WinUITests
         {
             name = "Flat run", startZ = 8f, finishZ = 100f,
             pieces = [.. Enumerable.Range(0, 4).Select(_ => new TrackPiece { kind = "flat", length = 40f })],
-        });
+        }, authorGhost: null);
         game.Start(OwnLevelSceneBuilder.SceneName);
         (game.Progress.Coin, game.Progress.Level, game.Progress.LevelUnlocked) = (30, 3, 3);
         game.DriveToWin(levelCoins: 7);

@@ -1,4 +1,5 @@
 using System.Text;
+using Brindle.Car.Data;
 using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;
@@ -24,6 +25,9 @@ public sealed class UserLevels(string folder)
 
     /// <summary>The player's best time on the level, beside its file: "best &lt;milliseconds&gt; &lt;level version&gt;".</summary>
     public string BestPathOf(string name) => Path.Combine(Folder, name + ".best.txt");
+
+    /// <summary>The path of the run that verified the level, beside its file, in the ghost format.</summary>
+    public string GhostPathOf(string name) => GhostRun.PathFor(Folder, name);
 
     /// <summary>A best-time file is one short line; anything longer is not ours.</summary>
     const int MaxBestFileBytes = 256;
@@ -118,6 +122,33 @@ public sealed class UserLevels(string folder)
         finally { design.name = name; }
     }
 
+    /// <summary>
+    /// The version an author ghost is made on: the level without its name and its par time,
+    /// since the run that verifies a level sets its par, and a rename keeps the ghost.
+    /// </summary>
+    public static string GhostVersionOf(LevelDesign design)
+    {
+        float par = design.parTime;
+        design.parTime = 0f;
+        try { return BestVersionOf(design); }
+        finally { design.parTime = par; }
+    }
+
+    /// <summary>The run that verified this very version of the level; null when there is none, or it is stale or damaged (logged).</summary>
+    public GhostRun? AuthorGhostOf(LevelDesign design, Log log) => GhostRun.Load(Folder, design.name, GhostVersionOf(design), log);
+
+    // A ghost file that does not read is left to the delete that follows: the level is unverified without it.
+    GhostRun? ReadGhost(string name)
+    {
+        string path = GhostPathOf(name);
+        if (FileType.Of(path) != FileType.Kind.Regular) return null;
+        try { return GhostRun.Parse(BoundedFile.ReadText(path, GhostRun.MaxFileBytes), path); }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>Keeps the run that verified the level beside it; null when saved, else why not.</summary>
+    public string? SaveGhost(GhostRun run) => WriteAtomically(GhostPathOf(run.Level), run.ToText(), "the author ghost");
+
     string? WriteAtomically(string path, string text, string what)
     {
         string temporary = path + ".tmp";
@@ -174,16 +205,19 @@ public sealed class UserLevels(string folder)
             try { File.Move(BestPathOf(name), BestPathOf(newName), overwrite: true); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"Could not keep the best time of '{name}': {e.Message}"; }
         }
+        // The ghost names its level inside, so it is written again under the new name.
+        if (ReadGhost(name) is { } ghost && SaveGhost(ghost.For(newName, ghost.LevelVersion)) is { } ghostError) return ghostError;
         return Delete(name);
     }
 
-    /// <summary>Removes a level's file and its best time; null when they are gone, else why not.</summary>
+    /// <summary>Removes a level's file, its best time and its author ghost; null when they are gone, else why not.</summary>
     public string? Delete(string name)
     {
         try
         {
             File.Delete(PathOf(name));
             File.Delete(BestPathOf(name));
+            File.Delete(GhostPathOf(name));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

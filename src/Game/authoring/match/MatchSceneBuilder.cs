@@ -23,7 +23,7 @@ public static class MatchSceneBuilder
     const float FogEnd = 700f;
 
     /// <returns>The match's control, for a builder that sets up a match of its own kind.</returns>
-    public static GameControl Build(GameSession session, IMatchTrack track)
+    public static GameControl Build(GameSession session, IMatchTrack track, GhostRun? authorGhost = null)
     {
         var runtime = session.Runtime;
         var assets = session.Assets;
@@ -80,12 +80,12 @@ public static class MatchSceneBuilder
         var pause = runtime.CreateObject("PauseControl").AddComponent<PauseControl>();
         pause.m_AdNetwork = session.Ads;
         pause.m_Screens = holder;
-        AddGhost(session, layout.Version, layout.TimeLimit);
+        AddGhost(session, layout.Version, layout.TimeLimit, authorGhost);
         return game;
     }
 
-    // The best run's ghost, and the recorder that saves the next best run as one.
-    static void AddGhost(GameSession session, string levelVersion, float timeLimit)
+    // The best run's ghost (or the author's, when one is given), and the recorder that saves the next best run as one.
+    static void AddGhost(GameSession session, string levelVersion, float timeLimit, GhostRun? authorGhost)
     {
         var ghosts = session.Runtime.CreateObject("Ghost");
         var recorder = ghosts.AddComponent<GhostRecorder>();
@@ -98,6 +98,7 @@ public static class MatchSceneBuilder
         ghost.m_LevelVersion = levelVersion;
         ghost.m_Settings = session.Assets.Settings;
         ghost.m_Contents = session.Assets.Content;
+        ghost.m_GivenRun = authorGhost;
     }
 
     static CheckPoint AddCheckpoint(Runtime runtime, int number, Vector3 onRoad, float width, GameAssets assets)

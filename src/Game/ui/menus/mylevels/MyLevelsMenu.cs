@@ -65,7 +65,7 @@ public sealed class MyLevelsMenu : Component
     {
         if (LevelAt(row) is not { } level) return;
         SoundGallery.PlaySound("popnew01");
-        m_Session.PlayOwnLevel(level);
+        m_Session.PlayOwnLevel(level, m_Session.MyLevels.AuthorGhostOf(level, Log));
         Scenes.Load(OwnLevelSceneBuilder.SceneName);
     }
 
