@@ -62,7 +62,8 @@ public static class Launcher
         }
 
         LevelDesign? ownLevel = null;
-        if (options.LevelSource is { } source && LevelCodeCommands.ReadLevel(source, out ownLevel) is { } levelRefusal)
+        GhostRun? codeGhost = null;
+        if (options.LevelSource is { } source && LevelCodeCommands.ReadLevel(source, out ownLevel, out codeGhost) is { } levelRefusal)
         {
             errors.WriteLine(levelRefusal);
             return ExitUsage;
@@ -102,7 +103,7 @@ public static class Launcher
             soundCache: soundCache);
         startup.Mark("session");
 
-        if (ownLevel is not null) session.PlayOwnLevel(ownLevel, LevelCodeCommands.AuthorGhostOf(options.LevelSource!, ownLevel, log));
+        if (ownLevel is not null) session.PlayOwnLevel(ownLevel, codeGhost ?? LevelCodeCommands.AuthorGhostOf(options.LevelSource!, ownLevel, log));
         string scene = ownLevel is not null ? OwnLevelSceneBuilder.SceneName : options.Scene ?? session.FirstScene;
         if (!session.StartScene(scene))
         {

@@ -15,15 +15,16 @@ public static class LevelCodeCommands
             errors.WriteLine(error);
             return Launcher.ExitUsage;
         }
-        output.WriteLine(LevelShareCode.Encode(design!));
+        output.WriteLine(LevelShareCode.Encode(design!, AuthorGhostOf(path, design!, new Log(TextWriter.Null, errors))));
         return Launcher.ExitOk;
     }
 
-    /// <summary>The level of a share code or of a level file, as --level names it; null when it loads, else its one line.</summary>
-    public static string? ReadLevel(string source, out LevelDesign? design)
+    /// <summary>The level of a share code or of a level file, as --level names it, with a code's author ghost; null when it loads, else its one line.</summary>
+    public static string? ReadLevel(string source, out LevelDesign? design, out GhostRun? codeGhost)
     {
+        codeGhost = null;
         if (source.StartsWith(LevelShareCode.Prefix, StringComparison.Ordinal))
-            return LevelShareCode.TryDecode(source, out design, out string error) ? null : error;
+            return LevelShareCode.TryDecode(source, out design, out codeGhost, out string error) ? null : error;
         return ReadFile(source, "--level", out design);
     }
 
@@ -48,13 +49,13 @@ public static class LevelCodeCommands
     /// <summary>Adds the level of <paramref name="code"/> to the player's own levels.</summary>
     public static int Import(string code, TextWriter output, TextWriter errors, string? folder = null)
     {
-        if (!LevelShareCode.TryDecode(code, out var design, out string error))
+        if (!LevelShareCode.TryDecode(code, out var design, out var ghost, out string error))
         {
             errors.WriteLine(error);
             return Launcher.ExitUsage;
         }
         var levels = new UserLevels(folder ?? UserLevels.DefaultFolder());
-        if (levels.Import(design!, out string name) is { } saveError)
+        if (levels.Import(design!, ghost, out string name) is { } saveError)
         {
             errors.WriteLine(saveError);
             return Launcher.ExitFailure;

@@ -52,9 +52,10 @@ public sealed class LevelEditor
     /// <summary>Counts the checks: a view redraws when it changes.</summary>
     public int Revision { get; private set; }
 
-    public LevelEditor(LevelDesign level)
+    public LevelEditor(LevelDesign level, GhostRun? authorGhost = null)
     {
         Level = level;
+        AuthorGhost = authorGhost;
         Check();
     }
 
@@ -325,7 +326,9 @@ public sealed class LevelEditor
     /// </summary>
     public GhostRun? AuthorGhost { get; private set; }
 
-    bool AuthorGhostFits => Verified && AuthorGhost is { } ghost && ghost.LevelVersion == UserLevels.GhostVersionOf(Level);
+    /// <summary>The author ghost when it was driven on the level as it stands, under the level's name; else null.</summary>
+    public GhostRun? FittingAuthorGhost =>
+        Verified && AuthorGhost is { } ghost && ghost.LevelVersion == UserLevels.GhostVersionOf(Level) ? ghost.For(Level.name, ghost.LevelVersion) : null;
 
     /// <summary>
     /// A run of the test drive reached the finish from the start: its time is the level's par
@@ -343,7 +346,7 @@ public sealed class LevelEditor
 
     /// <summary>Writes the level to My levels, with the author ghost when it fits this version; null when saved, else why not.</summary>
     public string? Save(UserLevels levels) =>
-        Problem ?? levels.Save(Level) ?? (AuthorGhostFits ? levels.SaveGhost(AuthorGhost!.For(Level.name, AuthorGhost.LevelVersion)) : null);
+        Problem ?? levels.Save(Level) ?? (FittingAuthorGhost is { } ghost ? levels.SaveGhost(ghost) : null);
 
     LevelDesign CopyOfLevel() =>
         JsonAsset.TryParse<LevelDesign>(Level.name + ".json", Json, out var copy, out string error)

@@ -9,9 +9,9 @@ namespace Brindle.Game.Tests;
 /// <summary>
 /// A level's whole road from its author to another player, as both play it: built, verified and
 /// copied in one game by keyboard alone, imported and played in another on its own preference
-/// file and levels folder.
+/// file and levels folder, against its author's par and ghost.
 /// </summary>
-public sealed class SharedLevelTests : IDisposable
+public sealed class SharedLevelTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("brindle-shared-level-").FullName;
 
@@ -44,7 +44,7 @@ public sealed class SharedLevelTests : IDisposable
     }
 
     [Fact]
-    public void A_level_with_a_jump_and_a_mine_built_and_verified_by_keys_is_copied_and_plays_with_its_authors_par_in_another_game()
+    public void A_level_with_a_jump_and_a_mine_built_and_verified_by_keys_is_copied_and_plays_with_its_authors_par_and_ghost_in_another_game()
     {
         var author = NewGame("author");
         // The main menu's focus starts on Levels; Up goes to the daily match's Play, Down from there to the editor's button.
@@ -73,9 +73,12 @@ public sealed class SharedLevelTests : IDisposable
         float par = Editor.m_Editor.Level.parTime;
 
         Keys(author, "LeftControl+S");
+        var authorGhost = author.Session.MyLevels.AuthorGhostOf(built, author.Runtime.Log)!;
+        Assert.Equal(par, authorGhost.FinishTime, 0.01f);
         Keys(author, "LeftControl+LeftShift+C");
         string code = author.Platform.Clipboard.Text;
         Assert.StartsWith(LevelShareCode.Prefix, code);
+        output.WriteLine($"The code of {built.name} with its author ghost ({authorGhost.Samples.Count} poses) is {code.Length} characters; alone it is {LevelShareCode.Encode(built).Length}.");
 
         // Another player, another preference file and levels folder; the code reaches their clipboard.
         var player = NewGame("player");
@@ -101,6 +104,12 @@ public sealed class SharedLevelTests : IDisposable
         Keys(player, "Enter");
         player.WaitForScene(OwnLevelSceneBuilder.SceneName);
         Assert.Equal(par, Brindle.Car.Gameplay.GameControl.m_Current!.m_ParTime);
+        // The author's verifying run came with the code and drives beside the player, reaching the finish at the par time.
+        player.Frames(2);
+        var ghost = Brindle.Car.Gameplay.GhostCar.m_Current!;
+        Assert.True(ghost.IsDriving);
+        Assert.Equal(par, ghost.Run!.FinishTime, 0.01f);
+        Assert.True(System.Numerics.Vector3.Distance(authorGhost.Samples[^1].Position, ghost.Run.Samples[^1].Position) < 0.01f);
         player.Play("900 Right");
         player.WaitFor("the best time", () => player.Session.MyLevels.BestOf(player.Session.OwnLevel!) is not null, seconds: 10f);
         int best = player.Session.MyLevels.BestOf(player.Session.OwnLevel!)!.Value;

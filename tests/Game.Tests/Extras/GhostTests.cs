@@ -1,3 +1,5 @@
+using Brindle.Car.Authoring;
+using System.Numerics;
 using Brindle.Car.Data;
 using Brindle.Car.Gameplay;
 using Brindle.Engine;
@@ -5,7 +7,7 @@ using Brindle.Engine;
 namespace Brindle.Game.Tests.Extras;
 
 /// <summary>The ghost of the best run: saved by a winning run, driven beside a new run of the level, ignored when damaged or stale.</summary>
-public sealed class GhostTests
+public sealed class GhostTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     static string NewFolder() => TestRunFolder.NewPath("ghosts");
 
@@ -62,6 +64,21 @@ public sealed class GhostTests
         Assert.Equal(0, again.Progress.LevelCoin);
         Assert.Equal(GameControl.State_Gameplay, match.m_GameState);
         Assert.True(car.Transform.Position.Z < 20f);
+    }
+
+    [Fact]
+    public void A_recorded_win_on_level2_travels_in_its_share_code_as_the_levels_author_ghost()
+    {
+        var game = WinWithRecording("Level2", new MemoryPreferenceStore(), NewFolder());
+        var run = game.Runtime.RootObjects.Single(root => root.Name == "Ghost").GetComponent<GhostRecorder>()!.Finished!;
+        Assert.True(LevelDesignLoader.TryLoad(LevelDesignLoader.PathFor(GameAssets.DefaultAssetsFolder, "Level2"), out var level, out string error), error);
+        var authorGhost = run.For(level!.name, UserLevels.GhostVersionOf(level));
+
+        string code = LevelShareCode.Encode(level, authorGhost);
+        Assert.True(LevelShareCode.TryDecode(code, out _, out var decoded, out error), error);
+        Assert.Equal(authorGhost.Samples.Count, decoded!.Samples.Count);
+        Assert.True(Vector3.Distance(authorGhost.Samples[^1].Position, decoded.Samples[^1].Position) < 0.01f);
+        output.WriteLine($"Level2's code with its recorded run ({authorGhost.Samples.Count} poses, {authorGhost.FinishTime:F2} s) is {code.Length} characters; alone it is {LevelShareCode.Encode(level).Length}.");
     }
 
     [Fact]

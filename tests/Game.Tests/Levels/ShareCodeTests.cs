@@ -34,6 +34,87 @@ public class ShareCodeTests : IDisposable
         Assert.True(code.Length < TypicalCodeLimit, $"{scene}'s code is {code.Length} characters");
     }
 
+    /// <summary>A gently climbing, pitching path from the level's start, as a verifying run's.</summary>
+    static GhostRun VerifyingPath(LevelDesign level, int samples = 400) => new()
+    {
+        Level = level.name,
+        LevelVersion = UserLevels.GhostVersionOf(level),
+        Carnum = 1,
+        ColorNum = 2,
+        FinishTime = (samples - 1) * GhostRun.SampleSeconds,
+        Samples = [.. Enumerable.Range(0, samples).Select(i => new GhostRun.Sample(i * GhostRun.SampleSeconds,
+            new System.Numerics.Vector3(0.01f * i, 1f + MathF.Sin(i * 0.05f), level.startZ + 0.7f * i),
+            System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, 0.3f * MathF.Sin(i * 0.05f))))],
+    };
+
+    static LevelDesign Verified(string scene)
+    {
+        var level = Shipped(scene);
+        level.name = "Shared " + scene;
+        return level;
+    }
+
+    /// <summary>A code of the level's JSON followed by the given ghost bytes, checksummed as a real one.</summary>
+    static string WithGhostBytes(LevelDesign level, byte[] ghost) =>
+        Packed([.. System.Text.Encoding.UTF8.GetBytes(JsonAsset.ToJson(level)), 0, .. ghost]);
+
+    [Fact]
+    public void A_code_without_a_ghost_is_the_level_alone_as_before_and_one_with_a_ghost_brings_its_path_back_within_a_hundredth()
+    {
+        var level = Verified("Level3");
+        Assert.Equal(Packed(System.Text.Encoding.UTF8.GetBytes(JsonAsset.ToJson(level))), LevelShareCode.Encode(level));
+        Assert.True(LevelShareCode.TryDecode(LevelShareCode.Encode(level), out _, out var none, out string error), error);
+        Assert.Null(none);
+
+        var path = VerifyingPath(level);
+        Assert.True(LevelShareCode.TryDecode(LevelShareCode.Encode(level, path), out var decoded, out var ghost, out error), error);
+        Assert.Equal(JsonAsset.ToJson(level), JsonAsset.ToJson(decoded!));
+        Assert.Equal((path.Level, path.LevelVersion, path.Carnum, path.ColorNum, path.CustomizeNum, path.Samples.Count),
+            (ghost!.Level, ghost.LevelVersion, ghost.Carnum, ghost.ColorNum, ghost.CustomizeNum, ghost.Samples.Count));
+        Assert.Equal(path.FinishTime, ghost.FinishTime, 0.001f);
+        foreach (var (sent, came) in path.Samples.Zip(ghost.Samples))
+        {
+            Assert.Equal(sent.Time, came.Time, 0.001f);
+            Assert.True(System.Numerics.Vector3.Distance(sent.Position, came.Position) < 0.01f, $"{sent.Position} came back as {came.Position}");
+            Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(sent.Rotation, came.Rotation)) > 0.99999f, $"{sent.Rotation} came back as {came.Rotation}");
+        }
+    }
+
+    public static TheoryData<string, string> HostileGhostCodes()
+    {
+        var level = Verified("Level3");
+        byte[] ghost = CompactGhost.Write(VerifyingPath(level));
+        byte[] flipped = [.. ghost];
+        flipped[ghost.Length / 2] ^= 0xFF;
+        var changed = Verified("Level3");
+        changed.timeLimit += 5f;
+        var unverified = Verified("Level3");
+        unverified.parTime = 0f;
+
+        return new TheoryData<string, string>
+        {
+            { WithGhostBytes(level, ghost[..(ghost.Length / 2)]), "its ghost ends too soon" },
+            { WithGhostBytes(level, ghost[..3]), "its ghost ends too soon" },
+            { WithGhostBytes(level, []), "its ghost ends too soon" },
+            { WithGhostBytes(level, flipped), "its ghost" },
+            { WithGhostBytes(level, [.. ghost, 7]), "bytes after its path" },
+            { WithGhostBytes(level, [.. ghost[..^(ghost.Length - 17)], .. ghost]), "its ghost" },
+            { LevelShareCode.Encode(changed, VerifyingPath(level)), "another version of the level" },
+            { LevelShareCode.Encode(unverified, VerifyingPath(unverified)), "nobody verified" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileGhostCodes))]
+    public void A_code_whose_ghost_is_damaged_or_of_another_version_is_refused_whole_with_its_reason(string code, string reason)
+    {
+        Assert.False(LevelShareCode.TryDecode(code, out var design, out var ghost, out string error));
+        Assert.Null(design);
+        Assert.Null(ghost);
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
     public static TheoryData<string, string> HostileCodes()
     {
         string good = LevelShareCode.Encode(Shipped("Level3"));

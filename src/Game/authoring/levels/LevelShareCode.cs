@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Brindle.Car.Data;
 using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;
@@ -9,7 +10,8 @@ namespace Brindle.Car.Authoring;
 /// A level as one line of text a player can copy and paste: the version prefix, the level's
 /// JSON deflated and written in URL-safe base64, a dot, and a checksum of the packed bytes.
 /// A decoded level passes the same checks as a level file, so a code can never carry a
-/// level the game would refuse from disk.
+/// level the game would refuse from disk. A verified level's author ghost rides after the JSON,
+/// past a zero byte (which JSON text never holds), so a level without one keeps its code.
 /// </summary>
 public static class LevelShareCode
 {
@@ -23,18 +25,30 @@ public static class LevelShareCode
 
     const int ChecksumBytes = 4;
 
-    public static string Encode(LevelDesign design)
+    const byte GhostMark = 0;
+
+    public static string Encode(LevelDesign design, GhostRun? authorGhost = null)
     {
-        var packed = Pack(Encoding.UTF8.GetBytes(JsonAsset.ToJson(design)));
+        byte[] json = Encoding.UTF8.GetBytes(JsonAsset.ToJson(design));
+        var packed = Pack(authorGhost is null ? json : [.. json, GhostMark, .. CompactGhost.Write(authorGhost)]);
         return Prefix + Base64Url(packed) + "." + Convert.ToHexString(Checksum(packed));
     }
 
     /// <summary>The level a code holds; false with one line saying why when the code is damaged or the level refused.</summary>
-    public static bool TryDecode(string code, out LevelDesign? design, out string error)
+    public static bool TryDecode(string code, out LevelDesign? design, out string error) => TryDecode(code, out design, out _, out error);
+
+    /// <summary>
+    /// The level a code holds and its author ghost (null when the code carries none); false with
+    /// one line saying why when the code, its level or its ghost is damaged or refused.
+    /// </summary>
+    public static bool TryDecode(string code, out LevelDesign? design, out GhostRun? authorGhost, out string error)
     {
         design = null;
-        error = Unpack(code.Trim(), out byte[]? json) ?? "";
-        if (json is null) return false;
+        authorGhost = null;
+        error = Unpack(code.Trim(), out byte[]? unpacked) ?? "";
+        if (unpacked is null) return false;
+        int mark = Array.IndexOf(unpacked, GhostMark);
+        byte[] json = mark < 0 ? unpacked : unpacked[..mark];
 
         string text;
         try
@@ -57,6 +71,20 @@ public static class LevelShareCode
         {
             design = null;
             error = $"Share code: {refused}";
+            return false;
+        }
+        if (mark < 0) return true;
+        authorGhost = CompactGhost.Read(unpacked[(mark + 1)..], design.name, out string why);
+        if (authorGhost is not null && authorGhost.LevelVersion != UserLevels.GhostVersionOf(design))
+        {
+            authorGhost = null;
+            why = "its ghost was driven on another version of the level";
+        }
+        if (authorGhost is null || design.parTime <= 0f)
+        {
+            design = null;
+            authorGhost = null;
+            error = Damaged(why.Length > 0 ? why : "its ghost belongs to a level nobody verified");
             return false;
         }
         return true;

@@ -46,6 +46,10 @@ public sealed class UserLevels(string folder)
         return null;
     }
 
+    /// <summary>Adds a shared level as <see cref="Import(LevelDesign, out string)"/> does, with the author ghost its code carried.</summary>
+    public string? Import(LevelDesign design, GhostRun? authorGhost, out string savedAs) =>
+        Import(design, out savedAs) ?? (authorGhost is null ? null : SaveGhost(authorGhost.For(savedAs, authorGhost.LevelVersion)));
+
     /// <summary>
     /// Adds a level: under its own name, or the first free "name 2", "name 3" ... when another
     /// level has it. The same level twice is kept once. Null when saved, else why not.

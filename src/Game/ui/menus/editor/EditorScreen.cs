@@ -230,7 +230,7 @@ public sealed class EditorScreen : Component
     public void BtnCopyCode()
     {
         SoundGallery.PlaySound("popnew01");
-        m_Notice.Text = ShareCodeClipboard.Copy(m_Editor.Level, Platform.Clipboard, m_Localization);
+        m_Notice.Text = ShareCodeClipboard.Copy(m_Editor.Level, m_Editor.FittingAuthorGhost, Platform.Clipboard, m_Localization);
     }
 
     /// <summary>Starts a new level under a name no level of My levels has; the one open now is left as it was last saved.</summary>

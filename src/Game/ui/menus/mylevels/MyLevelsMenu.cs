@@ -73,7 +73,7 @@ public sealed class MyLevelsMenu : Component
     {
         if (LevelAt(row) is not { } level) return;
         SoundGallery.PlaySound("popnew01");
-        m_Session.EditedLevel = new LevelEditor(level);
+        m_Session.EditedLevel = new LevelEditor(level, Levels.AuthorGhostOf(level, Log));
         Scenes.Load(EditorScreen.SceneName);
     }
 
@@ -113,7 +113,7 @@ public sealed class MyLevelsMenu : Component
         if (LevelAt(row) is not { } level) return;
         SoundGallery.PlaySound("popnew01");
         _askedToDelete = null;
-        Say(ShareCodeClipboard.Copy(level, Platform.Clipboard, m_Localization));
+        Say(ShareCodeClipboard.Copy(level, Levels.AuthorGhostOf(level, Log), Platform.Clipboard, m_Localization));
     }
 
     /// <summary>
@@ -130,12 +130,12 @@ public sealed class MyLevelsMenu : Component
             Say(m_Localization.GetText("MY_LEVELS_CLIPBOARD_EMPTY"));
             return;
         }
-        if (!LevelShareCode.TryDecode(code, out var design, out string error))
+        if (!LevelShareCode.TryDecode(code, out var design, out var ghost, out string error))
         {
             Say(error);
             return;
         }
-        Say(Levels.Import(design!, out string name) ?? m_Localization.GetText("MY_LEVELS_IMPORTED").Replace("#", name));
+        Say(Levels.Import(design!, ghost, out string name) ?? m_Localization.GetText("MY_LEVELS_IMPORTED").Replace("#", name));
         _typed = "";
         Refresh();
     }
