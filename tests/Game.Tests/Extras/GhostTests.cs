@@ -76,9 +76,10 @@ public sealed class GhostTests(Xunit.Abstractions.ITestOutputHelper output)
 
         string code = LevelShareCode.Encode(level, authorGhost);
         Assert.True(LevelShareCode.TryDecode(code, out _, out var decoded, out error), error);
-        Assert.Equal(authorGhost.Samples.Count, decoded!.Samples.Count);
-        Assert.True(Vector3.Distance(authorGhost.Samples[^1].Position, decoded.Samples[^1].Position) < 0.01f);
-        output.WriteLine($"Level2's code with its recorded run ({authorGhost.Samples.Count} poses, {authorGhost.FinishTime:F2} s) is {code.Length} characters; alone it is {LevelShareCode.Encode(level).Length}.");
+        // The code keeps a tenth of a second between poses; between them the ghost stays within a small part of the car's length of the run (a hard landing is the worst).
+        float worst = authorGhost.Samples.Max(sent => Vector3.Distance(sent.Position, decoded!.PoseAt(sent.Time).Position));
+        Assert.InRange(worst, 0f, 0.5f);
+        output.WriteLine($"Level2's code with its recorded run ({authorGhost.Samples.Count} poses, {authorGhost.FinishTime:F2} s) is {code.Length} characters; alone it is {LevelShareCode.Encode(level).Length}; the driven path is at most {worst:F3} off the run's.");
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public class ShareCodeTests : IDisposable
         Packed([.. System.Text.Encoding.UTF8.GetBytes(JsonAsset.ToJson(level)), 0, .. ghost]);
 
     [Fact]
-    public void A_code_without_a_ghost_is_the_level_alone_as_before_and_one_with_a_ghost_brings_its_path_back_within_a_hundredth()
+    public void A_code_without_a_ghost_is_the_level_alone_as_before_and_one_with_a_ghost_drives_its_path_within_two_hundredths()
     {
         var level = Verified("Level3");
         Assert.Equal(Packed(System.Text.Encoding.UTF8.GetBytes(JsonAsset.ToJson(level))), LevelShareCode.Encode(level));
@@ -69,14 +69,16 @@ public class ShareCodeTests : IDisposable
         var path = VerifyingPath(level);
         Assert.True(LevelShareCode.TryDecode(LevelShareCode.Encode(level, path), out var decoded, out var ghost, out error), error);
         Assert.Equal(JsonAsset.ToJson(level), JsonAsset.ToJson(decoded!));
-        Assert.Equal((path.Level, path.LevelVersion, path.Carnum, path.ColorNum, path.CustomizeNum, path.Samples.Count),
-            (ghost!.Level, ghost.LevelVersion, ghost.Carnum, ghost.ColorNum, ghost.CustomizeNum, ghost.Samples.Count));
+        Assert.Equal((path.Level, path.LevelVersion, path.Carnum, path.ColorNum, path.CustomizeNum),
+            (ghost!.Level, ghost.LevelVersion, ghost.Carnum, ghost.ColorNum, ghost.CustomizeNum));
         Assert.Equal(path.FinishTime, ghost.FinishTime, 0.001f);
-        foreach (var (sent, came) in path.Samples.Zip(ghost.Samples))
+        Assert.Equal(path.Samples[^1].Time, ghost.Samples[^1].Time, 0.001f);
+        // Every pose of the run, those the code left out too, is where the ghost drives at its time.
+        foreach (var sent in path.Samples)
         {
-            Assert.Equal(sent.Time, came.Time, 0.001f);
-            Assert.True(System.Numerics.Vector3.Distance(sent.Position, came.Position) < 0.01f, $"{sent.Position} came back as {came.Position}");
-            Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(sent.Rotation, came.Rotation)) > 0.99999f, $"{sent.Rotation} came back as {came.Rotation}");
+            var came = ghost.PoseAt(sent.Time);
+            Assert.True(System.Numerics.Vector3.Distance(sent.Position, came.Position) < 0.02f, $"{sent.Position} came back as {came.Position}");
+            Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(sent.Rotation, came.Rotation)) > 0.9999f, $"{sent.Rotation} came back as {came.Rotation}");
         }
     }
 

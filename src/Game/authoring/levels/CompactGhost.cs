@@ -5,15 +5,16 @@ using Brindle.Car.Data;
 namespace Brindle.Car.Authoring;
 
 /// <summary>
-/// An author ghost as the few bytes a share code carries: each pose as the step from the one
-/// before, position in hundredths of a unit and rotation in thousandths, as zig-zag varints, so
-/// a car's smooth path is mostly one-byte numbers that deflate packs tight.
+/// An author ghost as the few bytes a share code carries: every other pose, each as its change from the step
+/// before (position in hundredths of a unit, rotation in thousandths), as zig-zag varints, so a
+/// car's smooth path is mostly small one-byte numbers that deflate packs tight.
 /// </summary>
 public static class CompactGhost
 {
     const float PositionSteps = 100f;
     const float RotationSteps = 1000f;
     const float TimeSteps = 1000f;
+    const int KeepEvery = 2;
 
     // A pose is at least eight bytes (one per number), so a count past the bytes left is a damaged one.
     const int MinSampleBytes = 8;
@@ -28,9 +29,10 @@ public static class CompactGhost
             writer.Write7BitEncodedInt(run.ColorNum);
             writer.Write7BitEncodedInt(run.CustomizeNum);
             writer.Write7BitEncodedInt(Steps(run.FinishTime, TimeSteps));
-            writer.Write7BitEncodedInt(run.Samples.Count);
-            var before = new int[8];
-            foreach (var s in run.Samples)
+            var kept = Kept(run.Samples);
+            writer.Write7BitEncodedInt(kept.Count);
+            var (before, step) = (new int[8], new int[8]);
+            foreach (var s in kept)
             {
                 int[] now =
                 [
@@ -38,7 +40,12 @@ public static class CompactGhost
                     Steps(s.Position.X, PositionSteps), Steps(s.Position.Y, PositionSteps), Steps(s.Position.Z, PositionSteps),
                     Steps(s.Rotation.X, RotationSteps), Steps(s.Rotation.Y, RotationSteps), Steps(s.Rotation.Z, RotationSteps), Steps(s.Rotation.W, RotationSteps),
                 ];
-                for (int i = 0; i < now.Length; i++) writer.Write7BitEncodedInt(ZigZag(now[i] - before[i]));
+                // What is written is how far the pose is from carrying on as the last step went.
+                for (int i = 0; i < now.Length; i++)
+                {
+                    writer.Write7BitEncodedInt(ZigZag(now[i] - before[i] - step[i]));
+                    step[i] = now[i] - before[i];
+                }
                 before = now;
             }
         }
@@ -63,10 +70,14 @@ public static class CompactGhost
             }
             if (count > (data.Length - reader.BaseStream.Position) / MinSampleBytes) throw new EndOfStreamException();
             var samples = new List<GhostRun.Sample>(count);
-            var at = new long[8];
+            var (at, step) = (new long[8], new long[8]);
             for (int n = 0; n < count; n++)
             {
-                for (int i = 0; i < at.Length; i++) at[i] += UnZigZag(reader.Read7BitEncodedInt());
+                for (int i = 0; i < at.Length; i++)
+                {
+                    step[i] += UnZigZag(reader.Read7BitEncodedInt());
+                    at[i] += step[i];
+                }
                 if (n > 0 && at[0] < Steps(samples[^1].Time, TimeSteps) || at.Any(value => Math.Abs(value) > int.MaxValue / 2))
                 {
                     error = "its ghost's path goes back in time or out of the world";
@@ -94,6 +105,10 @@ public static class CompactGhost
             return null;
         }
     }
+
+    // Every other pose and the last: the ghost drives between poses, and a tenth of a second apart they still follow a jump's curve.
+    static List<GhostRun.Sample> Kept(List<GhostRun.Sample> samples) =>
+        [.. samples.Where((_, i) => i % KeepEvery == 0 || i == samples.Count - 1)];
 
     static int Steps(float value, float steps) => (int)MathF.Round(value * steps);
 

@@ -20,7 +20,7 @@ public static class LevelShareCode
     /// <summary>Far beyond a real level's code (2 to 3 KB), small enough that a pasted novel is refused at once.</summary>
     public const int MaxCodeLength = 64 * 1024;
 
-    /// <summary>A packed stream that unpacks past this is no level of ours (the largest level file is about 5 KB).</summary>
+    /// <summary>A packed stream that unpacks past this is no level of ours (the largest level file is about 5 KB, a minute of author ghost about 6 KB).</summary>
     const int MaxLevelBytes = 256 * 1024;
 
     const int ChecksumBytes = 4;
