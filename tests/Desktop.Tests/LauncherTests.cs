@@ -237,6 +237,34 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void A_verified_level_files_author_ghost_beside_it_drives_from_the_file_and_from_its_share_code()
+    {
+        string file = FlatLevelFile();
+        Assert.True(Brindle.Car.Authoring.LevelDesignLoader.TryLoad(file, out var level, out string error), error);
+        level!.parTime = 12f;
+        File.WriteAllText(file, Brindle.Engine.JsonAsset.ToJson(level));
+        string alone = Run("--share", file).Output.Trim();
+        var levels = new Brindle.Car.Authoring.UserLevels(_folder);
+        Assert.Null(levels.SaveGhost(new Brindle.Car.Data.GhostRun
+        {
+            Level = level.name,
+            LevelVersion = Brindle.Car.Authoring.UserLevels.GhostVersionOf(level),
+            FinishTime = 12f,
+            Samples = [new(0f, new(0f, 1f, 8f), System.Numerics.Quaternion.Identity), new(12f, new(0f, 1f, 100f), System.Numerics.Quaternion.Identity)],
+        }));
+        string withGhost = Run("--share", file).Output.Trim();
+        Assert.True(withGhost.Length > alone.Length, $"{withGhost} carries no more than {alone}");
+
+        foreach (string source in new[] { file, withGhost, alone })
+        {
+            var (code, output, errors) = Run("--headless", "--level", source, "--frames", "30", "--summary", "--prefs", Prefs);
+            Assert.True(code == 0, errors);
+            var summary = JsonDocument.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
+            Assert.Equal(source != alone, summary.GetProperty("ghost").GetBoolean());
+        }
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_exits_2()
     {
         var (code, output, errors) = Run("--headless", "--scene", "Atlantis", "--frames", "1", "--prefs", Prefs);

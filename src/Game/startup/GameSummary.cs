@@ -47,7 +47,7 @@ public static class GameSummary
             bestTime = own is not null ? ownBest / 1000.0 : playedLevel < 0 ? (double?)null : progress.BestTime(playedLevel) / 1000.0,
             medal = own is not null ? Data.MedalRule.For(ownBest, Data.MedalRule.Milliseconds(own.parTime)).ToString().ToLowerInvariant()
                 : playedLevel < 0 ? null : progress.MedalOf(playedLevel).ToString().ToLowerInvariant(),
-            ghost = playedLevel < 0 ? (bool?)null : GhostCar.m_Current is { IsDestroyed: false, IsDriving: true },
+            ghost = playedLevel < 0 && own is null ? (bool?)null : GhostCar.m_Current is { IsDestroyed: false, IsDriving: true },
             winPay = game is { m_GameState: GameControl.State_End } won
                 ? new { medal = won.m_WinPay.Medal, dailyMatch = won.m_WinPay.DailyMatch, distance = won.m_WinPay.Distance, stunts = won.m_WinPay.Stunts }
                 : null,
