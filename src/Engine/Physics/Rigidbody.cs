@@ -332,8 +332,7 @@ public sealed class Rigidbody : Component
     {
         var body = Body!;
         if (!IsFinite(body.Position)) return $"position {(Vector3)body.Position}";
-        var q = body.Orientation;
-        if (!float.IsFinite(q.X) || !float.IsFinite(q.Y) || !float.IsFinite(q.Z) || !float.IsFinite(q.W)) return $"rotation {(Quaternion)q}";
+        if (!IsFinite(body.Orientation)) return $"rotation {(Quaternion)body.Orientation}";
         if (!IsFinite(body.Velocity)) return $"velocity {(Vector3)body.Velocity}";
         if (!IsFinite(body.AngularVelocity)) return $"angular velocity {(Vector3)body.AngularVelocity}";
         return null;
@@ -359,12 +358,13 @@ public sealed class Rigidbody : Component
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
+    static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
     void RememberPoseIfFinite()
     {
-        var rotation = Transform.Rotation;
-        if (!IsFinite(Transform.Position) || !float.IsFinite(rotation.X) || !float.IsFinite(rotation.Y) || !float.IsFinite(rotation.Z) || !float.IsFinite(rotation.W)) return;
+        if (!IsFinite(Transform.Position) || !IsFinite(Transform.Rotation)) return;
         _lastFinitePosition = Transform.Position;
-        _lastFiniteRotation = rotation;
+        _lastFiniteRotation = Transform.Rotation;
     }
 
     /// <summary>How much an impulse of one along a direction at a world point changes the velocity there.</summary>
