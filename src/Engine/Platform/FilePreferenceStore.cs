@@ -204,7 +204,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
 
         if (bytes.Length > MaxFileBytes)
-            return SetAside($"it is larger than {MaxFileBytes / 1024} KB");
+            return SetAside($"it is larger than {BoundedFile.SizeInWords(MaxFileBytes)}");
         try
         {
             var (values, problems) = Parse(bytes);
