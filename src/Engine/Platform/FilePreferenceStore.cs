@@ -80,14 +80,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
             Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    internal static string DefaultPath(string gameFolderName, string? configHome, string homeFolder)
-    {
-        // The XDG rules call a relative value invalid, to be ignored like an unset one.
-        var configRoot = string.IsNullOrEmpty(configHome) || !Path.IsPathRooted(configHome)
-            ? Path.Combine(homeFolder, ".config")
-            : configHome;
-        return Path.Combine(configRoot, gameFolderName, "prefs.json");
-    }
+    internal static string DefaultPath(string gameFolderName, string? configHome, string homeFolder) =>
+        Path.Combine(XdgFolder.Root(configHome, homeFolder, ".config"), gameFolderName, "prefs.json");
 
     public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
 

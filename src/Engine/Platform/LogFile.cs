@@ -37,14 +37,8 @@ public sealed class LogFile : IDisposable
             Environment.GetEnvironmentVariable("XDG_STATE_HOME"),
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    internal static string DefaultPath(string gameFolderName, string? stateHome, string homeFolder)
-    {
-        // The XDG rules call a relative value invalid, to be ignored like an unset one.
-        var stateRoot = string.IsNullOrEmpty(stateHome) || !System.IO.Path.IsPathRooted(stateHome)
-            ? System.IO.Path.Combine(homeFolder, ".local", "state")
-            : stateHome;
-        return System.IO.Path.Combine(stateRoot, gameFolderName, FileName);
-    }
+    internal static string DefaultPath(string gameFolderName, string? stateHome, string homeFolder) =>
+        System.IO.Path.Combine(XdgFolder.Root(stateHome, homeFolder, ".local", "state"), gameFolderName, FileName);
 
     /// <summary>
     /// Moves the last run's file aside and starts a new one. Returns null and says why in

@@ -43,14 +43,8 @@ public sealed class AnalyticsReporter
             Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    internal static string DefaultPath(string gameFolderName, string? dataHome, string homeFolder)
-    {
-        // The XDG rules call a relative value invalid, to be ignored like an unset one.
-        var dataRoot = string.IsNullOrEmpty(dataHome) || !System.IO.Path.IsPathRooted(dataHome)
-            ? System.IO.Path.Combine(homeFolder, ".local", "share")
-            : dataHome;
-        return System.IO.Path.Combine(dataRoot, gameFolderName, FileName);
-    }
+    internal static string DefaultPath(string gameFolderName, string? dataHome, string homeFolder) =>
+        System.IO.Path.Combine(XdgFolder.Root(dataHome, homeFolder, ".local", "share"), gameFolderName, FileName);
 
     /// <summary>Queues an event with its parameters, in the dictionary's order, stamped with the time now.</summary>
     public void ReportEvent(string name, IReadOnlyDictionary<string, object> parameters)
