@@ -242,7 +242,7 @@ public sealed class PhysicsWorld
             var body = _bodies[i];
             if (!body.IsDynamic) continue;
             var at = body.Transform.Position;
-            if (at.X < min.X || at.Y < min.Y || at.Z < min.Z || at.X > max.X || at.Y > max.Y || at.Z > max.Z) body.Sleep();
+            if (at.X < min.X || at.Y < min.Y || at.Z < min.Z || at.X > max.X || at.Y > max.Y || at.Z > max.Z) body.Freeze();
         }
     }
 

@@ -350,7 +350,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Freezes the body where it is: it costs the solver nothing more and cannot run away.</summary>
-    internal void Sleep()
+    internal void Freeze()
     {
         Velocity = AngularVelocity = Vector3.Zero;
         IsKinematic = true;
