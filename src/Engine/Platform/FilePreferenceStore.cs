@@ -116,29 +116,20 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     void WriteFile(byte[] bytes)
     {
-        var temporaryPath = TemporaryPathFor(_path);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                // The bytes must be on disk before the rename, or a power cut could leave an empty file under the real name.
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporaryPath, _path, overwrite: true);
+            AtomicFile.Write(_path, bytes);
             SaveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SaveFailed = true;
-            Leftovers.RemoveFile(temporaryPath);
             _log.Error($"Could not save preferences to {_path}: {e.Message} Every value is kept and written again at the next save.");
         }
     }
 
     /// <summary>Where a save writes before renaming; a crash can leave it behind, and the next load removes it.</summary>
-    internal static string TemporaryPathFor(string path) => path + ".tmp";
+    internal static string TemporaryPathFor(string path) => AtomicFile.TemporaryPathFor(path);
 
     static byte[] Serialize(IEnumerable<KeyValuePair<string, object>> entries)
     {
