@@ -19,7 +19,7 @@ sealed class GameFixture : IPlayedGame
         AnalyticsFile = TestRunFolder.NewPath("analytics", ".jsonl");
         GhostFolder = ghostFolder ?? TestRunFolder.NewPath("ghosts");
         Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, analyticsFile: AnalyticsFile, ghostFolder: GhostFolder,
-            levelsFolder: Path.Combine(Path.GetTempPath(), "brindle-tests", $"levels-{Guid.NewGuid():N}"));
+            levelsFolder: TestRunFolder.NewPath("levels"));
         Input = new ManualInput();
         Host = new HeadlessHost(Runtime, Input);
     }

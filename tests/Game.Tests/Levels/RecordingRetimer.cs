@@ -43,11 +43,9 @@ public sealed class RecordingRetimer(ITestOutputHelper output)
         foreach (var scene in levels) Rerecord(scene.Trim(), SourcePath(scene.Trim()));
         if (levels.Length > 0) return;
 
-        string scratch = Path.Combine(Path.GetTempPath(), "brindle-tests", $"rerecorded-{Guid.NewGuid():N}.input.txt");
-        Directory.CreateDirectory(Path.GetDirectoryName(scratch)!);
+        string scratch = TestRunFolder.NewPath("rerecorded", ".input.txt");
         Rerecord("Level15", scratch);
         Assert.True(InputScript.Load(scratch).FrameCount > 60 * 30, "the re-timed recording is too short to be a level's");
-        File.Delete(scratch);
     }
 
     static List<Frame> PlayOld(string scene, out float finishedAt)
