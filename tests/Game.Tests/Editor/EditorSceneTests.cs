@@ -361,9 +361,12 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(4, game.Session.MyLevels.Load(first, out _)!.pieces.Count);
     }
 
-    public static TheoryData<string> EditorCaptionIds()
+    // Kinds share fields (z, x, height ...): each caption id is one case, so none is skipped as a duplicate.
+    public static TheoryData<string> EditorCaptionIds() => new(CaptionIdsTheEditorShows().Distinct());
+
+    static IEnumerable<string> CaptionIdsTheEditorShows()
     {
-        var ids = new TheoryData<string>();
+        var ids = new List<string>();
         foreach (var kind in TrackKinds.Pieces)
         {
             ids.Add(EditorCaptions.Kind(kind.Name));
