@@ -1,5 +1,6 @@
 using Brindle.Car;
 using Brindle.Car.Data;
+using Brindle.Car.Gameplay;
 using Brindle.Engine;
 
 namespace Brindle.Game.Tests;
@@ -18,7 +19,7 @@ sealed class GameFixture : IPlayedGame
         AnalyticsFile = TestRunFolder.NewPath("analytics", ".jsonl");
         GhostFolder = ghostFolder ?? TestRunFolder.NewPath("ghosts");
         Session = new GameSession(Runtime, GameAssets.DefaultAssetsFolder, analyticsFile: AnalyticsFile, ghostFolder: GhostFolder,
-            levelsFolder: Path.Combine(Path.GetTempPath(), "brindle-tests", $"levels-{Guid.NewGuid():N}"));
+            levelsFolder: TestRunFolder.NewPath("levels"));
         Input = new ManualInput();
         Host = new HeadlessHost(Runtime, Input);
     }
@@ -45,6 +46,15 @@ sealed class GameFixture : IPlayedGame
     }
 
     public void Frames(int count) => Host.RunFrames(count);
+
+    /// <summary>Plays a shipped level's recorded input from now until the match leaves play, or two seconds past the recording's end.</summary>
+    public void PlayRecording(string scene)
+    {
+        var script = InputScript.Load(RecordedLevelTests.RecordingPath(scene));
+        Host.Input = new InputScriptPlayer(script, Platform);
+        long end = Host.FramesRun + script.FrameCount + 120;
+        while (GameControl.m_Current!.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && Host.FramesRun < end) Frames(1);
+    }
 
     public GameObject Find(string name)
     {

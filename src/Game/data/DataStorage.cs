@@ -224,7 +224,7 @@ public sealed class DataStorage
     /// <summary>Adds what a win paid to the balance (never past the largest balance a save holds) and saves.</summary>
     public void EarnCoins(int coins)
     {
-        Coin = (int)Math.Clamp((long)Coin + coins, 0, int.MaxValue);
+        AddCoins(coins);
         SaveData();
     }
 

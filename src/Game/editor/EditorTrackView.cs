@@ -9,7 +9,8 @@ namespace Brindle.Car.Editor;
 /// <summary>
 /// The track being edited, side-on as in play: the road, its pieces and objects built by their
 /// kinds, a grid of length units across the road, the start and finish posts, the cursor and the
-/// selection; rebuilt after each change. The camera keeps the cursor in the track view's middle.
+/// selection; rebuilt after each change, and only the selection's mark when just the selection
+/// moves. The camera keeps the cursor in the track view's middle.
 /// </summary>
 public sealed class EditorTrackView : Component
 {
@@ -29,7 +30,9 @@ public sealed class EditorTrackView : Component
 
     GameObject? _built;
     GameObject? _cursor;
+    GameObject? _selectionMark;
     int _revision = -1;
+    EditorSelection? _markedSelection;
     TrackProfile? _profile;
 
     protected override void LateUpdate()
@@ -39,7 +42,9 @@ public sealed class EditorTrackView : Component
         {
             _revision = editor.Revision;
             Rebuild(editor);
+            MarkSelection(editor);
         }
+        else if (editor.Selection != _markedSelection) MarkSelection(editor);
         float ground = _profile?.GroundHeightAt(editor.Cursor) ?? _profile?.BaseHeightAt(editor.Cursor) ?? 0f;
         _cursor!.Transform.Position = new Vector3(0f, ground + 2f, editor.Cursor);
         // In Persian the track view is on the right, so the cursor sits right of the middle.
@@ -53,6 +58,7 @@ public sealed class EditorTrackView : Component
     void Rebuild(LevelEditor editor)
     {
         if (_built is not null) Runtime.Destroy(_built);
+        _selectionMark = null; // went with the track it was built on
         var design = editor.Level;
         var theme = LevelTheme.For(design.theme);
         (m_Look.SkyTop, m_Look.SkyHorizon, m_Look.FogColor) = (theme.SkyTop, theme.SkyHorizon, theme.SkyHorizon);
@@ -72,7 +78,14 @@ public sealed class EditorTrackView : Component
         AddGrid(design, _profile);
         Post("Start", design.startZ, Palette.Checkpoint);
         Post("Finish", design.finishZ, Palette.White);
-        AddSelection(editor, _profile);
+    }
+
+    void MarkSelection(LevelEditor editor)
+    {
+        if (_selectionMark is not null) Runtime.Destroy(_selectionMark);
+        _selectionMark = null;
+        _markedSelection = editor.Selection;
+        if (_profile is not null) AddSelection(editor, _profile);
     }
 
     void AddGrid(LevelDesign design, TrackProfile profile)
@@ -102,13 +115,14 @@ public sealed class EditorTrackView : Component
         if (editor.SelectedObject is { } placed)
         {
             float y = profile.GroundHeightAt(placed.z) ?? profile.BaseHeightAt(placed.z);
-            MeshParts.Add(_built!, "Selected", Meshes.Cube, new Vector3(placed.x, y + 4.5f, placed.z), new Vector3(0.8f, 0.8f, 0.8f), Palette.ButtonBlue);
+            _selectionMark = MeshParts.Add(_built!, "Selected", Meshes.Cube, new Vector3(placed.x, y + 4.5f, placed.z), new Vector3(0.8f, 0.8f, 0.8f), Palette.ButtonBlue);
             return;
         }
         if (editor.Selection is not { IsPiece: true } selected) return;
         float start = editor.PieceStart(selected.Index), end = start + editor.Level.pieces[selected.Index].length;
         var points = profile.Runs.SelectMany(run => run.Points).Where(p => p.X >= start && p.X <= end).Select(p => p + new Vector2(0f, 0.08f)).ToArray();
-        if (points.Length >= 2)
-            _built!.CreateChild("Selected").AddComponent<MeshRenderer>().Mesh = Meshes.Strip(points, 1.2f, 0.1f, Palette.ButtonBlue, Palette.ButtonBlue);
+        if (points.Length < 2) return;
+        _selectionMark = _built!.CreateChild("Selected");
+        _selectionMark.AddComponent<MeshRenderer>().Mesh = Meshes.Strip(points, 1.2f, 0.1f, Palette.ButtonBlue, Palette.ButtonBlue);
     }
 }

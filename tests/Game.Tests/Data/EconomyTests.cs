@@ -65,7 +65,7 @@ public sealed class EconomyTests
         game.Frames(1);
         float start = GameControl.m_Current!.m_StartPoint.Transform.Position.Z;
         float finish = FinishLine.m_Current!.Transform.Position.Z;
-        int coins = game.Runtime.RootObjects.SelectMany(root => root.GetComponentsInChildren<Coins>(includeInactive: true))
+        int coins = game.Runtime.All<Coins>()
             .Where(coin => coin.Transform.Position.Z < finish).Sum(coin => coin.m_CoinValue);
         return (coins, finish - start);
     }

@@ -87,8 +87,9 @@ public sealed class FilesTheGameReadsTests : IDisposable
         };
         Make(target, kind);
 
-        // Run aside: a reader that opens the pipe would wait here for good.
-        var reading = Task.Run(read);
+        // Run aside: a reader that opens the pipe would wait here for good. On a thread of its own, so a
+        // busy thread pool cannot hold the read back past the limit and pass for a hang.
+        var reading = Task.Factory.StartNew(read, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Assert.True(await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(10))) == reading, $"reading the {reader} hangs on a {kind}");
 
         Assert.True(await reading);

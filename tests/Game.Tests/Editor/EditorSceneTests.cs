@@ -75,6 +75,31 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void Selecting_with_space_moves_the_track_views_marker_to_what_is_selected()
+    {
+        var game = OpenEditor();
+        foreach (string kind in new[] { "flat", "flat", "flat" })
+            game.Click(OnScreen("Kind_" + kind));
+        game.Click(OnScreen("Kind_mine"));
+        game.Frames(1);
+        float mineZ = Screen.m_Editor.SelectedObject!.z;
+        Assert.Equal(mineZ, SelectionMarker(game).Transform.Position.Z);
+
+        // Far from the mine, Space selects the piece under the cursor: the band over its road, no marker over the mine.
+        game.Play(string.Concat(Enumerable.Repeat("1 Left\n1 -\n", 6)));
+        game.Press(Key.Space);
+        game.Frames(1);
+        Assert.NotNull(Screen.m_Editor.SelectedPiece);
+        var marker = SelectionMarker(game);
+        Assert.NotNull(marker.GetComponent<MeshRenderer>());
+        Assert.Equal(0f, marker.Transform.Position.Z);
+    }
+
+    static GameObject SelectionMarker(WholeGame game) =>
+        game.Runtime.RootObjects.First(root => root.Name == "EditorTrack").FindInChildren("Selected")
+        ?? throw new Xunit.Sdk.XunitException("the track view marks nothing as selected");
+
+    [Fact]
     public void The_keyboard_alone_places_from_the_palette_steps_a_field_copies_and_pastes()
     {
         var game = OpenEditor();
@@ -336,9 +361,12 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(4, game.Session.MyLevels.Load(first, out _)!.pieces.Count);
     }
 
-    public static TheoryData<string> EditorCaptionIds()
+    // Kinds share fields (z, x, height ...): each caption id is one case, so none is skipped as a duplicate.
+    public static TheoryData<string> EditorCaptionIds() => new(CaptionIdsTheEditorShows().Distinct());
+
+    static IEnumerable<string> CaptionIdsTheEditorShows()
     {
-        var ids = new TheoryData<string>();
+        var ids = new List<string>();
         foreach (var kind in TrackKinds.Pieces)
         {
             ids.Add(EditorCaptions.Kind(kind.Name));

@@ -15,9 +15,7 @@ public sealed class GhostTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var game = new GameFixture(prefs, ghostFolder: folder);
         game.Start(scene);
-        var script = InputScript.Load(RecordedLevelTests.RecordingPath(scene));
-        game.Host.Input = new InputScriptPlayer(script, game.Platform);
-        while (GameControl.m_Current!.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && game.Host.FramesRun < script.FrameCount + 120) game.Frames(1);
+        game.PlayRecording(scene);
         Assert.Equal(GameControl.State_End, GameControl.m_Current!.m_GameState);
         game.Frames(1);
         // The ghost is written off the frame.
@@ -112,9 +110,7 @@ public sealed class GhostTests(Xunit.Abstractions.ITestOutputHelper output)
         // A slow disk: nothing queued after this write reaches the disk until it is let go.
         using var disk = new ManualResetEventSlim();
         game.Runtime.FileWrites.Start(() => disk.Wait(TimeSpan.FromSeconds(30)));
-        var script = InputScript.Load(RecordedLevelTests.RecordingPath("Level1"));
-        game.Host.Input = new InputScriptPlayer(script, game.Platform);
-        while (GameControl.m_Current!.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && game.Host.FramesRun < script.FrameCount + 120) game.Frames(1);
+        game.PlayRecording("Level1");
         game.Frames(30);
 
         Assert.Equal(GameControl.State_End, GameControl.m_Current!.m_GameState);

@@ -17,9 +17,7 @@ public sealed class WinPayTests
 
     static void PlayRecording(GameFixture game, string scene)
     {
-        var script = InputScript.Load(RecordedLevelTests.RecordingPath(scene));
-        game.Host.Input = new InputScriptPlayer(script, game.Platform);
-        while (GameControl.m_Current!.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && game.Host.FramesRun < script.FrameCount + 120) game.Frames(1);
+        game.PlayRecording(scene);
         Assert.Equal(GameControl.State_End, GameControl.m_Current!.m_GameState);
     }
 

@@ -17,9 +17,6 @@ public class TrackPieceTests
         return design;
     }
 
-    static List<T> All<T>(Drive drive) where T : Component =>
-        drive.Game.Runtime.RootObjects.SelectMany(root => root.GetComponentsInChildren<T>(includeInactive: true)).ToList();
-
     static bool OnRoadAt(Drive drive, float height) =>
         MathF.Abs(drive.Car.Transform.Position.Y - (height + LevelObjects.CarLine)) < 0.1f && drive.Car.m_WheelColliders.All(w => w.IsGrounded);
 
@@ -27,7 +24,7 @@ public class TrackPieceTests
     public void A_crumbling_bridge_drops_each_plank_once_and_only_behind_the_car()
     {
         var drive = Drive.On(Track(new TrackPiece { kind = "crumble", length = 20f, delay = 0.5f }));
-        var planks = All<CrumblingPlank>(drive);
+        var planks = drive.Game.Runtime.All<CrumblingPlank>();
         Assert.Equal(10, planks.Count);
 
         drive.Hold(Key.Right);
@@ -59,7 +56,7 @@ public class TrackPieceTests
     {
         var drive = Drive.On(Track(new TrackPiece { kind = "crumble", length = 20f, delay = 0.5f }));
         drive.Settle();
-        var planks = All<CrumblingPlank>(drive);
+        var planks = drive.Game.Runtime.All<CrumblingPlank>();
 
         drive.PutCar(70f);
         drive.Seconds(0.3f);
@@ -76,7 +73,7 @@ public class TrackPieceTests
     {
         // Waits below for 5 s, rises for 5 s, waits above for 5 s.
         var drive = Drive.On(Track(new TrackPiece { kind = "lift", length = 8f, height = 4f, period = 20f }));
-        var lift = Assert.Single(All<Lift>(drive));
+        var lift = Assert.Single(drive.Game.Runtime.All<Lift>());
         var deck = lift.GetComponent<Collider>();
 
         drive.Settle();
@@ -102,7 +99,7 @@ public class TrackPieceTests
     public void A_car_that_reaches_the_shaft_while_the_lift_is_away_falls_in()
     {
         var drive = Drive.On(Track(new TrackPiece { kind = "lift", length = 8f, height = 4f, period = 20f }));
-        var lift = Assert.Single(All<Lift>(drive));
+        var lift = Assert.Single(drive.Game.Runtime.All<Lift>());
         lift.m_Time = 10f;
         drive.Settle();
 
@@ -133,7 +130,7 @@ public class TrackPieceTests
         WaterPool? water = null;
         float slowed = SpeedAtPoolEnd(new TrackPiece { kind = "pool", length = 16f, height = 1.5f }, drive =>
         {
-            water ??= Assert.Single(All<WaterPool>(drive));
+            water ??= Assert.Single(drive.Game.Runtime.All<WaterPool>());
             wet |= water.m_CarInWater;
             sprayed |= water.m_Spray!.IsEmitting;
         });
@@ -218,7 +215,7 @@ public class TrackPieceTests
         var design = Drive.Flat("TestBoulder");
         design.objects.Add(new PlacedObject { kind = "boulder", z = 90f, x = lane, reach = 30f, speed = 8f });
         var drive = Drive.On(design);
-        var boulder = Assert.Single(All<Boulder>(drive));
+        var boulder = Assert.Single(drive.Game.Runtime.All<Boulder>());
         var body = boulder.GetComponent<Rigidbody>()!;
 
         drive.Settle();

@@ -44,16 +44,13 @@ sealed class LevelDriver(IPlayedGame game)
 
     readonly List<(float Z, Func<bool> Done)> _stops = StopsOf(game);
     readonly List<(float Z, float X, float Clearance)> _hazards = HazardsOf(game);
-    readonly List<Boulder> _boulders = AllOf<Boulder>(game);
-    readonly List<Boost> _boosts = AllOf<Boost>(game);
-    readonly List<(Lift Lift, float Start, float End)> _lifts = AllOf<Lift>(game)
+    readonly List<Boulder> _boulders = game.Runtime.All<Boulder>();
+    readonly List<Boost> _boosts = game.Runtime.All<Boost>();
+    readonly List<(Lift Lift, float Start, float End)> _lifts = game.Runtime.All<Lift>()
         .Select(lift => (Lift: lift, HalfShaft: lift.GetComponent<BoxCollider>()!.Size.Z / 2f))
         .Select(l => (l.Lift, Start: l.Lift.m_From.Z - l.HalfShaft, End: l.Lift.m_From.Z + l.HalfShaft))
         .OrderBy(l => l.Start).ToList();
     readonly List<(float From, float To, float Speed)> _slowZones = SlowZonesOf(game);
-
-    static List<T> AllOf<T>(IPlayedGame game) where T : Component =>
-        game.Runtime.RootObjects.SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true)).ToList();
 
     // See-saws and crate walls are read from the level file: the speed to take them at matters from a little before them.
     static List<(float From, float To, float Speed)> SlowZonesOf(IPlayedGame game)

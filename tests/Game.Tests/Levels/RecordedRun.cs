@@ -56,10 +56,9 @@ sealed class RecordedRun
         game.Host.Input = new InputScriptPlayer(script, game.Platform);
         // The level puts its car and camera down in its first frame.
         game.Frames(1);
-        var roots = game.Runtime.RootObjects.ToArray();
-        var coins = roots.SelectMany(r => r.GetComponentsInChildren<Coins>(includeInactive: true)).ToList();
+        var coins = game.Runtime.All<Coins>();
         var coinsAt = coins.Select(coin => coin.Transform.Position).ToList();
-        Sight = new RecordingSight(roots);
+        Sight = new RecordingSight(game.Runtime.RootObjects.ToArray());
 
         var match = GameControl.m_Current!;
         var path = new List<Vector3>();
@@ -85,9 +84,8 @@ sealed class RecordedRun
         StateAfterRest = match.m_GameState;
         WinScreenShown = UIControl.m_Current!.m_WinUI!.ActiveSelf;
         DamageAfterRest = car.m_ItemDamage;
-        roots = game.Runtime.RootObjects.ToArray();
-        SkippedAPickup = roots.SelectMany(root => root.GetComponentsInChildren<PickupPoint>(includeInactive: true)).Any(point => !point.m_Picked);
-        SkippedADelivery = roots.SelectMany(root => root.GetComponentsInChildren<DeliveryPoint>(includeInactive: true)).Any(point => !point.m_Delivered);
+        SkippedAPickup = game.Runtime.All<PickupPoint>().Any(point => !point.m_Picked);
+        SkippedADelivery = game.Runtime.All<DeliveryPoint>().Any(point => !point.m_Delivered);
         Sight.Judge(scene);
     }
 }

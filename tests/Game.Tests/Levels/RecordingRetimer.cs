@@ -43,11 +43,9 @@ public sealed class RecordingRetimer(ITestOutputHelper output)
         foreach (var scene in levels) Rerecord(scene.Trim(), SourcePath(scene.Trim()));
         if (levels.Length > 0) return;
 
-        string scratch = Path.Combine(Path.GetTempPath(), "brindle-tests", $"rerecorded-{Guid.NewGuid():N}.input.txt");
-        Directory.CreateDirectory(Path.GetDirectoryName(scratch)!);
+        string scratch = TestRunFolder.NewPath("rerecorded", ".input.txt");
         Rerecord("Level15", scratch);
         Assert.True(InputScript.Load(scratch).FrameCount > 60 * 30, "the re-timed recording is too short to be a level's");
-        File.Delete(scratch);
     }
 
     static List<Frame> PlayOld(string scene, out float finishedAt)
@@ -69,7 +67,7 @@ public sealed class RecordingRetimer(ITestOutputHelper output)
         var keysByFrame = script.Steps.SelectMany(s => Enumerable.Repeat(s.Keys, s.Frames)).ToList();
         var lifts = Lifts(game);
         // The old run as it drove before crate walls took the package.
-        foreach (var wall in game.Runtime.RootObjects.SelectMany(r => r.GetComponentsInChildren<CrateWall>(includeInactive: true))) wall.m_Rows = 0;
+        foreach (var wall in game.Runtime.All<CrateWall>()) wall.m_Rows = 0;
         int f = 0;
         while (GameControl.m_Current!.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && f < keysByFrame.Count)
         {
@@ -82,7 +80,7 @@ public sealed class RecordingRetimer(ITestOutputHelper output)
         return frames;
     }
 
-    static List<Lift> Lifts(GameFixture game) => game.Runtime.RootObjects.SelectMany(r => r.GetComponentsInChildren<Lift>(includeInactive: true)).ToList();
+    static List<Lift> Lifts(GameFixture game) => game.Runtime.All<Lift>();
 
     void Rerecord(string scene, string writeTo)
     {

@@ -8,14 +8,11 @@ public class ReplayTests
 {
     static (long Frames, float Z, int Coins) PlayRecording(GameFixture game, string scene)
     {
-        var script = InputScript.Load(RecordedLevelTests.RecordingPath(scene));
         // From its start, not from the last checkpoint passed, as a retry would.
         game.Session.Assets.GameData.m_Checkpoint = 0;
         game.Runtime.LoadSceneNow(scene);
         long start = game.Host.FramesRun;
-        game.Host.Input = new InputScriptPlayer(script, game.Platform);
-        var match = GameControl.m_Current!;
-        while (match.m_GameState is GameControl.State_Start or GameControl.State_Gameplay && game.Host.FramesRun - start < script.FrameCount + 120) game.Frames(1);
+        game.PlayRecording(scene);
         return (game.Host.FramesRun - start, PlayerCar.m_Current!.Transform.Position.Z, game.Progress.LevelCoin);
     }
 

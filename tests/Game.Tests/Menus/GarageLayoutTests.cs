@@ -1,4 +1,3 @@
-using Brindle.Car.Ads;
 using Brindle.Car.UI;
 using Brindle.Engine;
 
@@ -11,20 +10,14 @@ public sealed class GarageLayoutTests
     static readonly string[] HubParts = ["TitleBase", "CoinBase", "SettingsButton", "MuteButton", "RateButton", "ProductsButton", "ExitButton", "LevelsButton", "TrialsButton", "GarageButton", "CustomizeButton"];
 
     [Theory]
-    [InlineData(1600, 900, "EN")]
-    [InlineData(1280, 720, "EN")]
-    [InlineData(2400, 1080, "EN")]
-    [InlineData(1600, 900, "FA")]
-    [InlineData(1280, 720, "FA")]
-    [InlineData(2400, 1080, "FA")]
+    [MemberData(nameof(MenuLayout.WindowsAndLanguages), MemberType = typeof(MenuLayout))]
     public void The_garage_and_the_customization_card_sit_on_screen_clear_of_each_other_and_of_the_advert_banner(int width, int height, string language)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(LanguageSwitcher.CurrentLanguageKey, language);
         var garage = new GarageGame(prefs: prefs);
         var window = new Rect(0f, 0f, width, height);
-        float scale = height / 900f;
-        var banner = new Rect((width - BannerAdView.Size.X * scale) / 2f, 0f, BannerAdView.Size.X * scale, BannerAdView.Size.Y * scale);
+        var banner = MenuLayout.Banner(width, height);
 
         var panel = garage.OpenCustomize();
         garage.Click("ColorsButton");

@@ -1,4 +1,3 @@
-using Brindle.Car.Ads;
 using Brindle.Car.UI;
 using Brindle.Engine;
 
@@ -31,8 +30,7 @@ public sealed class MainMenuLayoutTests
         Rect At(string name) => screen.FindInChildren(name)!.GetComponent<RectTransform>()!.GetPixelRect(width, height);
 
         var window = new Rect(0f, 0f, width, height);
-        float scale = height / 900f;
-        var banner = new Rect((width - BannerAdView.Size.X * scale) / 2f, 0f, BannerAdView.Size.X * scale, BannerAdView.Size.Y * scale);
+        var banner = MenuLayout.Banner(width, height);
         foreach (var name in Parts)
         {
             Assert.True(window.Intersect(At(name)) == At(name), $"{name} {At(name)} leaves the {width}x{height} window");
@@ -50,12 +48,7 @@ public sealed class MainMenuLayoutTests
     }
 
     [Theory]
-    [InlineData(1600, 900, "EN")]
-    [InlineData(1280, 720, "EN")]
-    [InlineData(2400, 1080, "EN")]
-    [InlineData(1600, 900, "FA")]
-    [InlineData(1280, 720, "FA")]
-    [InlineData(2400, 1080, "FA")]
+    [MemberData(nameof(MenuLayout.WindowsAndLanguages), MemberType = typeof(MenuLayout))]
     public void The_customization_card_covers_nothing_and_its_close_button_clears_its_tabs(int width, int height, string language)
     {
         var prefs = new MemoryPreferenceStore();

@@ -26,5 +26,5 @@ static class TrackWith
     }
 
     public static T Only<T>(this Drive drive) where T : Component =>
-        Assert.Single(drive.Game.Runtime.RootObjects.SelectMany(root => root.GetComponentsInChildren<T>(includeInactive: true)));
+        Assert.Single(drive.Game.Runtime.All<T>());
 }

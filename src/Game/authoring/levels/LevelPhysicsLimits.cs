@@ -15,8 +15,8 @@ public static class LevelPhysicsLimits
     public const int MaxBodiesPerStretch = 50;
     public const int MaxObjectsPerStretch = 40;
 
-    /// <summary>One body or a group of them (a crate stack, a bridge's planks), the stretch of road it covers and how far across.</summary>
-    readonly record struct Mover(string Place, string Kind, int Bodies, float StartZ, float EndZ, float Left, float Right);
+    /// <summary>What one piece or object moves, with the place in the file that names it.</summary>
+    readonly record struct Mover(string Place, MovingBodies Moves);
 
     /// <summary>The first limit the level goes past, with the place in the file it names; null when it keeps them all.</summary>
     internal static (string Place, string Reason)? Check(LevelDesign level, TrackProfile profile)
@@ -27,25 +27,29 @@ public static class LevelPhysicsLimits
                 return ("$.objects", $"more than {MaxObjectsPerStretch} objects within {LevelDesignLoader.Number(Stretch)} of road from {LevelDesignLoader.Number(zs[i])}; a stretch that long holds at most {MaxObjectsPerStretch}; spread them out.");
 
         var movers = Movers(level, profile);
-        int total = movers.Sum(mover => mover.Bodies);
+        int total = movers.Sum(mover => mover.Moves.Count);
         if (total > MaxBodies)
             return ("$.objects", $"{total} bodies that physics moves (a crate stack is one per crate, a crumbling bridge one per plank); a level has at most {MaxBodies}.");
 
         foreach (var start in movers)
         {
-            int near = movers.Where(other => other.EndZ >= start.StartZ && other.StartZ < start.StartZ + Stretch).Sum(other => other.Bodies);
+            var from = start.Moves;
+            int near = movers.Where(other => other.Moves.EndZ >= from.StartZ && other.Moves.StartZ < from.StartZ + Stretch).Sum(other => other.Moves.Count);
             if (near > MaxBodiesPerStretch)
-                return (start.Place, $"{near} bodies that physics moves within {LevelDesignLoader.Number(Stretch)} of road from {LevelDesignLoader.Number(start.StartZ)}; a stretch that long holds at most {MaxBodiesPerStretch}; spread them out.");
+                return (start.Place, $"{near} bodies that physics moves within {LevelDesignLoader.Number(Stretch)} of road from {LevelDesignLoader.Number(from.StartZ)}; a stretch that long holds at most {MaxBodiesPerStretch}; spread them out.");
         }
 
         for (int i = 0; i < movers.Count; i++)
             for (int j = 0; j < i; j++)
-                if (Overlap(movers[i], movers[j]))
-                    return (movers[i].Place, $"the {movers[i].Kind} at {LevelDesignLoader.Number(movers[i].StartZ)} to {LevelDesignLoader.Number(movers[i].EndZ)} overlaps the {movers[j].Kind} at {LevelDesignLoader.Number(movers[j].StartZ)} to {LevelDesignLoader.Number(movers[j].EndZ)} ({movers[j].Place}); bodies may not start inside each other: move one or narrow them.");
+            {
+                var (a, b) = (movers[i].Moves, movers[j].Moves);
+                if (Overlap(a, b))
+                    return (movers[i].Place, $"the {a.What} at {LevelDesignLoader.Number(a.StartZ)} to {LevelDesignLoader.Number(a.EndZ)} overlaps the {b.What} at {LevelDesignLoader.Number(b.StartZ)} to {LevelDesignLoader.Number(b.EndZ)} ({movers[j].Place}); bodies may not start inside each other: move one or narrow them.");
+            }
         return null;
     }
 
-    static bool Overlap(Mover a, Mover b) =>
+    static bool Overlap(MovingBodies a, MovingBodies b) =>
         a.StartZ < b.EndZ && b.StartZ < a.EndZ && a.Left < b.Right && b.Left < a.Right;
 
     /// <summary>What each piece and object moves, as its kind says.</summary>
@@ -54,10 +58,10 @@ public static class LevelPhysicsLimits
         var movers = new List<Mover>();
         for (int i = 0; i < level.objects.Count; i++)
             if (TrackKinds.Of(level.objects[i]).Moves(level.objects[i], level) is { } moves)
-                movers.Add(new($"$.objects[{i}]", moves.What, moves.Count, moves.StartZ, moves.EndZ, moves.Left, moves.Right));
+                movers.Add(new($"$.objects[{i}]", moves));
         foreach (var span in profile.Spans)
             if (TrackKinds.Of(span.Piece).Moves(span, level.surfaceWidth) is { } moves)
-                movers.Add(new($"$.pieces[{level.pieces.IndexOf(span.Piece)}]", moves.What, moves.Count, moves.StartZ, moves.EndZ, moves.Left, moves.Right));
+                movers.Add(new($"$.pieces[{level.pieces.IndexOf(span.Piece)}]", moves));
         return movers;
     }
 }

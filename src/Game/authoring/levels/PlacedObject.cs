@@ -30,6 +30,9 @@ public sealed class PlacedObject
     /// <summary>spike, seesaw and crates: how wide it is; the whole road when left out.</summary>
     public float? width;
 
+    /// <summary>Its width on <paramref name="level"/>'s road, the whole road when left out.</summary>
+    public float WidthOn(LevelDesign level) => width ?? level.surfaceWidth;
+
     /// <summary>seesaw: length of the plank along the track.</summary>
     public float span = 12f;
 

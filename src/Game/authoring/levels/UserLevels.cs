@@ -169,8 +169,7 @@ public sealed class UserLevels(string folder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temporary); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { } // the line below says the save failed
+            Leftovers.RemoveFile(temporary);
             return $"Could not save {what} to {path}: {e.Message}";
         }
     }

@@ -83,7 +83,6 @@ public sealed class UISystem : Component
         return null;
     }
 
-
     /// <summary>Whether a stacked screen shows, so a fixed screen under it leaves the keys to it.</summary>
     public static bool AnyOpenScreenShows()
     {

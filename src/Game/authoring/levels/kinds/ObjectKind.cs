@@ -47,6 +47,12 @@ public abstract class ObjectKind
             ? new("width", $"a {what} {LevelDesignLoader.Number(width)} wide at x {LevelDesignLoader.Number(placed.x)} must be wider than 0 and stay on the road ({LevelDesignLoader.Number(level.surfaceWidth)} wide).")
             : null;
 
+    /// <summary>A pick-up's or a delivery's item, when it names one, is one the game has.</summary>
+    protected static FieldReason? KnownItem(PlacedObject placed) =>
+        placed.item is { } item && !LevelObjectTemplates.Items.Contains(item)
+            ? new("item", $"unknown item '{item}'; use {string.Join(", ", LevelObjectTemplates.Items)}.")
+            : null;
+
     /// <summary>The width field of objects that span the road unless told otherwise.</summary>
     protected static KindField Width(string meaning) =>
         KindField.Number("width", null, 0f, LevelDesignLoader.MaxSurfaceWidth, meaning) with { DefaultNote = "the whole road", AboveMin = true };

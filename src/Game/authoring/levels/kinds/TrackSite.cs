@@ -16,7 +16,7 @@ public sealed record TrackSite(Transform Parent, LevelDesign Design, TrackProfil
     public Vector3 Foot(PlacedObject placed) => new(placed.x, GroundAt(placed.z), placed.z);
 
     /// <summary>The object's width, the whole road when left out.</summary>
-    public float Width(PlacedObject placed) => placed.width ?? Design.surfaceWidth;
+    public float Width(PlacedObject placed) => placed.WidthOn(Design);
 
     // The builder registers the templates before it places anything.
     public GameObject Instantiate(string template, Vector3 position) =>

@@ -55,8 +55,8 @@ public sealed class MyLevelsMenu : Component
         if (typed.Length == 0 && !input.WentDown(Key.Backspace)) return;
         // A paste replaces what was there, as a code is pasted whole.
         if (typed.Length > 1) _typed = "";
-        foreach (char c in typed)
-            if (!char.IsControl(c)) _typed += c;
+        // One append for the whole paste: a character at a time copies a long code over and over.
+        _typed += string.Concat(typed.Where(c => !char.IsControl(c)));
         if (input.WentDown(Key.Backspace) && _typed.Length > 0) _typed = _typed[..^1];
         ShowField();
     }

@@ -26,7 +26,7 @@ public sealed class CratesObject : ObjectKind
 
     public override FieldReason? Check(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns)
     {
-        float width = placed.width ?? level.surfaceWidth;
+        float width = placed.WidthOn(level);
         if (WidthOnRoad(placed.kind, width, placed, level) is { } road) return road;
         if (placed.rows < 1 || placed.rows > MaxRows)
             return new("rows", $"a crate stack is 1 to {MaxRows} crates high, not {placed.rows}.");
@@ -39,7 +39,7 @@ public sealed class CratesObject : ObjectKind
 
     public override MovingBodies? Moves(PlacedObject placed, LevelDesign level)
     {
-        float width = placed.width ?? level.surfaceWidth;
+        float width = placed.WidthOn(level);
         float crate = CrateSize * 0.5f;
         return new("crate stack", CratesAcross(width) * placed.rows, placed.z - crate, placed.z + crate, placed.x - width * 0.5f, placed.x + width * 0.5f);
     }

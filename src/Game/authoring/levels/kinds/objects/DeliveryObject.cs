@@ -14,13 +14,7 @@ public sealed class DeliveryObject : ObjectKind
     public override string Summary => "the same as a pickup, at the other end: the item is handed over and disappears; the finish still wins without it, but with bronze at most";
     public override IReadOnlyList<KindField> Fields { get; } = [KindField.Choice("item", DefaultItem, LevelObjectTemplates.Items, "what is handed over there")];
 
-    public override FieldReason? Check(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns) => CheckItem(placed);
-
-    /// <summary>A pick-up's or a delivery's item is one the game has.</summary>
-    internal static FieldReason? CheckItem(PlacedObject placed) =>
-        placed.item is { } item && !LevelObjectTemplates.Items.Contains(item)
-            ? new("item", $"unknown item '{item}'; use {string.Join(", ", LevelObjectTemplates.Items)}.")
-            : null;
+    public override FieldReason? Check(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns) => KnownItem(placed);
 
     public override void Build(TrackSite site, PlacedObject placed)
     {

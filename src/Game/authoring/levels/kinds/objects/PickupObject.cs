@@ -14,7 +14,7 @@ public sealed class PickupObject : ObjectKind
     public override string Summary => "the car must stay within 3 units for 2 s; then the item waiting there is taken";
     public override IReadOnlyList<KindField> Fields { get; } = [KindField.Choice("item", DefaultItem, LevelObjectTemplates.Items, "what waits there")];
 
-    public override FieldReason? Check(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns) => DeliveryObject.CheckItem(placed);
+    public override FieldReason? Check(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns) => KnownItem(placed);
 
     public override void Build(TrackSite site, PlacedObject placed)
     {

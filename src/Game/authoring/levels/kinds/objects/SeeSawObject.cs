@@ -30,7 +30,7 @@ public sealed class SeeSawObject : ObjectKind
 
     public override FieldReason? Check(LevelDesign level, PlacedObject placed, Func<float, bool> onGround, List<float> spawns)
     {
-        if (WidthOnRoad(placed.kind, placed.width ?? level.surfaceWidth, placed, level) is { } width) return width;
+        if (WidthOnRoad(placed.kind, placed.WidthOn(level), placed, level) is { } width) return width;
         if (OutOfRange(placed.span, MinSpan, MaxSpan))
             return new("span", $"a see-saw's plank is {Number(MinSpan)} to {Number(MaxSpan)} long, not {Number(placed.span)}.");
         float half = placed.span * 0.5f;
@@ -43,7 +43,7 @@ public sealed class SeeSawObject : ObjectKind
 
     public override MovingBodies? Moves(PlacedObject placed, LevelDesign level)
     {
-        float width = placed.width ?? level.surfaceWidth;
+        float width = placed.WidthOn(level);
         return new("see-saw", 1, placed.z - placed.span * 0.5f, placed.z + placed.span * 0.5f, placed.x - width * 0.5f, placed.x + width * 0.5f);
     }
 

@@ -23,7 +23,7 @@ public sealed class SpikeObject : ObjectKind
     {
         if (!(placed.length > 0f)) return new("length", $"a spike strip must be longer than 0, not {Number(placed.length)}.");
         if (placed.length > MaxLength) return new("length", $"a spike strip is at most {Number(MaxLength)} long, not {Number(placed.length)}.");
-        return WidthOnRoad("strip", placed.width ?? level.surfaceWidth, placed, level);
+        return WidthOnRoad("strip", placed.WidthOn(level), placed, level);
     }
 
     public override float? SpawnRoom(PlacedObject placed) => CarRoom + placed.length * 0.5f;
