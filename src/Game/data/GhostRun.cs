@@ -177,22 +177,12 @@ public sealed class GhostRun
     public void Save(string folder, Log log)
     {
         var path = PathFor(folder, Level);
-        var temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Encoding.UTF8.GetBytes(ToText());
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(ToText()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left behind, it would hold the space a full disk needs for the progress save.
-            Leftovers.RemoveFile(temporary);
             log.Error($"Could not save the ghost to {path}: {e.Message}");
         }
     }

@@ -155,21 +155,13 @@ public sealed class UserLevels(string folder)
 
     string? WriteAtomically(string path, string text, string what)
     {
-        string temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(text));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Leftovers.RemoveFile(temporary);
             return $"Could not save {what} to {path}: {e.Message}";
         }
     }
