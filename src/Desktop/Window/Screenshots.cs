@@ -30,21 +30,13 @@ public static class Screenshots
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         // Written here rather than by the library, which does not notice a full disk and reports a cut-off file as saved.
-        string temporaryPath = fullPath + ".tmp";
         try
         {
-            var png = EncodePng(image);
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(png);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporaryPath, fullPath, overwrite: true);
+            AtomicFile.Write(fullPath, EncodePng(image));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Leftovers.RemoveFile(temporaryPath);
             error = $"Could not write the screenshot '{fullPath}': {e.Message}";
             return false;
         }
@@ -54,13 +46,14 @@ public static class Screenshots
         }
     }
 
-    static unsafe byte[] EncodePng(Raylib_cs.Image image)
+    /// <summary>The image as the bytes of a PNG file.</summary>
+    internal static unsafe byte[] EncodePng(Raylib_cs.Image image)
     {
         int size = 0;
         fixed (byte* fileType = ".png"u8)
         {
             byte* encoded = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
-            if (encoded == null) throw new IOException("the frame could not be encoded as PNG.");
+            if (encoded == null) throw new IOException("the image could not be encoded as PNG.");
             try
             {
                 return new ReadOnlySpan<byte>(encoded, size).ToArray();

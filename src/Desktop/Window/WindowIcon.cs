@@ -13,10 +13,19 @@ public static unsafe class WindowIcon
     /// <summary>Writes the icon as PNG; needs no window. False when the file could not be written.</summary>
     public static bool SavePng(PixelImage icon, string path)
     {
-        bool written = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        WithImage(icon, image => written = Raylib.ExportImage(image, Path.GetFullPath(path)));
-        return written;
+        try
+        {
+            byte[] png = [];
+            WithImage(icon, image => png = Screenshots.EncodePng(image));
+            // As the screenshots are: the library's own export reports a file cut short by a full disk as saved.
+            AtomicFile.Write(Path.GetFullPath(path), png);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     static void WithImage(PixelImage picture, Action<Image> use)
