@@ -33,7 +33,7 @@ public sealed class FontSizesAheadTests : IDisposable
         Assert.False(winScreen.ActiveInHierarchy);
         Assert.NotEmpty(winScreen.GetComponentsInChildren<Label>(includeInactive: true));
         long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var label in labels) fonts.Get(label.Font, label.FontSize * pixelsPerUnit);
+        foreach (var label in labels) fonts.Get(label.Font, label.FontSize * pixelsPerUnit, label.Text);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
