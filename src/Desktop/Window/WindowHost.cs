@@ -68,13 +68,14 @@ public static class WindowHost
         startup?.Times.Mark("window");
         try
         {
+            // The drawing resources look at no game state yet, so they are made while the game may still be setting up.
+            using var frame = new WindowFrame(runtime, platform, settings);
+            startup?.Times.Mark("drawingSetUp");
             if (gameStarting is not null && !gameStarting.GetAwaiter().GetResult()) return ExitNotStarted;
             startup?.Times.Mark("gameStarting");
             if (settings.IconPicture is { } iconName && runtime.Pictures.Find(iconName) is { } icon) WindowIcon.Set(icon);
             using var sound = SoundDevice.Open(runtime);
             startup?.Times.Mark("soundDevice");
-            using var frame = new WindowFrame(runtime, platform, settings);
-            startup?.Times.Mark("drawingSetUp");
             if (startup is var (times, firstFrameShown))
             {
                 var shown = frameShown;
