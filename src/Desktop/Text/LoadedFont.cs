@@ -5,55 +5,40 @@ namespace Brindle.Desktop.Text;
 
 /// <summary>
 /// One font face rasterised at one pixel size, with a fast codepoint-to-glyph lookup. The atlas
-/// starts with the face's first glyphs (the Latin ones) unless the first text needs more, and takes
-/// in the rest the first time a text needs one of them: a Latin label may show a Persian name.
+/// starts with the Latin glyphs unless its first text needs more, and takes in the Persian ones
+/// the first time a text needs one of them: a Latin label may show a Persian name.
 /// </summary>
 public sealed unsafe class LoadedFont : IDisposable
 {
-    readonly string _path;
+    readonly FontFace _face;
     readonly int _pixelSize;
-    readonly int[] _codepoints;
-    readonly HashSet<int> _notYetRasterised;
     readonly Dictionary<int, int> _glyphs = new();
+    bool _complete;
     int _fallback;
 
-    /// <param name="codepoints">Every glyph the face can give, the first <paramref name="firstCount"/> rasterised at once.</param>
-    /// <param name="firstText">The text the atlas is first made for: it gets every glyph when this needs any of the later ones.</param>
-    public LoadedFont(string path, int pixelSize, int[] codepoints, int firstCount, string firstText)
+    /// <param name="first">The atlas it starts with, rasterised by <paramref name="face"/> at <paramref name="pixelSize"/>.</param>
+    public LoadedFont(FontFace face, int pixelSize, FontAtlasPixels first)
     {
-        _path = path;
+        _face = face;
         _pixelSize = pixelSize;
-        _codepoints = codepoints;
-        _notYetRasterised = new HashSet<int>(codepoints[firstCount..]);
-        Rasterise(Needs(firstText) ? codepoints.Length : firstCount);
+        Use(first);
     }
 
     public Font Font { get; private set; }
     public Texture2D Texture => Font.Texture;
 
-    /// <summary>True once the atlas holds every glyph the face can give.</summary>
-    public bool Complete => _notYetRasterised.Count == 0;
-
     /// <summary>Makes sure the atlas holds the glyphs the text needs; call before measuring or drawing it.</summary>
     public void Cover(string text)
     {
-        if (Needs(text)) Rasterise(_codepoints.Length);
-    }
-
-    bool Needs(string text)
-    {
-        if (_notYetRasterised.Count == 0) return false;
-        foreach (char c in text)
-            if (_notYetRasterised.Contains(c)) return true;
-        return false;
+        if (!_complete && _face.NeedsPersian(text)) Use(_face.Rasterise(_pixelSize, text));
     }
 
     // The codepoints keep their order, so a glyph's index stays the same when the atlas grows.
-    void Rasterise(int count)
+    void Use(FontAtlasPixels pixels)
     {
-        var font = Raylib.LoadFontEx(_path, _pixelSize, _codepoints, count);
+        var font = pixels.Upload();
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
-            throw new IOException($"Could not load the font '{_path}'; check that the fonts folder sits beside the executable.");
+            throw new IOException($"Could not load the font '{_face.Path}'; check that the fonts folder sits beside the executable.");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         if (Font.GlyphCount > 0)
         {
@@ -62,8 +47,9 @@ public sealed unsafe class LoadedFont : IDisposable
             Raylib.UnloadFont(Font);
         }
         Font = font;
+        _glyphs.Clear();
         for (int i = 0; i < font.GlyphCount; i++) _glyphs[font.Glyphs[i].Value] = i;
-        _notYetRasterised.ExceptWith(_glyphs.Keys);
+        _complete = font.GlyphCount == _face.Codepoints.Length;
         _fallback = _glyphs.GetValueOrDefault('?', 0);
     }
 
