@@ -5,9 +5,9 @@ using Image = Brindle.Engine.Image;
 namespace Brindle.Desktop.Rendering;
 
 /// <summary>
-/// The runtime's pictures as textures, by name, each drawn and uploaded the first time the
-/// window draws it, so the start pays only for the pictures of its first screen. A name
-/// nobody drew is reported once in the log.
+/// The runtime's pictures as textures, by name, each uploaded the first time the window draws
+/// it (and drawn then, unless a worker drew it ahead), so the start pays only for the pictures
+/// of its first screen. A name nobody drew is reported once in the log.
 /// </summary>
 public sealed class PictureTextures : IDisposable
 {
