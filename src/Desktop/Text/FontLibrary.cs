@@ -57,7 +57,7 @@ public sealed class FontLibrary : IDisposable
             font.Cover(text);
             return font;
         }
-        var face = bold ? _boldFace.Value : _regularFace.Value;
+        var face = FaceOf(bold);
         font = new LoadedFont(face, Sizes[bucket], TakeAhead(bold, bucket) ?? face.Rasterise(Sizes[bucket], text));
         font.Cover(text);
         return faces[bucket] = font;
@@ -76,13 +76,13 @@ public sealed class FontLibrary : IDisposable
         foreach (var label in labels)
         {
             var key = (Bold: IsBold(label.Font), Bucket: BucketOf(label.FontSize * pixelsPerUnit));
-            if ((key.Bold ? _bold : _regular)[key.Bucket] is not null) continue;
+            if ((key.Bold ? _bold : _regular)[key.Bucket] is not null || _ahead.ContainsKey(key)) continue;
             if (!firstTexts.TryGetValue(key, out string? text) || !FaceOf(key.Bold).NeedsPersian(text)) firstTexts[key] = label.Text;
         }
         foreach (var ((bold, bucket), text) in firstTexts)
         {
             var face = FaceOf(bold);
-            _ahead.TryAdd((bold, bucket), Task.Run(() => face.Rasterise(Sizes[bucket], text)));
+            _ahead.Add((bold, bucket), Task.Run(() => face.Rasterise(Sizes[bucket], text)));
         }
     }
 
