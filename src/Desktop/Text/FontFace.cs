@@ -6,15 +6,13 @@ namespace Brindle.Desktop.Text;
 /// </summary>
 public sealed class FontFace
 {
-    readonly byte[] _file;
     readonly int _latinCount;
     readonly HashSet<int> _persian;
 
     public FontFace(string path)
     {
         Path = path;
-        _file = File.ReadAllBytes(path);
-        var present = FontCoverage.Read(_file);
+        var present = FontCoverage.Read(File.ReadAllBytes(path));
         var latin = LatinCodepoints().Distinct().Where(present.Contains).ToArray();
         var persian = PersianCodepoints().Distinct().Where(present.Contains).Except(latin).ToArray();
         Codepoints = [.. latin, .. persian];
@@ -34,9 +32,12 @@ public sealed class FontFace
         return false;
     }
 
-    /// <summary>The atlas for the text at that size: the Latin glyphs, or all of them when the text needs more. Any thread.</summary>
+    /// <summary>
+    /// The atlas for the text at that size: the Latin glyphs, or all of them when the text needs more. Any thread;
+    /// the file is read again each time rather than kept, as a face has only a few sizes.
+    /// </summary>
     public FontAtlasPixels Rasterise(int pixelSize, string text) =>
-        FontAtlasPixels.Rasterise(Path, _file, pixelSize, Codepoints, NeedsPersian(text) ? Codepoints.Length : _latinCount);
+        FontAtlasPixels.Rasterise(Path, File.ReadAllBytes(Path), pixelSize, Codepoints, NeedsPersian(text) ? Codepoints.Length : _latinCount);
 
     /// <summary>Codepoints of the game's Latin texts, first in the atlas.</summary>
     static IEnumerable<int> LatinCodepoints()
