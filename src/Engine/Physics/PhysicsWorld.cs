@@ -73,6 +73,9 @@ public sealed class PhysicsWorld
 
     World World => _world ??= CreateWorld();
 
+    /// <summary>Slots of the library's table of broad-phase pairs, which it walks whole in every step.</summary>
+    internal int PairTableSlots => World.DynamicTree.HashSetInfo.Item1;
+
     /// <summary>Runs the fixed steps that this frame's game time has made due.</summary>
     internal void Simulate(float deltaSeconds)
     {
@@ -283,6 +286,7 @@ public sealed class PhysicsWorld
             Gravity = _gravity,
             BroadPhaseFilter = new TriggerPairFilter(),
         };
+        BroadPhasePairs.StartSmall(world);
         return world;
     }
 
