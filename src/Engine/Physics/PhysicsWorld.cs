@@ -23,6 +23,10 @@ public sealed class PhysicsWorld
 
     const double StepTolerance = 1e-6;
 
+    // The library's overlap test counts shapes a hair apart as touching, but a body's box in its
+    // tree may be its shape's bounds exactly: trigger queries look this much further around.
+    const float TriggerQueryMargin = 0.01f;
+
     readonly Runtime _runtime;
     readonly List<Rigidbody> _bodies = new();
     readonly List<Collider> _colliders = new();
@@ -212,7 +216,9 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].Roll(dt);
         KeepBodiesFinite();
         mark = profile.Add(FramePart.StepPreparation, mark);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].SweepInStep(true);
         _world.Step(dt, multiThread: false);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].SweepInStep(false);
         if (profile.Enabled) mark = ProfileLibraryStep(profile, mark);
         KeepBodiesFinite();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();
@@ -417,7 +423,7 @@ public sealed class PhysicsWorld
             var shapes = body.Shapes;
             for (int s = 0; s < shapes.Count; s++)
             {
-                var box = tree.Nodes[((IDynamicTreeProxy)shapes[s]).NodePtr].ExpandedBox.AsJBoundingBox();
+                var box = Grown(tree.Nodes[((IDynamicTreeProxy)shapes[s]).NodePtr].ExpandedBox.AsJBoundingBox());
                 _candidates.Clear();
                 tree.Query(_candidates, box);
                 for (int c = 0; c < _candidates.Count; c++)
@@ -429,7 +435,7 @@ public sealed class PhysicsWorld
     void CollectOverlaps(Collider trigger, RigidBodyShape shape)
     {
         var body = shape.RigidBody;
-        var box = shape.WorldBoundingBox;
+        var box = Grown(shape.WorldBoundingBox);
         _candidates.Clear();
         World.DynamicTree.Query(_candidates, box);
         for (int c = 0; c < _candidates.Count; c++)
@@ -442,6 +448,9 @@ public sealed class PhysicsWorld
                 trigger.InsideNow.Add(other);
         }
     }
+
+    static JBoundingBox Grown(JBoundingBox box) =>
+        new(box.Min - new JVector(TriggerQueryMargin), box.Max + new JVector(TriggerQueryMargin));
 
     void ReportTriggerEntries()
     {

@@ -22,7 +22,6 @@ public sealed class Rigidbody : Component
     float _angularDrag = 0.05f;
     bool _useGravity = true;
     bool _isKinematic;
-    bool _continuousCollision;
     RigidbodyConstraints _constraints;
     Vector3 _centerOfMass;
     Vector3 _velocity;
@@ -87,11 +86,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Sweeps the body between steps so that a fast one does not pass through thin shapes.</summary>
-    public bool ContinuousCollision
-    {
-        get => _continuousCollision;
-        set { _continuousCollision = value; if (Body is not null) Body.EnableCcd = value; }
-    }
+    public bool ContinuousCollision { get; set; }
 
     /// <summary>
     /// Axes the body may not move along or turn about. A side-on car on two wheels
@@ -238,7 +233,6 @@ public sealed class Rigidbody : Component
         Body = body;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
-        body.EnableCcd = _continuousCollision;
         body.AllowedMotion = AllowedMotion;
         ApplyDamping();
         PlaceBodyAtTransform();
@@ -308,6 +302,17 @@ public sealed class Rigidbody : Component
         }
         _pendingForce = _pendingTorque = Vector3.Zero;
         CapAngularVelocity();
+    }
+
+    /// <summary>
+    /// Switches the library's sweep on for its step only. While it is on, the library moves a
+    /// body's box in its tree at every change of velocity (each wheel's impulses, each spin cap),
+    /// which costs more than the sweep itself; the sweep reads the velocities the step starts
+    /// with, so every run plays as it did with the sweep always on.
+    /// </summary>
+    internal void SweepInStep(bool stepping)
+    {
+        if (ContinuousCollision) Body!.EnableCcd = stepping;
     }
 
     /// <summary>Caps the spin again and moves the object to where the step left the body.</summary>
