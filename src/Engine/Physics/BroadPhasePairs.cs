@@ -8,15 +8,16 @@ namespace Brindle.Engine;
 /// Gives a new world a small table of broad-phase pairs. The physics library keeps the pairs
 /// of overlapping boxes in an open-addressed table of at least 16384 slots and walks every
 /// slot in each step to find the few that are used: about 9 us a step, more than the rest
-/// of a level's physics. A level holds at most a few hundred pairs at once, so the table
-/// starts at <see cref="Slots"/>; should the pairs outgrow half of it, the library grows
+/// of a level's physics. A shipped level holds at most 558 pairs at once (Level25's crates and
+/// see-saws settling at the start), so the table starts at <see cref="Slots"/>; should the
+/// pairs outgrow half of it, the library grows
 /// it to its own size as before. The deterministic solver puts the contacts in its own
 /// order, so a run does not depend on the table's size.
 /// </summary>
 static class BroadPhasePairs
 {
     /// <summary>A power of two, as the table's hashing needs.</summary>
-    internal const int Slots = 1024;
+    internal const int Slots = 2048;
 
     // The table is the library's own (internal type, private field of the tree): reached by
     // reflection, and left as it is if a later version of the library changed it.

@@ -50,9 +50,9 @@ public class PhysicsSteppingTests
         _scene.Steps(10);
         Assert.Equal(BroadPhasePairs.Slots, _scene.Physics.PairTableSlots);
 
-        // 40 boxes in one spot: 780 pairs, more than half the small table holds.
+        // 60 boxes in one spot: 1770 pairs, more than half the small table holds.
         var crowd = new List<Rigidbody>();
-        for (int i = 0; i < 40; i++) crowd.Add(_scene.DynamicBox($"Box{i}", new Vector3(0f, 3f + i * 0.01f, 10f), Vector3.One));
+        for (int i = 0; i < 60; i++) crowd.Add(_scene.DynamicBox($"Box{i}", new Vector3(0f, 3f + i * 0.01f, 10f), Vector3.One));
         _scene.Steps(10);
         Assert.True(_scene.Physics.PairTableSlots > BroadPhasePairs.Slots, $"{_scene.Physics.PairTableSlots} slots");
         // The pile bursts apart; every box is still simulated.
