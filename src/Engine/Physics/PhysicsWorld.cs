@@ -221,7 +221,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].SweepInStep(false);
         if (profile.Enabled) mark = ProfileLibraryStep(profile, mark);
         KeepBodiesFinite();
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep(StepCount);
         FreezeBodiesOutOfBounds();
 
         FindTriggerEntries();
@@ -250,7 +250,7 @@ public sealed class PhysicsWorld
         {
             var body = _bodies[i];
             if (!body.IsDynamic) continue;
-            var at = body.Transform.Position;
+            var at = body.SyncedPosition;
             if (at.X < min.X || at.Y < min.Y || at.Z < min.Z || at.X > max.X || at.Y > max.Y || at.Z > max.Z) body.Freeze();
         }
     }
@@ -333,6 +333,7 @@ public sealed class PhysicsWorld
             for (int i = 0; i < collider.Shapes.Count; i++) body.AddShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
             collider.Body = body;
             collider.AttachedRigidbody = carrier;
+            collider.PlacedAtStep = StepCount;
             carrier.Colliders.Add(collider);
             carrier.UpdateMass();
             return;
@@ -345,6 +346,7 @@ public sealed class PhysicsWorld
         collider.BuildShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
         for (int i = 0; i < collider.Shapes.Count; i++) fixedBody.AddShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
         collider.Body = fixedBody;
+        collider.PlacedAtStep = StepCount;
         collider.PlacedAtChange = _runtime.PlacementChanges;
         collider.PlacedPosition = position;
         collider.PlacedRotation = rotation;
@@ -384,6 +386,7 @@ public sealed class PhysicsWorld
             body.Position = position;
             body.Orientation = rotation;
             collider.NearMovingBodyAtStep = StepCount;
+            collider.PlacedAtStep = StepCount;
             collider.PlacedPosition = position;
             collider.PlacedRotation = rotation;
         }
@@ -393,8 +396,9 @@ public sealed class PhysicsWorld
     // bodies find the static triggers near them in the tree; only those, the triggers
     // that held something after the last step, the triggers that moved and those carried
     // by bodies are tested, in the order of _colliders as before. For each of those:
-    // candidates by bounding box first, then an exact overlap test; an entry is an
-    // overlap that the previous step did not have.
+    // candidates by bounding box first, then an exact overlap test, unless neither of the
+    // two has moved since the trigger last looked; an entry is an overlap that the previous
+    // test did not have.
     void FindTriggerEntries()
     {
         MarkTriggersNearMovingBodies();
@@ -403,8 +407,11 @@ public sealed class PhysicsWorld
             var trigger = _colliders[i];
             if (!trigger.IsTrigger || trigger.Body is not { } body) continue;
             if (body.MotionType == MotionType.Static && trigger.Inside.Count == 0 && trigger.NearMovingBodyAtStep != StepCount) continue;
+            long lastTest = trigger.TestedAtStep;
+            trigger.TestedAtStep = StepCount;
+            long stillSince = LastPlacedAtStep(trigger) < lastTest ? lastTest : -1;
             trigger.InsideNow.Clear();
-            for (int s = 0; s < trigger.Shapes.Count; s++) CollectOverlaps(trigger, trigger.Shapes[s]);
+            for (int s = 0; s < trigger.Shapes.Count; s++) CollectOverlaps(trigger, trigger.Shapes[s], stillSince);
             for (int k = 0; k < trigger.InsideNow.Count; k++)
                 if (!trigger.Inside.Contains(trigger.InsideNow[k])) _entries.Add((trigger, trigger.InsideNow[k]));
             (trigger.Inside, trigger.InsideNow) = (trigger.InsideNow, trigger.Inside);
@@ -432,7 +439,12 @@ public sealed class PhysicsWorld
         }
     }
 
-    void CollectOverlaps(Collider trigger, RigidBodyShape shape)
+    // A static collider is placed when its shapes are made or it moves; one carried by a body, also whenever the body moves.
+    static long LastPlacedAtStep(Collider collider) =>
+        collider.AttachedRigidbody is { } carrier ? Math.Max(collider.PlacedAtStep, carrier.MovedAtStep) : collider.PlacedAtStep;
+
+    /// <param name="stillSince">The trigger's last test if it has not moved since, else -1: a collider that has not moved since either is inside as it was then.</param>
+    void CollectOverlaps(Collider trigger, RigidBodyShape shape, long stillSince)
     {
         var body = shape.RigidBody;
         var box = Grown(shape.WorldBoundingBox);
@@ -441,9 +453,15 @@ public sealed class PhysicsWorld
         for (int c = 0; c < _candidates.Count; c++)
         {
             if (_candidates[c] is not RigidBodyShape otherShape || OwnerOf(otherShape) is not { } other) continue;
-            if (other.IsTrigger || other == trigger || trigger.InsideNow.Contains(other)) continue;
             var otherBody = otherShape.RigidBody;
+            // The road's triangles fill a trigger over the road: the cheap tests go first.
             if (otherBody == body || (body.MotionType == MotionType.Static && otherBody.MotionType == MotionType.Static)) continue;
+            if (other.IsTrigger || other == trigger || trigger.InsideNow.Contains(other)) continue;
+            if (LastPlacedAtStep(other) < stillSince)
+            {
+                if (trigger.Inside.Contains(other)) trigger.InsideNow.Add(other);
+                continue;
+            }
             if (NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
                 trigger.InsideNow.Add(other);
         }

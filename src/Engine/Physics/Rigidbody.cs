@@ -30,6 +30,8 @@ public sealed class Rigidbody : Component
     Vector3 _pendingTorque;
     Vector3 _syncedPosition;
     Quaternion _syncedRotation;
+    // The runtime's count of placement changes when the object and the body last agreed.
+    long _syncedAtChange = -1;
     // The body's pose when the object was last moved to it.
     JVector _finishedCenter;
     JQuaternion _finishedOrientation;
@@ -168,6 +170,12 @@ public sealed class Rigidbody : Component
     internal int WheelCount { get; set; }
     internal bool IsDynamic => Body is not null && !_isKinematic;
 
+    /// <summary>The last step that left the body somewhere else than the step before (or that found it put elsewhere).</summary>
+    internal long MovedAtStep { get; private set; }
+
+    /// <summary>The object's world position when it and the body last agreed: after a step, where the step left it.</summary>
+    internal Vector3 SyncedPosition => _syncedPosition;
+
     /// <summary>Whether the body has been put back once after its state stopped being finite.</summary>
     internal bool WasReset { get; private set; }
 
@@ -281,7 +289,8 @@ public sealed class Rigidbody : Component
     internal void PrepareStep(float dt)
     {
         var body = Body!;
-        if (Transform.Position != _syncedPosition || Transform.Rotation != _syncedRotation) PlaceBodyAtTransform();
+        // Working out a placement walks matrices up the tree: only an object something moved can differ.
+        if (Transform.MovedSince(_syncedAtChange) && (Transform.Position != _syncedPosition || Transform.Rotation != _syncedRotation)) PlaceBodyAtTransform();
         if (_isKinematic)
         {
             body.Velocity = _glideTarget is { } target ? (target - Transform.Position) / dt : JVector.Zero;
@@ -315,18 +324,21 @@ public sealed class Rigidbody : Component
         if (ContinuousCollision) Body!.EnableCcd = stepping;
     }
 
-    /// <summary>Caps the spin again and moves the object to where the step left the body.</summary>
-    internal void FinishStep()
+    /// <summary>Caps the spin again and moves the object to where step <paramref name="step"/> left the body.</summary>
+    internal void FinishStep(long step)
     {
         var body = Body!;
+        bool moved = body.Position != _finishedCenter || body.Orientation != _finishedOrientation;
         // A sleeping body the step left where it was: its object already stands where the last step put it.
-        if (!body.IsActive && body.Position == _finishedCenter && body.Orientation == _finishedOrientation) return;
+        if (!body.IsActive && !moved) return;
+        if (moved) MovedAtStep = step;
         if (!_isKinematic) CapAngularVelocity();
         Quaternion rotation = body.Orientation;
         Vector3 center = body.Position;
         Transform.SetPositionAndRotation(center - Vector3.Transform(_centerOfMass, rotation), rotation);
         _syncedPosition = Transform.Position;
         _syncedRotation = Transform.Rotation;
+        _syncedAtChange = Runtime.PlacementChanges;
         _finishedCenter = body.Position;
         _finishedOrientation = body.Orientation;
         RememberPoseIfFinite();
@@ -400,6 +412,7 @@ public sealed class Rigidbody : Component
         body.Orientation = rotation;
         _syncedPosition = position;
         _syncedRotation = rotation;
+        _syncedAtChange = Runtime.PlacementChanges;
     }
 
     // Drag is per second; the body loses a share of its speed per fixed step.

@@ -88,6 +88,26 @@ public class PhysicsTriggerTests
         Assert.Single(_log.Entries);
     }
 
+    [Theory]
+    [InlineData(Switched.Trigger)]
+    [InlineData(Switched.Visitor)]
+    public void A_body_asleep_inside_enters_again_once_it_or_the_trigger_moves_away_and_back(Switched moved)
+    {
+        _visitor.Position = Inside;
+        _scene.Seconds(3f);
+        Assert.True(_visitor.IsSleeping);
+        Assert.Single(_log.Entries);
+
+        var away = new Vector3(0f, 0f, 20f);
+        for (int trip = 0; trip < 2; trip++)
+        {
+            if (moved == Switched.Trigger) _trigger.Transform.Position = trip == 0 ? Inside + away : Inside;
+            else _visitor.Position = trip == 0 ? Inside + away : Inside;
+            _scene.Seconds(3f);
+        }
+        Assert.Equal(2, _log.Entries.Count);
+    }
+
     [Fact]
     public void Two_colliders_of_one_body_are_two_entries_one_each()
     {
