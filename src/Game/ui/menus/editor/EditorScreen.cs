@@ -272,10 +272,11 @@ public sealed class EditorScreen : Component
         m_Problem.Text = m_Editor.Problem ?? m_Localization.GetText("EDITOR_LEVEL_OK");
         m_Problem.Color = m_Editor.Problem is null ? Palette.Checkpoint : Palette.Hex(0xFF8A80);
         m_Verified.Text = m_Editor.Verified
-            ? $"{m_Localization.GetText("EDITOR_VERIFIED")} {LevelDesignLoader.Number(m_Editor.Level.parTime)} s"
+            ? m_Localization.ShapeLine($"{m_Localization.GetWrittenText("EDITOR_VERIFIED")} {LevelDesignLoader.Number(m_Editor.Level.parTime)} s")
             : m_Localization.GetText("EDITOR_NOT_VERIFIED");
         m_Verified.Color = m_Editor.Verified ? Palette.Checkpoint : Palette.GoldLight;
-        m_Status.Text = $"{m_Editor.Level.name}  ·  {m_Localization.GetText("EDITOR_CURSOR")} {LevelDesignLoader.Number(m_Editor.Cursor)}  ·  {m_Localization.GetText("EDITOR_PIECES")} {m_Editor.Level.pieces.Count}";
+        // The level's name is as the player typed it, so the line is shaped whole.
+        m_Status.Text = m_Localization.ShapeLine($"{m_Editor.Level.name}  ·  {m_Localization.GetWrittenText("EDITOR_CURSOR")} {LevelDesignLoader.Number(m_Editor.Cursor)}  ·  {m_Localization.GetWrittenText("EDITOR_PIECES")} {m_Editor.Level.pieces.Count}");
     }
 
     string ValueOf(string field)
