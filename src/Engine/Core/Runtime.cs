@@ -14,9 +14,10 @@ public sealed class Runtime
     readonly List<Component> _fixedUpdating = new();
     readonly List<Component> _awakeQueue = new();
     readonly List<Component> _startQueue = new();
-    readonly List<GameObject> _destroyQueue = new();
+    // Room for the removals a busy stretch of play asks for at once (each coin taken asks for two), so asking grows no list.
+    readonly List<GameObject> _destroyQueue = new(64);
     readonly List<Component> _componentDestroyQueue = new();
-    readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
+    readonly List<(GameObject Target, double Due)> _delayedDestroys = new(64);
     int _buildDepth;
     bool _componentsDestroyed;
     long _placementChanges;
