@@ -238,21 +238,24 @@ public sealed class Runtime
         Scenes.LoadCount++;
         Log.Info($"Scene loaded : {name}");
         Build(() => { build(this); return 0; });
-        ReserveForHiddenComponents();
+        PrepareSceneForPlay();
     }
 
     /// <summary>Components a scene may make while it plays (particles, an explosion) beyond those it was built with.</summary>
     const int ComponentsMadeInPlay = 256;
 
     // The frame loop's lists get room for every component the scene holds, those of hidden
-    // screens too, so a screen shown mid-level (the win screen) wakes without growing them.
-    void ReserveForHiddenComponents()
+    // screens too, so a screen shown mid-level (the win screen) wakes without growing them;
+    // and the methods its components could call after a delay are looked up on a worker.
+    void PrepareSceneForPlay()
     {
         var all = new List<Component>();
         foreach (var root in _roots) root.CollectComponents(all, includeInactive: true);
         int updating = 0, lateUpdating = 0, fixedUpdating = 0;
+        var types = new HashSet<Type>();
         foreach (var component in all)
         {
+            types.Add(component.GetType());
             var callbacks = FrameCallbacksOf.For(component.GetType());
             if ((callbacks & FrameCallbacks.Update) != 0) updating++;
             if ((callbacks & FrameCallbacks.LateUpdate) != 0) lateUpdating++;
@@ -263,6 +266,7 @@ public sealed class Runtime
         _updating.EnsureCapacity(updating + ComponentsMadeInPlay);
         _lateUpdating.EnsureCapacity(lateUpdating + ComponentsMadeInPlay);
         _fixedUpdating.EnsureCapacity(fixedUpdating + ComponentsMadeInPlay);
+        NamedCalls.PrepareOffTheFrame(types);
     }
 
     /// <summary>Runs a building step with creation steps held back until the whole tree exists.</summary>

@@ -113,6 +113,25 @@ public class DataStorageTests
     }
 
     [Fact]
+    public void Loading_asks_for_every_key_a_save_writes_so_a_first_save_mid_level_makes_none()
+    {
+        var content = new Content();
+        for (var i = 0; i < 3; i++)
+            content.m_Cars.Add(new Car { m_Prefab = "Car_" + i, m_ColorUnlocked = [true, false, true], m_CustomizeUnlocked = [true, true] });
+        for (var i = 0; i < 4; i++)
+            content.m_Levels.Add(new Level { m_SceneName = "Level" + (i + 1) });
+        var storage = new DataStorage { m_Contents = content };
+        storage.Bind(_store, _platform, _log.Log);
+        storage.LoadData();
+
+        storage.RecordTime(3, 5000, Medal.Gold);
+        storage.EarnCoins(5);
+
+        Assert.NotEmpty(_store.WrittenKeys);
+        Assert.Subset(_store.ReadKeys, _store.WrittenKeys.ToHashSet());
+    }
+
+    [Fact]
     public void Saving_the_progress_of_a_fresh_profile_allocates_nothing_once_it_is_loaded()
     {
         // The first finish of a process also compiles the code it runs, which allocates once.
