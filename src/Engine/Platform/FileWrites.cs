@@ -11,7 +11,8 @@ namespace Brindle.Engine;
 public sealed class FileWrites : IThreadPoolWorkItem
 {
     readonly object _gate = new();
-    readonly Queue<Action> _waiting = new();
+    // Room for the few writes a finish asks for at once (the preferences, the ghost), so asking grows nothing.
+    readonly Queue<Action> _waiting = new(8);
     bool _working;
     ExceptionDispatchInfo? _failure;
 
