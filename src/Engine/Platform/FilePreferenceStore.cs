@@ -64,6 +64,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _writes = writes;
         _writeWaitingBytes = WriteWaitingBytes;
         _values = Load();
+        ThreadPool.QueueUserWorkItem(CompileSaving);
     }
 
     /// <summary>Why <paramref name="path"/> cannot hold preferences (it names a folder, a device, a pipe), or null when it can; a missing file can.</summary>
@@ -169,12 +170,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     void SerializeValues(ArrayBufferWriter<byte> into)
     {
-        into.ResetWrittenCount();
-        _json.Reset(into);
-        _json.WriteStartObject();
-        foreach (var (key, value) in _values) WriteEntry(_json, key, value);
-        _json.WriteEndObject();
-        _json.Flush();
+        WriteObject(_json, into, _values);
         if (into.WrittenCount <= MaxFileBytes) return;
 
         var entries = LeaveOutUnused();
@@ -184,6 +180,27 @@ public sealed class FilePreferenceStore : IPreferenceStore
         foreach (var (key, value) in entries) WriteEntry(_json, key, value);
         _json.WriteEndObject();
         _json.Flush();
+    }
+
+    static void WriteObject(Utf8JsonWriter json, ArrayBufferWriter<byte> into, PreferenceValues values)
+    {
+        into.ResetWrittenCount();
+        json.Reset(into);
+        json.WriteStartObject();
+        foreach (var (key, value) in values) WriteEntry(json, key, value);
+        json.WriteEndObject();
+        json.Flush();
+    }
+
+    // The first save of a process compiles the writing code; done here on a worker with values of its own,
+    // so the first save in play (a level's finish) does not compile it in the frame.
+    static void CompileSaving(object? unused)
+    {
+        var values = new PreferenceValues();
+        values.SetInt("Number", 1);
+        values.SetString("Text", "text");
+        using var json = new Utf8JsonWriter(new ArrayBufferWriter<byte>(1), WriterOptions);
+        WriteObject(json, new ArrayBufferWriter<byte>(), values);
     }
 
     static void WriteEntry(Utf8JsonWriter writer, string key, PreferenceValue value)
