@@ -40,9 +40,10 @@ internal static class NamedCalls
             {
                 Find(type, method.Name);
             }
-            catch (AmbiguousMatchException)
+            catch (Exception e) when (e is AmbiguousMatchException or ArgumentException)
             {
-                // A method hidden by one of the same name: the frame's own lookup reports it when it is named.
+                // A method hidden by one of the same name, or one no delegate can take: left to the frame's
+                // own lookup, which meets the same fault only if a delayed call ever names it.
             }
         }
     }
