@@ -20,7 +20,7 @@ public sealed class PersianLevelNameTests : IDisposable
     // Latin first: the line reads left to right, the Persian word and the number after it read right to left.
     [InlineData("Road ۱۲ باران 7", "Road ۱۲ 7 \uFEE5\uFE8D\uFEAD\uFE8E\uFE91")]
     [InlineData("Hill run 2", "Hill run 2")]
-    public void A_typed_name_is_shown_joined_and_in_reading_order_in_the_list_and_the_message(string typed, string drawn)
+    public void A_typed_name_is_shown_joined_and_in_reading_order_in_the_list_the_message_and_the_editor(string typed, string drawn)
     {
         Assert.True(LevelDesignLoader.TryLoad(LevelDesignLoader.PathFor(GameAssets.DefaultAssetsFolder, "Level2"), out var level, out string error), error);
         Assert.Null(new UserLevels(Path.Combine(_folder, "levels")).Save(level!));
@@ -35,6 +35,12 @@ public sealed class PersianLevelNameTests : IDisposable
 
         Assert.Equal(Codes(drawn), Codes(game.Find("Row0").FindInChildren("Name")!.GetComponent<Label>()!.Text));
         Assert.Contains(Codes(drawn), Codes(game.Find("Message").GetComponent<Label>()!.Text));
+
+        game.Click(game.Find("Row0").FindInChildren("EditButton")!);
+        game.WaitForScene(EditorScreen.SceneName);
+        game.Frames(1);
+        var status = game.Runtime.Scene.Get<EditorScreen>()!.m_Status;
+        Assert.StartsWith(Codes(drawn), Codes(status.Text));
     }
 
     [Fact]

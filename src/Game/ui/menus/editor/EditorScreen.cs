@@ -214,7 +214,8 @@ public sealed class EditorScreen : Component
         SoundGallery.PlaySound("popnew01");
         if (m_Editor.StartDrive(fromCursor) is { } refusal)
         {
-            m_Notice.Text = refusal;
+            // The loader's words are English, but may quote the level's name.
+            m_Notice.Text = PersianShaper.Shape(refusal);
             return;
         }
         Scenes.Load(TestDriveScene);
@@ -223,7 +224,7 @@ public sealed class EditorScreen : Component
     public void BtnSave()
     {
         SoundGallery.PlaySound("popnew01");
-        m_Notice.Text = m_Editor.Save(m_Session.MyLevels) ?? m_Localization.GetText("EDITOR_SAVED");
+        m_Notice.Text = m_Editor.Save(m_Session.MyLevels) is { } error ? PersianShaper.Shape(error) : m_Localization.GetText("EDITOR_SAVED");
     }
 
     /// <summary>Puts the level's share code on the clipboard; only a verified level is shared.</summary>
@@ -269,7 +270,7 @@ public sealed class EditorScreen : Component
         var selected = (object?)m_Editor.SelectedPiece ?? m_Editor.SelectedObject;
         string kind = m_Editor.SelectedPiece?.kind ?? m_Editor.SelectedObject?.kind ?? "";
         m_Title.Text = selected is null ? m_Localization.GetText("EDITOR_NOTHING_SELECTED") : m_Localization.GetText(EditorCaptions.Kind(kind));
-        m_Problem.Text = m_Editor.Problem ?? m_Localization.GetText("EDITOR_LEVEL_OK");
+        m_Problem.Text = m_Editor.Problem is { } problem ? PersianShaper.Shape(problem) : m_Localization.GetText("EDITOR_LEVEL_OK");
         m_Problem.Color = m_Editor.Problem is null ? Palette.Checkpoint : Palette.Hex(0xFF8A80);
         m_Verified.Text = m_Editor.Verified
             ? m_Localization.ShapeLine($"{m_Localization.GetWrittenText("EDITOR_VERIFIED")} {LevelDesignLoader.Number(m_Editor.Level.parTime)} s")
