@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Brindle.Engine;
 
@@ -28,6 +29,8 @@ public static class JsonAsset
         RespectNullableAnnotations = true,
         // A field written twice would silently keep only its last value.
         AllowDuplicateProperties = false,
+        // Metadata made at build time where an assembly added it (see AddMetadata), reflection for the rest.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(EngineAssetMetadata.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Far more than any asset of the game; a level edited to hold more would not start in time anyway.</summary>
@@ -39,6 +42,28 @@ public static class JsonAsset
         IncludeFields = true,
         IgnoreReadOnlyProperties = true,
     };
+
+    /// <summary>
+    /// Reads an assembly's asset types with metadata made when it was built (a source-generated
+    /// context) instead of reflection, which costs the start. Call it before the first asset is read:
+    /// once something has been read the options are fixed, and the types go on reading, the same,
+    /// through reflection.
+    /// </summary>
+    public static void AddMetadata(IJsonTypeInfoResolver metadata)
+    {
+        lock (SerializerOptions)
+        {
+            if (SerializerOptions.IsReadOnly) return;
+            try
+            {
+                SerializerOptions.TypeInfoResolverChain.Insert(0, metadata);
+            }
+            catch (InvalidOperationException)
+            {
+                // A read on another thread fixed the options in between: reflection it is.
+            }
+        }
+    }
 
     public static bool TryLoad<T>(string path, [NotNullWhen(true)] out T? asset, out string error) where T : class
     {

@@ -9,6 +9,9 @@ namespace Brindle.Car.Data;
 /// </summary>
 public sealed class GameAssets
 {
+    // Every path to the game's files passes through here first, so the assets read with the metadata made at build time.
+    static GameAssets() => JsonAsset.AddMetadata(GameAssetMetadata.Default);
+
     public static string DefaultAssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public GameAssets(string assetsFolder, IPreferenceStore prefs, IPlatform platform, Log log)
