@@ -98,20 +98,27 @@ public static class Launcher
         var prefs = new FilePreferenceStore(prefsPath, log, fileWrites);
         var runtime = new Runtime(platform, prefs, log, options.Seed ?? SeedFromClock(), fileWrites);
         startup.Mark("runtime");
-        var soundCache = new SoundCache(SoundCache.DefaultFolder(GameSession.GameFolderName), log);
-        var session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true),
-            soundCache: soundCache);
-        startup.Mark("session");
-
-        if (ownLevel is not null) session.PlayOwnLevel(ownLevel, codeGhost ?? LevelCodeCommands.AuthorGhostOf(options.LevelSource!, ownLevel, log));
-        string scene = ownLevel is not null ? OwnLevelSceneBuilder.SceneName : options.Scene ?? session.FirstScene;
-        if (!session.StartScene(scene))
+        GameSession? session = null;
+        string? refusal = null;
+        void CreateSession(StartupTimes times)
         {
-            errors.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
-            runtime.FileWrites.WaitForAll();
-            return ExitUsage;
+            var soundCache = new SoundCache(SoundCache.DefaultFolder(GameSession.GameFolderName), log);
+            session = new GameSession(runtime, GameAssets.DefaultAssetsFolder, options.Language, Enum.Parse<AdNetworkMode>(options.Ads, ignoreCase: true),
+                soundCache: soundCache);
+            times.Mark("session");
         }
-        startup.Mark("scene");
+        bool StartFirstScene(StartupTimes times)
+        {
+            if (ownLevel is not null) session!.PlayOwnLevel(ownLevel, codeGhost ?? LevelCodeCommands.AuthorGhostOf(options.LevelSource!, ownLevel, log));
+            string scene = ownLevel is not null ? OwnLevelSceneBuilder.SceneName : options.Scene ?? session!.FirstScene;
+            if (!session!.StartScene(scene))
+            {
+                refusal = $"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.";
+                return false;
+            }
+            times.Mark("scene");
+            return true;
+        }
         Action? startupShown = options.StartupTimes ? () => output.WriteLine(startup.ToJson()) : null;
 
         var clock = Stopwatch.StartNew();
@@ -120,6 +127,8 @@ public static class Launcher
         int exitCode;
         if (options.Headless)
         {
+            CreateSession(startup);
+            if (!StartFirstScene(startup)) return SceneRefusal(runtime, errors, refusal!);
             var host = new HeadlessHost(runtime, scripted ?? new ManualInput()) { Recorder = recorder };
             if (startupShown is not null && options.Frames is not 0)
             {
@@ -134,9 +143,23 @@ public static class Launcher
         }
         else
         {
-            var settings = new Window.WindowSettings { Icon = runtime.Pictures.Find(PictureNames.GameIcon) };
+            // Read before the worker starts, which may write the preferences (a language chosen on the command line).
+            var settings = new Window.WindowSettings { IconPicture = PictureNames.GameIcon, AntiAliasing = GameSettings.StoredAntiAliasing(prefs) };
+            var beside = startup.Beside();
+            // The session and its first scene touch no window, so they are built on a worker while the window opens,
+            // with the window's icon and the first screen's pictures: the first frame only uploads them.
+            var starting = Task.Run(() =>
+            {
+                CreateSession(beside);
+                runtime.Pictures.DrawOnWorker(PictureNames.GameIcon);
+                if (!StartFirstScene(beside)) return false;
+                Rendering.PictureTextures.DrawAhead(runtime.Pictures, Rendering.PictureTextures.ShownBy(runtime));
+                beside.Mark("pictures");
+                return true;
+            });
             exitCode = Window.WindowHost.Run(runtime, platform, scripted, recorder, options.Frames, options.ScreenshotFile, settings, errors,
-                startup: startupShown is null ? null : (startup, startupShown));
+                startup: startupShown is null ? null : (startup, startupShown), gameStarting: starting);
+            if (!starting.GetAwaiter().GetResult()) return SceneRefusal(runtime, errors, refusal!);
         }
 
         runtime.FileWrites.WaitForAll();
@@ -146,8 +169,15 @@ public static class Launcher
             exitCode = ExitFailure;
         }
         if (options.Summary)
-            output.WriteLine(GameSummary.ToJson(session, clock.Elapsed.TotalSeconds));
+            output.WriteLine(GameSummary.ToJson(session!, clock.Elapsed.TotalSeconds));
         return exitCode;
+    }
+
+    static int SceneRefusal(Runtime runtime, TextWriter errors, string refusal)
+    {
+        errors.WriteLine(refusal);
+        runtime.FileWrites.WaitForAll();
+        return ExitUsage;
     }
 
     static int WriteIcon(string path, TextWriter errors)

@@ -276,6 +276,18 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains(" ERROR Scene not found : Atlantis", File.ReadAllText(LogPath));
     }
 
+    // The window opens while the scene is looked for on a worker: it closes unused and the refusal is the same.
+    [DisplayFact]
+    public void In_a_window_an_unknown_scene_is_refused_as_headless_and_exits_2()
+    {
+        var (code, output, errors) = Run("--scene", "Atlantis", "--frames", "1", "--prefs", Prefs);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains("ERROR Scene not found : Atlantis", errors);
+        Assert.Contains("There is no scene 'Atlantis'. Scenes: ", errors);
+        Assert.Contains(" ERROR Scene not found : Atlantis", File.ReadAllText(LogPath));
+    }
+
     [Fact]
     public void A_malformed_recorded_input_names_its_line_and_exits_2()
     {

@@ -1,12 +1,13 @@
 using Brindle.Engine;
 using Raylib_cs;
+using Image = Brindle.Engine.Image;
 
 namespace Brindle.Desktop.Rendering;
 
 /// <summary>
-/// The runtime's pictures as textures, by name, each drawn and uploaded the first time the
-/// window draws it, so the start pays only for the pictures of its first screen. A name
-/// nobody drew is reported once in the log.
+/// The runtime's pictures as textures, by name, each uploaded the first time the window draws
+/// it (and drawn then, unless a worker drew it ahead), so the start pays only for the pictures
+/// of its first screen. A name nobody drew is reported once in the log.
 /// </summary>
 public sealed class PictureTextures : IDisposable
 {
@@ -34,6 +35,25 @@ public sealed class PictureTextures : IDisposable
             _log.Error($"There is no picture named '{name}'; the pictures are: {string.Join(", ", _pictures.Names.Order())}.");
         return false;
     }
+
+    /// <summary>The pictures the scene's visible images show.</summary>
+    public static IEnumerable<string> ShownBy(Runtime runtime)
+    {
+        var images = new List<Image>();
+        foreach (var root in runtime.RootObjects) root.CollectComponents(images, includeInactive: false);
+        return images.Select(image => image.Picture).Where(name => name.Length > 0);
+    }
+
+    /// <summary>
+    /// Draws those pictures, several at once, so the frame that first shows them only uploads them.
+    /// A drawing that throws keeps its exception for that frame to report.
+    /// </summary>
+    public static void DrawAhead(Pictures pictures, IEnumerable<string> names) =>
+        Parallel.ForEach(names.Distinct(), name =>
+        {
+            try { pictures.Find(name); }
+            catch (Exception) { }
+        });
 
     public void Dispose()
     {

@@ -26,7 +26,7 @@ public sealed class LabelPainter
         string text = label.Text;
         float size = FittedSize(label, rect, pixelsPerUnit);
         if (text.Length == 0 || size < 1f || color.A <= 0f) return;
-        var font = _fonts.Get(label.Font, size);
+        var font = _fonts.Get(label.Font, size, text);
         BreakLines(font, text, size, label.Wrap ? rect.Width : float.PositiveInfinity);
 
         float lineHeight = size * LineSpacing;
@@ -53,7 +53,7 @@ public sealed class LabelPainter
         // The font's glyphs are made for a few pixel sizes, so check again at the size chosen.
         for (int tries = 0; tries < 4; tries++)
         {
-            float widest = WidestLine(_fonts.Get(label.Font, size), label.Text, size);
+            float widest = WidestLine(_fonts.Get(label.Font, size, label.Text), label.Text, size);
             if (widest <= rect.Width) break;
             size *= rect.Width / widest * 0.98f;
         }

@@ -3,26 +3,57 @@ using Raylib_cs;
 
 namespace Brindle.Desktop.Text;
 
-/// <summary>One font face rasterised at one pixel size, with a fast codepoint-to-glyph lookup.</summary>
+/// <summary>
+/// One font face rasterised at one pixel size, with a fast codepoint-to-glyph lookup. The atlas
+/// starts with the Latin glyphs unless its first text needs more, and takes in the Persian ones
+/// the first time a text needs one of them: a Latin label may show a Persian name.
+/// </summary>
 public sealed unsafe class LoadedFont : IDisposable
 {
+    readonly FontFace _face;
+    readonly int _pixelSize;
     readonly Dictionary<int, int> _glyphs = new();
-    readonly int _fallback;
+    bool _complete;
+    int _fallback;
 
-    public LoadedFont(string path, int pixelSize, int[] codepoints)
+    /// <param name="first">The atlas it starts with, rasterised by <paramref name="face"/> at <paramref name="pixelSize"/>.</param>
+    public LoadedFont(FontFace face, int pixelSize, FontAtlasPixels first)
     {
-        Font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(Font) || Font.GlyphCount == 0)
-            throw new IOException($"Could not load the font '{path}'; check that the fonts folder sits beside the executable.");
-        Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
-        for (int i = 0; i < Font.GlyphCount; i++) _glyphs[Font.Glyphs[i].Value] = i;
+        _face = face;
+        _pixelSize = pixelSize;
+        Use(first);
+    }
+
+    public Font Font { get; private set; }
+    public Texture2D Texture => Font.Texture;
+
+    /// <summary>Makes sure the atlas holds the glyphs the text needs; call before measuring or drawing it.</summary>
+    public void Cover(string text)
+    {
+        if (!_complete && _face.NeedsPersian(text)) Use(_face.Rasterise(_pixelSize, text));
+    }
+
+    // The codepoints keep their order, so a glyph's index stays the same when the atlas grows.
+    void Use(FontAtlasPixels pixels)
+    {
+        var font = pixels.Upload();
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+            throw new IOException($"Could not load the font '{_face.Path}'; check that the fonts folder sits beside the executable.");
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (Font.GlyphCount > 0)
+        {
+            // Labels drawn earlier in the frame still wait in the batch with the old atlas.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(Font);
+        }
+        Font = font;
+        _glyphs.Clear();
+        for (int i = 0; i < font.GlyphCount; i++) _glyphs[font.Glyphs[i].Value] = i;
+        _complete = font.GlyphCount == _face.Codepoints.Length;
         _fallback = _glyphs.GetValueOrDefault('?', 0);
     }
 
-    public Font Font { get; }
-    public Texture2D Texture => Font.Texture;
-
-    /// <summary>The glyph for a codepoint, or the question mark when the font lacks it.</summary>
+    /// <summary>The glyph for a codepoint, or the question mark when the atlas lacks it.</summary>
     public int GlyphIndex(int codepoint) => _glyphs.TryGetValue(codepoint, out int index) ? index : _fallback;
 
     /// <summary>How far the pen moves after the glyph, at the given drawn size in pixels.</summary>

@@ -25,8 +25,8 @@ public sealed class TextMeshDrawer
 
     void Draw(TextMesh mesh)
     {
-        var font = _fonts.Get(mesh.Font, AtlasSize);
         string text = mesh.Text;
+        var font = _fonts.Get(mesh.Font, AtlasSize, text);
         var model = mesh.Transform.LocalToWorld;
         float unitsPerPixel = mesh.LineHeight / AtlasSize;
         float blockHeight = TextMetrics.LineCount(text) * AtlasSize;

@@ -59,6 +59,9 @@ sealed class WindowFrame : IDisposable
             recorder?.Capture(_runtime.Input);
             _runtime.RunFrame(fixedStep ? FixedFrameTime : Math.Min(Raylib.GetFrameTime(), LongestFrameTime));
             frame++;
+            // A new scene's screens exist once its first frame has run: their fonts are rasterised on workers, several at once,
+            // and this frame waits only for those it draws.
+            if (_runtime.Scenes.ActiveSceneName != _preparedFor) _fonts.RasteriseAheadFor(_runtime, CanvasSpace.PixelsPerUnit(_platform.ScreenHeight));
 
             Raylib.BeginDrawing();
             DrawFrame();

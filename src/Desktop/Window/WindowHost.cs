@@ -13,15 +13,17 @@ public static class WindowHost
 {
     public const int ExitOk = 0;
     public const int ExitNoWindow = 1;
+    public const int ExitNotStarted = 2;
 
     /// <param name="scriptedInput">Input to play instead of the keyboard and mouse (a recorded run).</param>
     /// <param name="frames">Stop after this many frames; with it, or with scripted input, every frame lasts 1/60 s as in a headless run.</param>
     /// <param name="screenshotPath">Save the last frame there as PNG before quitting.</param>
     /// <param name="frameShown">Called after each frame is on the screen; the benchmarks time frames with it.</param>
     /// <param name="startup">Where the steps of opening the window are marked, and what to call once the first frame is shown.</param>
+    /// <param name="gameStarting">The game being set up on a worker while the window opens; nothing touches the runtime before it ends, and false closes the window unused.</param>
     public static int Run(Runtime runtime, HostPlatform platform, IInputSource? scriptedInput, InputRecorder? recorder,
         long? frames, string? screenshotPath, WindowSettings? settings = null, TextWriter? errors = null, Action? frameShown = null,
-        (StartupTimes Times, Action FirstFrameShown)? startup = null)
+        (StartupTimes Times, Action FirstFrameShown)? startup = null, Task<bool>? gameStarting = null)
     {
         settings ??= new WindowSettings();
         errors ??= Console.Error;
@@ -47,7 +49,8 @@ public static class WindowHost
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-            if (settings.AntiAliasing || runtime.Display.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
+            // While the game is still being set up its display settings are not there yet: the caller passes the stored choice.
+            if (settings.AntiAliasing || (gameStarting is null && runtime.Display.AntiAliasing)) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
             opened = Raylib.IsWindowReady();
@@ -62,14 +65,17 @@ public static class WindowHost
             return ExitNoWindow;
         }
 
-        if (settings.Icon is { } icon) WindowIcon.Set(icon);
         startup?.Times.Mark("window");
         try
         {
-            using var sound = SoundDevice.Open(runtime);
-            startup?.Times.Mark("soundDevice");
+            // The drawing resources look at no game state yet, so they are made while the game may still be setting up.
             using var frame = new WindowFrame(runtime, platform, settings);
             startup?.Times.Mark("drawingSetUp");
+            if (gameStarting is not null && !gameStarting.GetAwaiter().GetResult()) return ExitNotStarted;
+            startup?.Times.Mark("gameStarting");
+            if (settings.IconPicture is { } iconName && runtime.Pictures.Find(iconName) is { } icon) WindowIcon.Set(icon);
+            using var sound = SoundDevice.Open(runtime);
+            startup?.Times.Mark("soundDevice");
             if (startup is var (times, firstFrameShown))
             {
                 var shown = frameShown;

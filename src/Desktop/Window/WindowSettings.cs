@@ -1,5 +1,4 @@
 using Brindle.Desktop.Text;
-using Brindle.Engine;
 
 namespace Brindle.Desktop.Window;
 
@@ -13,8 +12,8 @@ public sealed record WindowSettings
     public string Title { get; init; } = GameName;
     public bool AntiAliasing { get; init; }
 
-    /// <summary>The picture the window and the task bar show for it; Raylib's own when not given.</summary>
-    public PixelImage? Icon { get; init; }
+    /// <summary>The name of the runtime's picture the window and the task bar show for it; Raylib's own when not given.</summary>
+    public string? IconPicture { get; init; }
 
     /// <summary>The sun's shadows; a scene can also turn them off through its look.</summary>
     public bool Shadows { get; init; } = true;

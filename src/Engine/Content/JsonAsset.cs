@@ -10,7 +10,8 @@ namespace Brindle.Engine;
 /// class exactly as written in C#; comments and trailing commas are allowed,
 /// and a field the class does not have is an error, so a misspelt name never
 /// goes unnoticed. Nothing is thrown: a failure comes back as one line naming
-/// the file, the place and what to fix.
+/// the file, the place and what to fix. The type's reading comes from a context generated
+/// when the program is compiled (<see cref="EngineAssetTypes"/>, the game's own), with those rules.
 /// </summary>
 public static class JsonAsset
 {
@@ -18,19 +19,6 @@ public static class JsonAsset
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-    };
-
-    static readonly JsonSerializerOptions SerializerOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        // A field written twice would silently keep only its last value.
-        AllowDuplicateProperties = false,
-        // Metadata made at build time where an assembly added it (see AddMetadata), reflection for the rest.
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(EngineAssetMetadata.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Far more than any asset of the game; a level edited to hold more would not start in time anyway.</summary>
@@ -43,29 +31,7 @@ public static class JsonAsset
         IgnoreReadOnlyProperties = true,
     };
 
-    /// <summary>
-    /// Reads an assembly's asset types with metadata made when it was built (a source-generated
-    /// context) instead of reflection, which costs the start. Call it before the first asset is read:
-    /// once something has been read the options are fixed, and the types go on reading, the same,
-    /// through reflection.
-    /// </summary>
-    public static void AddMetadata(IJsonTypeInfoResolver metadata)
-    {
-        lock (SerializerOptions)
-        {
-            if (SerializerOptions.IsReadOnly) return;
-            try
-            {
-                SerializerOptions.TypeInfoResolverChain.Insert(0, metadata);
-            }
-            catch (InvalidOperationException)
-            {
-                // A read on another thread fixed the options in between: reflection it is.
-            }
-        }
-    }
-
-    public static bool TryLoad<T>(string path, [NotNullWhen(true)] out T? asset, out string error) where T : class
+    public static bool TryLoad<T>(string path, JsonTypeInfo<T> type, [NotNullWhen(true)] out T? asset, out string error) where T : class
     {
         asset = null;
         string text;
@@ -84,14 +50,14 @@ public static class JsonAsset
             return false;
         }
 
-        return TryParse(path, text, out asset, out error);
+        return TryParse(path, text, type, out asset, out error);
     }
 
     /// <summary>The asset as compact JSON that <see cref="TryParse"/> reads back to an equal asset.</summary>
     public static string ToJson<T>(T asset) where T : class => JsonSerializer.Serialize(asset, WriterOptions);
 
     /// <summary>Reads an asset from text; <paramref name="path"/> names where the text came from in the messages.</summary>
-    public static bool TryParse<T>(string path, string text, [NotNullWhen(true)] out T? asset, out string error) where T : class
+    public static bool TryParse<T>(string path, string text, JsonTypeInfo<T> type, [NotNullWhen(true)] out T? asset, out string error) where T : class
     {
         asset = null;
 
@@ -109,7 +75,7 @@ public static class JsonAsset
 
         try
         {
-            asset = JsonSerializer.Deserialize<T>(text, SerializerOptions);
+            asset = JsonSerializer.Deserialize(text, type);
         }
         catch (JsonException ex)
         {

@@ -29,7 +29,7 @@ internal sealed class TranslationTable
     /// <summary>Reads a table; null (with the reason in the log) when the file cannot be used at all.</summary>
     public static TranslationTable? Load(string path, Log log)
     {
-        if (!JsonAsset.TryLoad<Dictionary<string, string?>>(path, out var read, out var error))
+        if (!JsonAsset.TryLoad(path, EngineAssetTypes.Default.TranslationEntries, out var read, out var error))
         {
             log.Error(error);
             return null;

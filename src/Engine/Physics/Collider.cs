@@ -48,6 +48,12 @@ public abstract class Collider : Component
     /// <summary>For a static trigger: the last step at which a moving body came near it or it moved, so it is tested for overlaps.</summary>
     internal long NearMovingBodyAtStep { get; set; } = -1;
 
+    /// <summary>The step at which the shapes were last made or a static collider's body last moved.</summary>
+    internal long PlacedAtStep { get; set; }
+
+    /// <summary>For a trigger: the step at which its overlaps were last worked out.</summary>
+    internal long TestedAtStep { get; set; } = -1;
+
     /// <summary>The runtime's count of placement changes when a static collider's placement was last read.</summary>
     internal long PlacedAtChange { get; set; }
 

@@ -23,6 +23,10 @@ public sealed class PhysicsWorld
 
     const double StepTolerance = 1e-6;
 
+    // The library's overlap test counts shapes a hair apart as touching, but a body's box in its
+    // tree may be its shape's bounds exactly: trigger queries look this much further around.
+    const float TriggerQueryMargin = 0.01f;
+
     readonly Runtime _runtime;
     readonly List<Rigidbody> _bodies = new();
     readonly List<Collider> _colliders = new();
@@ -72,6 +76,9 @@ public sealed class PhysicsWorld
     public long StepCount { get; private set; }
 
     World World => _world ??= CreateWorld();
+
+    /// <summary>Slots of the library's table of broad-phase pairs, which it walks whole in every step.</summary>
+    internal int PairTableSlots => World.DynamicTree.HashSetInfo.Item1;
 
     /// <summary>Runs the fixed steps that this frame's game time has made due.</summary>
     internal void Simulate(float deltaSeconds)
@@ -209,10 +216,12 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].Roll(dt);
         KeepBodiesFinite();
         mark = profile.Add(FramePart.StepPreparation, mark);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].SweepInStep(true);
         _world.Step(dt, multiThread: false);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].SweepInStep(false);
         if (profile.Enabled) mark = ProfileLibraryStep(profile, mark);
         KeepBodiesFinite();
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep(StepCount);
         FreezeBodiesOutOfBounds();
 
         FindTriggerEntries();
@@ -241,7 +250,7 @@ public sealed class PhysicsWorld
         {
             var body = _bodies[i];
             if (!body.IsDynamic) continue;
-            var at = body.Transform.Position;
+            var at = body.SyncedPosition;
             if (at.X < min.X || at.Y < min.Y || at.Z < min.Z || at.X > max.X || at.Y > max.Y || at.Z > max.Z) body.Freeze();
         }
     }
@@ -283,6 +292,7 @@ public sealed class PhysicsWorld
             Gravity = _gravity,
             BroadPhaseFilter = new TriggerPairFilter(),
         };
+        BroadPhasePairs.StartSmall(world);
         return world;
     }
 
@@ -323,6 +333,7 @@ public sealed class PhysicsWorld
             for (int i = 0; i < collider.Shapes.Count; i++) body.AddShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
             collider.Body = body;
             collider.AttachedRigidbody = carrier;
+            collider.PlacedAtStep = StepCount;
             carrier.Colliders.Add(collider);
             carrier.UpdateMass();
             return;
@@ -335,6 +346,7 @@ public sealed class PhysicsWorld
         collider.BuildShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
         for (int i = 0; i < collider.Shapes.Count; i++) fixedBody.AddShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
         collider.Body = fixedBody;
+        collider.PlacedAtStep = StepCount;
         collider.PlacedAtChange = _runtime.PlacementChanges;
         collider.PlacedPosition = position;
         collider.PlacedRotation = rotation;
@@ -374,6 +386,7 @@ public sealed class PhysicsWorld
             body.Position = position;
             body.Orientation = rotation;
             collider.NearMovingBodyAtStep = StepCount;
+            collider.PlacedAtStep = StepCount;
             collider.PlacedPosition = position;
             collider.PlacedRotation = rotation;
         }
@@ -383,8 +396,9 @@ public sealed class PhysicsWorld
     // bodies find the static triggers near them in the tree; only those, the triggers
     // that held something after the last step, the triggers that moved and those carried
     // by bodies are tested, in the order of _colliders as before. For each of those:
-    // candidates by bounding box first, then an exact overlap test; an entry is an
-    // overlap that the previous step did not have.
+    // candidates by bounding box first, then an exact overlap test, unless neither of the
+    // two has moved since the trigger last looked; an entry is an overlap that the previous
+    // test did not have.
     void FindTriggerEntries()
     {
         MarkTriggersNearMovingBodies();
@@ -393,8 +407,11 @@ public sealed class PhysicsWorld
             var trigger = _colliders[i];
             if (!trigger.IsTrigger || trigger.Body is not { } body) continue;
             if (body.MotionType == MotionType.Static && trigger.Inside.Count == 0 && trigger.NearMovingBodyAtStep != StepCount) continue;
+            long lastTest = trigger.TestedAtStep;
+            trigger.TestedAtStep = StepCount;
+            long stillSince = LastPlacedAtStep(trigger) < lastTest ? lastTest : -1;
             trigger.InsideNow.Clear();
-            for (int s = 0; s < trigger.Shapes.Count; s++) CollectOverlaps(trigger, trigger.Shapes[s]);
+            for (int s = 0; s < trigger.Shapes.Count; s++) CollectOverlaps(trigger, trigger.Shapes[s], stillSince);
             for (int k = 0; k < trigger.InsideNow.Count; k++)
                 if (!trigger.Inside.Contains(trigger.InsideNow[k])) _entries.Add((trigger, trigger.InsideNow[k]));
             (trigger.Inside, trigger.InsideNow) = (trigger.InsideNow, trigger.Inside);
@@ -413,7 +430,7 @@ public sealed class PhysicsWorld
             var shapes = body.Shapes;
             for (int s = 0; s < shapes.Count; s++)
             {
-                var box = tree.Nodes[((IDynamicTreeProxy)shapes[s]).NodePtr].ExpandedBox.AsJBoundingBox();
+                var box = Grown(tree.Nodes[((IDynamicTreeProxy)shapes[s]).NodePtr].ExpandedBox.AsJBoundingBox());
                 _candidates.Clear();
                 tree.Query(_candidates, box);
                 for (int c = 0; c < _candidates.Count; c++)
@@ -422,22 +439,36 @@ public sealed class PhysicsWorld
         }
     }
 
-    void CollectOverlaps(Collider trigger, RigidBodyShape shape)
+    // A static collider is placed when its shapes are made or it moves; one carried by a body, also whenever the body moves.
+    static long LastPlacedAtStep(Collider collider) =>
+        collider.AttachedRigidbody is { } carrier ? Math.Max(collider.PlacedAtStep, carrier.MovedAtStep) : collider.PlacedAtStep;
+
+    /// <param name="stillSince">The trigger's last test if it has not moved since, else -1: a collider that has not moved since either is inside as it was then.</param>
+    void CollectOverlaps(Collider trigger, RigidBodyShape shape, long stillSince)
     {
         var body = shape.RigidBody;
-        var box = shape.WorldBoundingBox;
+        var box = Grown(shape.WorldBoundingBox);
         _candidates.Clear();
         World.DynamicTree.Query(_candidates, box);
         for (int c = 0; c < _candidates.Count; c++)
         {
             if (_candidates[c] is not RigidBodyShape otherShape || OwnerOf(otherShape) is not { } other) continue;
-            if (other.IsTrigger || other == trigger || trigger.InsideNow.Contains(other)) continue;
             var otherBody = otherShape.RigidBody;
+            // The road's triangles fill a trigger over the road: the cheap tests go first.
             if (otherBody == body || (body.MotionType == MotionType.Static && otherBody.MotionType == MotionType.Static)) continue;
+            if (other.IsTrigger || other == trigger || trigger.InsideNow.Contains(other)) continue;
+            if (LastPlacedAtStep(other) < stillSince)
+            {
+                if (trigger.Inside.Contains(other)) trigger.InsideNow.Add(other);
+                continue;
+            }
             if (NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
                 trigger.InsideNow.Add(other);
         }
     }
+
+    static JBoundingBox Grown(JBoundingBox box) =>
+        new(box.Min - new JVector(TriggerQueryMargin), box.Max + new JVector(TriggerQueryMargin));
 
     void ReportTriggerEntries()
     {

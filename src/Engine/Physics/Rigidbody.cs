@@ -22,7 +22,6 @@ public sealed class Rigidbody : Component
     float _angularDrag = 0.05f;
     bool _useGravity = true;
     bool _isKinematic;
-    bool _continuousCollision;
     RigidbodyConstraints _constraints;
     Vector3 _centerOfMass;
     Vector3 _velocity;
@@ -31,6 +30,8 @@ public sealed class Rigidbody : Component
     Vector3 _pendingTorque;
     Vector3 _syncedPosition;
     Quaternion _syncedRotation;
+    // The runtime's count of placement changes when the object and the body last agreed.
+    long _syncedAtChange = -1;
     // The body's pose when the object was last moved to it.
     JVector _finishedCenter;
     JQuaternion _finishedOrientation;
@@ -87,11 +88,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Sweeps the body between steps so that a fast one does not pass through thin shapes.</summary>
-    public bool ContinuousCollision
-    {
-        get => _continuousCollision;
-        set { _continuousCollision = value; if (Body is not null) Body.EnableCcd = value; }
-    }
+    public bool ContinuousCollision { get; set; }
 
     /// <summary>
     /// Axes the body may not move along or turn about. A side-on car on two wheels
@@ -173,6 +170,12 @@ public sealed class Rigidbody : Component
     internal int WheelCount { get; set; }
     internal bool IsDynamic => Body is not null && !_isKinematic;
 
+    /// <summary>The last step that left the body somewhere else than the step before (or that found it put elsewhere).</summary>
+    internal long MovedAtStep { get; private set; }
+
+    /// <summary>The object's world position when it and the body last agreed: after a step, where the step left it.</summary>
+    internal Vector3 SyncedPosition => _syncedPosition;
+
     /// <summary>Whether the body has been put back once after its state stopped being finite.</summary>
     internal bool WasReset { get; private set; }
 
@@ -238,7 +241,6 @@ public sealed class Rigidbody : Component
         Body = body;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
-        body.EnableCcd = _continuousCollision;
         body.AllowedMotion = AllowedMotion;
         ApplyDamping();
         PlaceBodyAtTransform();
@@ -287,7 +289,8 @@ public sealed class Rigidbody : Component
     internal void PrepareStep(float dt)
     {
         var body = Body!;
-        if (Transform.Position != _syncedPosition || Transform.Rotation != _syncedRotation) PlaceBodyAtTransform();
+        // Working out a placement walks matrices up the tree: only an object something moved can differ.
+        if (Transform.MovedSince(_syncedAtChange) && (Transform.Position != _syncedPosition || Transform.Rotation != _syncedRotation)) PlaceBodyAtTransform();
         if (_isKinematic)
         {
             body.Velocity = _glideTarget is { } target ? (target - Transform.Position) / dt : JVector.Zero;
@@ -310,18 +313,32 @@ public sealed class Rigidbody : Component
         CapAngularVelocity();
     }
 
-    /// <summary>Caps the spin again and moves the object to where the step left the body.</summary>
-    internal void FinishStep()
+    /// <summary>
+    /// Switches the library's sweep on for its step only. While it is on, the library moves a
+    /// body's box in its tree at every change of velocity (each wheel's impulses, each spin cap),
+    /// which costs more than the sweep itself; the sweep reads the velocities the step starts
+    /// with, so every run plays as it did with the sweep always on.
+    /// </summary>
+    internal void SweepInStep(bool stepping)
+    {
+        if (ContinuousCollision) Body!.EnableCcd = stepping;
+    }
+
+    /// <summary>Caps the spin again and moves the object to where step <paramref name="step"/> left the body.</summary>
+    internal void FinishStep(long step)
     {
         var body = Body!;
+        bool moved = body.Position != _finishedCenter || body.Orientation != _finishedOrientation;
         // A sleeping body the step left where it was: its object already stands where the last step put it.
-        if (!body.IsActive && body.Position == _finishedCenter && body.Orientation == _finishedOrientation) return;
+        if (!body.IsActive && !moved) return;
+        if (moved) MovedAtStep = step;
         if (!_isKinematic) CapAngularVelocity();
         Quaternion rotation = body.Orientation;
         Vector3 center = body.Position;
         Transform.SetPositionAndRotation(center - Vector3.Transform(_centerOfMass, rotation), rotation);
         _syncedPosition = Transform.Position;
         _syncedRotation = Transform.Rotation;
+        _syncedAtChange = Runtime.PlacementChanges;
         _finishedCenter = body.Position;
         _finishedOrientation = body.Orientation;
         RememberPoseIfFinite();
@@ -395,6 +412,7 @@ public sealed class Rigidbody : Component
         body.Orientation = rotation;
         _syncedPosition = position;
         _syncedRotation = rotation;
+        _syncedAtChange = Runtime.PlacementChanges;
     }
 
     // Drag is per second; the body loses a share of its speed per fixed step.

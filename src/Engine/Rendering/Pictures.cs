@@ -23,6 +23,13 @@ public sealed class Pictures
 
     public PixelImage? Find(string name) => _byName.GetValueOrDefault(name)?.Value;
 
+    /// <summary>Starts drawing the picture on a worker; it is looked up here, so pictures may still be added meanwhile. Whoever asks for it first waits for that drawing.</summary>
+    public void DrawOnWorker(string name)
+    {
+        if (_byName.GetValueOrDefault(name) is { IsValueCreated: false } picture)
+            Task.Run(() => _ = picture.Value);
+    }
+
     public bool Contains(string name) => _byName.ContainsKey(name);
 
     /// <summary>The pictures not drawn yet, to be drawn ahead of their first showing; each draws once, whichever thread looks first.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Brindle.Engine;
 
 namespace Brindle.Car.Data;
@@ -9,16 +10,13 @@ namespace Brindle.Car.Data;
 /// </summary>
 public sealed class GameAssets
 {
-    // Every path to the game's files passes through here first, so the assets read with the metadata made at build time.
-    static GameAssets() => JsonAsset.AddMetadata(GameAssetMetadata.Default);
-
     public static string DefaultAssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public GameAssets(string assetsFolder, IPreferenceStore prefs, IPlatform platform, Log log)
     {
         var dataFolder = Path.Combine(assetsFolder, "data");
-        Content = Load<Content>(Path.Combine(dataFolder, "content.json"), log);
-        DataStorage = Load<DataStorage>(Path.Combine(dataFolder, "datastorage.json"), log);
+        Content = Load(Path.Combine(dataFolder, "content.json"), GameAssetTypes.Default.Content, log);
+        DataStorage = Load(Path.Combine(dataFolder, "datastorage.json"), GameAssetTypes.Default.DataStorage, log);
         DataStorage.m_Contents = Content;
         DataStorage.Bind(prefs, platform, log);
         Settings = new GameSettings(prefs, log);
@@ -32,9 +30,9 @@ public sealed class GameAssets
 
     public GameData GameData { get; } = new();
 
-    static T Load<T>(string path, Log log) where T : class, new()
+    static T Load<T>(string path, JsonTypeInfo<T> type, Log log) where T : class, new()
     {
-        if (JsonAsset.TryLoad<T>(path, out var asset, out var error))
+        if (JsonAsset.TryLoad(path, type, out var asset, out var error))
             return asset;
 
         log.Error(error);

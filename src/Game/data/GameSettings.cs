@@ -55,6 +55,9 @@ public sealed class GameSettings
     public bool Ghosts { get; private set; }
     public KeyBindings Keys { get; } = new();
 
+    /// <summary>The stored anti-aliasing choice, read before the settings are: the window opens with it while the game is still being set up.</summary>
+    public static bool StoredAntiAliasing(IPreferenceStore prefs) => prefs.GetInt(AntiAliasingKey, 0) == 1;
+
     /// <summary>Gives the runtime's sound and window what the settings say.</summary>
     public void ApplyTo(Runtime runtime)
     {

@@ -298,8 +298,8 @@ public sealed class LevelEditor
     public void Paste()
     {
         if (_clipboard is null) return;
-        if (_clipboardIsPiece && JsonAsset.TryParse<TrackPiece>("copy", _clipboard, out var piece, out _)) InsertPiece(piece);
-        else if (!_clipboardIsPiece && JsonAsset.TryParse<PlacedObject>("copy", _clipboard, out var placed, out _)) InsertObject(placed);
+        if (_clipboardIsPiece && JsonAsset.TryParse("copy", _clipboard, GameAssetTypes.Default.TrackPiece, out var piece, out _)) InsertPiece(piece);
+        else if (!_clipboardIsPiece && JsonAsset.TryParse("copy", _clipboard, GameAssetTypes.Default.PlacedObject, out var placed, out _)) InsertObject(placed);
     }
 
     /// <summary>
@@ -349,7 +349,7 @@ public sealed class LevelEditor
         Problem ?? levels.Save(Level) ?? (FittingAuthorGhost is { } ghost ? levels.SaveGhost(ghost) : null);
 
     LevelDesign CopyOfLevel() =>
-        JsonAsset.TryParse<LevelDesign>(Level.name + ".json", Json, out var copy, out string error)
+        JsonAsset.TryParse(Level.name + ".json", Json, GameAssetTypes.Default.LevelDesign, out var copy, out string error)
             ? copy
             : throw new InvalidOperationException($"the editor's own copy of the level does not read back: {error}");
 
@@ -432,7 +432,7 @@ public sealed class LevelEditor
 
     void Restore(EditorHistory.Step step)
     {
-        if (!JsonAsset.TryParse<LevelDesign>(Level.name + ".json", step.LevelJson, out var level, out string error))
+        if (!JsonAsset.TryParse(Level.name + ".json", step.LevelJson, GameAssetTypes.Default.LevelDesign, out var level, out string error))
             throw new InvalidOperationException($"the editor's own copy of the level does not read back: {error}");
         Level = level;
         Selection = step.Selection;

@@ -25,6 +25,7 @@ public sealed class JoystickButton : Component
 
     /// <summary>The camera the scene's screens take pointer input through.</summary>
     public Camera? EventCamera;
+    /// <summary>Where a pointer that presses or holds the button hit it; zero otherwise.</summary>
     public Vector3 HitPosition;
 
     protected override void Start()
@@ -42,7 +43,7 @@ public sealed class JoystickButton : Component
         HitPosition = Vector3.Zero;
 
         CollectPointers();
-        if (_points.Count == 0)
+        if (_points.Count == 0 || !CanBePressed())
         {
             PreHold = false;
             ShowState();
@@ -124,6 +125,9 @@ public sealed class JoystickButton : Component
             _points.Add(new Vector2(0f, Platform.ScreenHeight));
         }
     }
+
+    // Off Android only the mouse button presses or holds: with it up, no ray need be cast.
+    bool CanBePressed() => Platform.IsAndroid || Input.MouseWentDown || Input.MouseHeld;
 
     void ShowState()
     {

@@ -22,11 +22,23 @@ public sealed class LooseCrate : Component
     /// <summary>The puff left where the crate breaks up.</summary>
     public Template? m_BreakParticle;
 
-    protected override void Start() => m_StartPosition = Transform.Position;
+    Rigidbody? _body;
+    bool _lookedAsleep;
+
+    protected override void Start()
+    {
+        m_StartPosition = Transform.Position;
+        _body = GetComponent<Rigidbody>();
+    }
 
     protected override void FixedUpdate()
     {
-        if (m_Knocked || Vector3.Distance(Transform.Position, m_StartPosition) < KnockDistance) return;
+        if (m_Knocked) return;
+        // A sleeping crate stays where the step that put it to sleep left it: one look then is enough.
+        bool asleep = _body is { IsSleeping: true };
+        if (asleep && _lookedAsleep) return;
+        _lookedAsleep = asleep;
+        if (Vector3.Distance(Transform.Position, m_StartPosition) < KnockDistance) return;
         m_Knocked = true;
         Invoke(nameof(BreakUp), BreakDelay);
     }

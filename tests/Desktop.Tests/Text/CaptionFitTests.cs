@@ -140,7 +140,7 @@ public sealed class CaptionFitTests : IDisposable
     Rect Ink(LabelPainter painter, Label label, Rect box, float pixelsPerUnit)
     {
         float size = painter.FittedSize(label, box, pixelsPerUnit);
-        var font = _window.Fonts!.Get(label.Font, size);
+        var font = _window.Fonts!.Get(label.Font, size, label.Text);
         painter.BreakLines(font, label.Text, size, label.Wrap ? box.Width : float.PositiveInfinity);
         float widest = 0f;
         foreach (var (start, end) in painter.Lines) widest = MathF.Max(widest, TextMetrics.Width(font, label.Text, start, end, size));

@@ -46,7 +46,7 @@ public sealed class CoinLabelTests : IDisposable
         {
             var rect = label.GetComponent<RectTransform>()!.GetPixelRect(width, height);
             float size = painter.FittedSize(label, rect, pixelsPerUnit);
-            float drawn = painter.WidestLine(_window.Fonts!.Get(label.Font, size), label.Text, size);
+            float drawn = painter.WidestLine(_window.Fonts!.Get(label.Font, size, label.Text), label.Text, size);
             Assert.Contains("9999999", label.Text);
             if (drawn > rect.Width) misfits.Add($"{where} {label.Name} '{label.Text}' is {drawn:F0} px in {rect.Width:F0}");
         }

@@ -14,10 +14,10 @@ public sealed class LabelLayoutTests : IDisposable
 
     public void Dispose() => _window.Dispose();
 
-    (LabelPainter Painter, LoadedFont Font) Setup(string fontName = Label.LatinFont)
+    (LabelPainter Painter, LoadedFont Font) Setup(string text, string fontName = Label.LatinFont)
     {
         var fonts = _window.Fonts!;
-        return (new LabelPainter(fonts), fonts.Get(fontName, Size));
+        return (new LabelPainter(fonts), fonts.Get(fontName, Size, text));
     }
 
     static string[] Lines(LabelPainter painter, string text) => painter.Lines.Select(l => text[l.Start..l.End]).ToArray();
@@ -25,8 +25,8 @@ public sealed class LabelLayoutTests : IDisposable
     [DisplayFact]
     public void Wrapping_breaks_at_the_last_space_that_fits_and_keeps_each_line_inside()
     {
-        var (painter, font) = Setup();
         const string text = "car car car car car";
+        var (painter, font) = Setup(text);
         float width = TextMetrics.Width(font, "car car", 0, 7, Size) + 1f;
 
         painter.BreakLines(font, text, Size, width);
@@ -38,8 +38,8 @@ public sealed class LabelLayoutTests : IDisposable
     [DisplayFact]
     public void Newlines_always_break_and_a_word_wider_than_the_line_stays_whole()
     {
-        var (painter, font) = Setup();
         const string text = "Coins\nUnbelievably long";
+        var (painter, font) = Setup(text);
 
         painter.BreakLines(font, text, Size, 20f);
         Assert.Equal(["Coins", "Unbelievably", "long"], Lines(painter, text));
@@ -51,9 +51,9 @@ public sealed class LabelLayoutTests : IDisposable
     [DisplayFact]
     public void Persian_in_visual_order_wraps_from_its_right_hand_end()
     {
-        var (painter, font) = Setup(Label.PersianFont);
         // Three words stored right to left: the first word read is the last one in the string.
         const string text = "ﻢﺳﻮﺳ ﯼﺎﻫﻪﻠﺣﺮﻣ ﻪﻠﺣﺮﻣ";
+        var (painter, font) = Setup(text, Label.PersianFont);
         Assert.True(LabelPainter.IsRightToLeft(text));
         const string firstLine = "ﯼﺎﻫﻪﻠﺣﺮﻣ ﻪﻠﺣﺮﻣ";
         float width = TextMetrics.Width(font, firstLine, 0, firstLine.Length, Size) + 1f;
@@ -69,9 +69,10 @@ public sealed class LabelLayoutTests : IDisposable
         var fonts = _window.Fonts!;
         foreach (var name in new[] { Label.LatinFont, Label.PersianFont })
         {
-            var font = fonts.Get(name, Size);
+            const string caption = "Level 3 ﻪﻠﺣﺮﻣ!ﯽﺘﺧﺎﺑ ۱۲۳";
+            var font = fonts.Get(name, Size, caption);
             int fallback = font.GlyphIndex('?');
-            foreach (char c in "Level 3 ﻪﻠﺣﺮﻣ!ﯽﺘﺧﺎﺑ ۱۲۳")
+            foreach (char c in caption)
                 if (c != '?') Assert.NotEqual(fallback, font.GlyphIndex(c));
             Assert.Equal(fallback, font.GlyphIndex('\u4E00'));
         }

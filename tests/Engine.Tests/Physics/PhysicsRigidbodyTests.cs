@@ -94,6 +94,23 @@ public class PhysicsRigidbodyTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_swept_body_fired_at_a_thin_wall_stops_at_it(bool swept)
+    {
+        _scene.StaticBox("Wall", new Vector3(0f, 5f, 10f), new Vector3(4f, 4f, 0.1f));
+        var shot = FloatingBox();
+        shot.ContinuousCollision = swept;
+        // 1.6 units a step against a wall a tenth thick: from z 8.7 to 10.3 the unit box leaps it.
+        shot.Position = new Vector3(0f, 5f, 1.2f);
+        shot.Velocity = new Vector3(0f, 0f, 80f);
+        _scene.Seconds(0.5f);
+
+        if (swept) Assert.True(shot.Position.Z < 10f, $"passed through to {shot.Position}");
+        else Assert.True(shot.Position.Z > 10f, $"stopped at {shot.Position} without a sweep");
+    }
+
+    [Theory]
     [InlineData(null, 7f)]     // the default the car's tilt control is tuned for
     [InlineData(2.5f, 2.5f)]
     public void Angular_speed_is_capped_at_the_bodys_limit(float? setCap, float cap)

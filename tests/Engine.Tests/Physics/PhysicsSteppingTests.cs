@@ -43,6 +43,23 @@ public class PhysicsSteppingTests
     }
 
     [Fact]
+    public void A_scene_steps_on_a_small_pair_table_that_grows_when_a_crowd_outgrows_it()
+    {
+        _scene.Strip("Road", 20);
+        _scene.DynamicBox("Crate", new Vector3(0f, 0.5f, 5f), Vector3.One);
+        _scene.Steps(10);
+        Assert.Equal(BroadPhasePairs.Slots, _scene.Physics.PairTableSlots);
+
+        // 60 boxes in one spot: 1770 pairs, more than half the small table holds.
+        var crowd = new List<Rigidbody>();
+        for (int i = 0; i < 60; i++) crowd.Add(_scene.DynamicBox($"Box{i}", new Vector3(0f, 3f + i * 0.01f, 10f), Vector3.One));
+        _scene.Steps(10);
+        Assert.True(_scene.Physics.PairTableSlots > BroadPhasePairs.Slots, $"{_scene.Physics.PairTableSlots} slots");
+        // The pile bursts apart; every box is still simulated.
+        Assert.All(crowd, body => Assert.True(float.IsFinite(body.Transform.Position.Y) && body.Transform.Position.Y != 3f + crowd.IndexOf(body) * 0.01f, $"{body.Name} at {body.Transform.Position}"));
+    }
+
+    [Fact]
     public void The_same_scene_stepped_in_two_runtimes_ends_in_exactly_the_same_state()
     {
         Assert.Equal(RunBusyScene(), RunBusyScene());

@@ -88,6 +88,26 @@ public class PhysicsTriggerTests
         Assert.Single(_log.Entries);
     }
 
+    [Theory]
+    [InlineData(Switched.Trigger)]
+    [InlineData(Switched.Visitor)]
+    public void A_body_asleep_inside_enters_again_once_it_or_the_trigger_moves_away_and_back(Switched moved)
+    {
+        _visitor.Position = Inside;
+        _scene.Seconds(3f);
+        Assert.True(_visitor.IsSleeping);
+        Assert.Single(_log.Entries);
+
+        var away = new Vector3(0f, 0f, 20f);
+        for (int trip = 0; trip < 2; trip++)
+        {
+            if (moved == Switched.Trigger) _trigger.Transform.Position = trip == 0 ? Inside + away : Inside;
+            else _visitor.Position = trip == 0 ? Inside + away : Inside;
+            _scene.Seconds(3f);
+        }
+        Assert.Equal(2, _log.Entries.Count);
+    }
+
     [Fact]
     public void Two_colliders_of_one_body_are_two_entries_one_each()
     {
@@ -116,6 +136,29 @@ public class PhysicsTriggerTests
         _scene.Steps(5);
 
         Assert.Single(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_whose_side_grazes_a_trigger_as_it_drives_past_enters_it_swept_or_not(bool swept)
+    {
+        // A coin of radius 1 beside the road, its edge a hundred-thousandth short of the side of
+        // a car two wide driving down the road (away from the checkpoint): the library counts
+        // shapes that close as touching.
+        var coin = _scene.Runtime.CreateObject("Coin");
+        coin.Transform.Position = new Vector3(17.99999f, 0.5f, 20f);
+        var sphere = coin.AddComponent<SphereCollider>();
+        sphere.Radius = 1f;
+        sphere.IsTrigger = true;
+        var log = coin.AddComponent<TriggerLog>();
+        var car = _scene.DynamicBox("Driver", new Vector3(20f, 0.5f, 0f), new Vector3(2f, 1f, 4f));
+        car.UseGravity = false;
+        car.ContinuousCollision = swept;
+        car.Velocity = new Vector3(0f, 0f, 30f);
+        _scene.Seconds(1.5f);
+
+        Assert.Same(car.GetComponent<BoxCollider>(), Assert.Single(log.Entries));
     }
 
     [Fact]

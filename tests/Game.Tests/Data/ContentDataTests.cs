@@ -9,7 +9,7 @@ public class ContentDataTests
     static Content ShippedContent()
     {
         var path = Path.Combine(GameAssets.DefaultAssetsFolder, "data", "content.json");
-        Assert.True(JsonAsset.TryLoad<Content>(path, out var content, out var error), error);
+        Assert.True(JsonAsset.TryLoad(path, GameAssetTypes.Default.Content, out var content, out var error), error);
         return content;
     }
 

@@ -28,7 +28,7 @@ public class JsonDataAssetTests : IDisposable
             }
             """);
 
-        Assert.True(JsonAsset.TryLoad<Content>(path, out var content, out var error), error);
+        Assert.True(JsonAsset.TryLoad(path, GameAssetTypes.Default.Content, out var content, out var error), error);
         Assert.Equal("", error);
         var car = Assert.Single(content.m_Cars);
         Assert.Equal("فندق", car.m_Title);
@@ -91,7 +91,7 @@ public class JsonDataAssetTests : IDisposable
     {
         var path = _folder.Write("content.json", text);
 
-        Assert.False(JsonAsset.TryLoad<Content>(path, out var content, out var error), fault);
+        Assert.False(JsonAsset.TryLoad(path, GameAssetTypes.Default.Content, out var content, out var error), fault);
 
         Assert.Null(content);
         Assert.Contains(path, error);
@@ -107,7 +107,7 @@ public class JsonDataAssetTests : IDisposable
     {
         var path = Path.Combine(_folder.Path, relativePath);
 
-        Assert.False(JsonAsset.TryLoad<Content>(path, out var content, out var error));
+        Assert.False(JsonAsset.TryLoad(path, GameAssetTypes.Default.Content, out var content, out var error));
 
         Assert.Null(content);
         Assert.Contains(path, error);

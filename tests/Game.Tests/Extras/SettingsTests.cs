@@ -117,6 +117,24 @@ public sealed class SettingsTests
             (again.MusicVolume, again.EffectsVolume, again.Fullscreen, again.Shadows, again.DrivingButtons, again.Ghosts));
     }
 
+    // The window opens with the stored choice before the settings are read: both must agree.
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    [InlineData("2", false)]
+    [InlineData("-1", false)]
+    [InlineData("on", false)]
+    public void The_anti_aliasing_the_window_opens_with_is_the_one_the_settings_read(string? stored, bool expected)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (int.TryParse(stored, out int number)) prefs.SetInt("AntiAliasing", number);
+        else if (stored is not null) prefs.SetString("AntiAliasing", stored);
+
+        Assert.Equal(expected, GameSettings.StoredAntiAliasing(prefs));
+        Assert.Equal(expected, new GameSettings(prefs, new Log { WriteToConsole = false }).AntiAliasing);
+    }
+
     [Theory]
     [InlineData("MusicVolume", "loud")]
     [InlineData("MusicVolume", "140")]

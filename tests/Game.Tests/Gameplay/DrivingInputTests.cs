@@ -95,6 +95,22 @@ public class DrivingInputTests
     }
 
     [Fact]
+    public void At_the_desk_a_mouse_over_a_button_with_its_button_up_neither_holds_nor_hits_it()
+    {
+        var drive = new Drive();
+        var button = Joystick.GeneralJoystick!.ButtonA;
+        drive.Game.Input.MousePosition = drive.ButtonCentre(button);
+        drive.Frames(2);
+        Assert.False(button.Hold);
+        Assert.Equal(Vector3.Zero, button.HitPosition);
+
+        drive.Game.Input.MouseHeld = true;
+        drive.Frames(1);
+        Assert.True(button.Hold);
+        Assert.NotEqual(Vector3.Zero, button.HitPosition);
+    }
+
+    [Fact]
     public void The_mouse_presses_a_button_only_in_the_frame_it_goes_down()
     {
         var drive = new Drive();

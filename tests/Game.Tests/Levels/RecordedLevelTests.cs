@@ -19,7 +19,7 @@ public class RecordedLevelTests(ITestOutputHelper output)
 
     internal static Content ShippedCatalogue()
     {
-        Assert.True(JsonAsset.TryLoad<Content>(Path.Combine(GameAssets.DefaultAssetsFolder, "data", "content.json"), out var content, out var error), error);
+        Assert.True(JsonAsset.TryLoad(Path.Combine(GameAssets.DefaultAssetsFolder, "data", "content.json"), GameAssetTypes.Default.Content, out var content, out var error), error);
         return content;
     }
 

@@ -25,7 +25,7 @@ public sealed class AdSettings
     /// <summary>Reads the settings; a missing, malformed or invalid file is logged and gives empty settings, with which every start and request fails.</summary>
     public static AdSettings Load(string path, Log log)
     {
-        if (!JsonAsset.TryLoad<AdSettings>(path, out var settings, out var error))
+        if (!JsonAsset.TryLoad(path, EngineAssetTypes.Default.AdSettings, out var settings, out var error))
         {
             log.Error(error + " No advert can be shown until it is mended.");
             return new AdSettings();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brindle.Car.Data;
 using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;
@@ -25,7 +26,7 @@ public static class CarFileLoader
 
     public static bool TryLoad(string path, out CarFile? car, out string error)
     {
-        if (!JsonAsset.TryLoad(path, out car, out error)) return false;
+        if (!JsonAsset.TryLoad(path, GameAssetTypes.Default.CarFile, out car, out error)) return false;
         error = Check(car, path) ?? "";
         if (error.Length == 0) return true;
         car = null;

@@ -71,7 +71,7 @@ public static class CarPictures
     public static PixelImage GameIcon(string assetsFolder, Log log)
     {
         string starter = "";
-        if (JsonAsset.TryLoad<Content>(Path.Combine(assetsFolder, "data", "content.json"), out var content, out string error))
+        if (JsonAsset.TryLoad(Path.Combine(assetsFolder, "data", "content.json"), GameAssetTypes.Default.Content, out var content, out string error))
             starter = content.m_Cars.Count > DialogCar ? content.m_Cars[DialogCar].m_EnglishTitle : "";
         else log.Error(error);
         return GameIcon(new CarLineup(assetsFolder, log).For(starter));

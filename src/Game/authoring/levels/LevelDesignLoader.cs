@@ -42,7 +42,7 @@ public static class LevelDesignLoader
 
     public static bool TryLoad(string path, out LevelDesign? design, out string error)
     {
-        if (!JsonAsset.TryLoad(path, out design, out error)) return false;
+        if (!JsonAsset.TryLoad(path, GameAssetTypes.Default.LevelDesign, out design, out error)) return false;
         error = Check(design, path) ?? "";
         if (error.Length == 0) return true;
         design = null;

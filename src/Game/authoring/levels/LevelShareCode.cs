@@ -60,7 +60,7 @@ public static class LevelShareCode
             error = Damaged("its level is not UTF-8 text");
             return false;
         }
-        if (!JsonAsset.TryParse("share code", text, out design, out error)) return false;
+        if (!JsonAsset.TryParse("share code", text, GameAssetTypes.Default.LevelDesign, out design, out error)) return false;
         if (UserLevels.NameRefusal(design.name) is { } badName)
         {
             design = null;

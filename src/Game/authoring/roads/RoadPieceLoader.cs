@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Brindle.Car.Audio;
+using Brindle.Car.Data;
 using Brindle.Engine;
 
 namespace Brindle.Car.Authoring;
@@ -39,7 +40,7 @@ public static class RoadPieceLoader
     public static bool TryLoadThemeFile(string assetsFolder, string scene, [NotNullWhen(true)] out RoadThemeDesign? theme, out string error)
     {
         string path = ThemePath(assetsFolder, scene);
-        if (!JsonAsset.TryLoad(path, out theme, out error)) return false;
+        if (!JsonAsset.TryLoad(path, GameAssetTypes.Default.RoadThemeDesign, out theme, out error)) return false;
         theme.name = scene;
         error = CheckTheme(theme, path) ?? "";
         if (error.Length == 0) return true;
@@ -49,7 +50,7 @@ public static class RoadPieceLoader
 
     public static bool TryLoadPiece(string path, out RoadPieceDesign? piece, out string error)
     {
-        if (!JsonAsset.TryLoad(path, out piece, out error)) return false;
+        if (!JsonAsset.TryLoad(path, GameAssetTypes.Default.RoadPieceDesign, out piece, out error)) return false;
         piece.name = Path.GetFileNameWithoutExtension(path);
         error = Check(piece, path) ?? "";
         if (error.Length == 0) return true;
