@@ -27,7 +27,8 @@ public sealed class WindowTests
         public Runtime Runtime { get; }
         public string Screenshot { get; }
 
-        public int Play(long? frames) => WindowHost.Run(Runtime, Platform, new ManualInput(), null, frames, Screenshot);
+        public int Play(long? frames, WindowSettings? settings = null) =>
+            WindowHost.Run(Runtime, Platform, new ManualInput(), null, frames, Screenshot, settings);
     }
 
     [DisplayFact]
@@ -145,6 +146,44 @@ public sealed class WindowTests
         Assert.True(redX > 900, $"The block at +z sits at x = {redX}; it belongs right of the middle.");
         Assert.True(blueX < 700, $"The block at -z sits at x = {blueX}; it belongs left of the middle.");
         Assert.True(blueY < redY - 100, "The higher block should appear higher.");
+    }
+
+    [DisplayFact]
+    public void A_block_above_the_ground_darkens_the_ground_where_the_sun_is_behind_it()
+    {
+        static void Build(Runtime runtime)
+        {
+            var camera = runtime.CreateObject("Camera");
+            camera.Transform.SetPositionAndRotation(new Vector3(0f, 14f, 0f), Rotations.Euler(90f, 0f, 0f));
+            camera.AddComponent<Engine.Camera>();
+            var sun = runtime.CreateObject("Sun");
+            sun.Transform.Rotation = Rotations.Euler(60f, 0f, 0f);
+            sun.AddComponent<DirectionalLight>();
+            var ground = runtime.CreateObject("Ground");
+            ground.Transform.LocalScale = new Vector3(30f, 1f, 30f);
+            var land = ground.AddComponent<MeshRenderer>();
+            land.Mesh = Meshes.UnitPlane;
+            land.Color = new Color4(0.8f, 0.8f, 0.8f, 1f);
+            land.CastShadows = false;
+            Block(runtime, new Vector3(0f, 3f, 0f), new Color4(0f, 0f, 1f, 1f));
+        }
+        var shadowed = new Run(Build);
+        var unshadowed = new Run(Build);
+
+        Assert.Equal(WindowHost.ExitOk, shadowed.Play(frames: 2));
+        Assert.Equal(WindowHost.ExitOk, unshadowed.Play(frames: 2, new WindowSettings { Shadows = false }));
+
+        using var on = new Screenshot(shadowed.Screenshot);
+        using var off = new Screenshot(unshadowed.Screenshot);
+        int darker = 0;
+        for (int y = 0; y < on.Height; y += 2)
+            for (int x = 0; x < on.Width; x += 2)
+            {
+                Color a = on.At(x, y), b = off.At(x, y);
+                if (a.R + a.G + a.B < b.R + b.G + b.B - 60) darker++;
+            }
+        // The block's square shadow, about two units across, seen from 14 units up: thousands of pixels.
+        Assert.True(darker > 1000, $"Only {darker} sampled pixels are darker with shadows on: the block casts no shadow.");
     }
 
     [DisplayFact]

@@ -36,16 +36,28 @@ public static class HitchBenchmark
         var times = new FrameTimes(frames);
         var ticks = new long[frames];
         var bytes = new long[frames];
+        // What else a slow frame held: collections of the garbage collector, its pauses (any thread's
+        // allocation can pause this one), and methods compiled on this thread (code running for the first time).
+        var collections = new int[frames];
+        var pauseTicks = new long[frames];
+        var compiled = new long[frames];
         int frame = 0;
         long last = Stopwatch.GetTimestamp(), lastBytes = GC.GetAllocatedBytesForCurrentThread();
-        int finishFrame = -1;
+        int lastCollections = GC.CollectionCount(0);
+        long lastPause = GC.GetTotalPauseDuration().Ticks, lastCompiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        int finishFrame = -1, winScreenFrame = -1;
         int exit = WindowHost.Run(drive.Runtime, drive.Platform, drive.Input, null, frames, null,
             new WindowSettings { Width = 1600, Height = 900 }, Console.Error, () =>
             {
                 long now = Stopwatch.GetTimestamp(), nowBytes = GC.GetAllocatedBytesForCurrentThread();
                 ticks[frame] = now - last;
                 bytes[frame] = nowBytes - lastBytes;
+                int nowCollections = GC.CollectionCount(0);
+                long nowPause = GC.GetTotalPauseDuration().Ticks, nowCompiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                (collections[frame], pauseTicks[frame], compiled[frame]) = (nowCollections - lastCollections, nowPause - lastPause, nowCompiled - lastCompiled);
+                (lastCollections, lastPause, lastCompiled) = (nowCollections, nowPause, nowCompiled);
                 if (finishFrame < 0 && LevelDrive.Won) finishFrame = frame;
+                if (winScreenFrame < 0 && Brindle.Car.UI.UIControl.m_Current?.m_WinUI is { ActiveInHierarchy: true }) winScreenFrame = frame;
                 frame++;
                 (last, lastBytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
             });
@@ -64,9 +76,17 @@ public static class HitchBenchmark
         int over = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Count(i => Milliseconds(ticks[i]) > LongestOverMedian * median);
         output.WriteLine($"{Scene} in a 1600x900 window, shadows on, frame rate uncapped: frames {FirstSecondFrames} to {frames - 1} of its recorded drive, the finish at frame {finishFrame}, the win screen and {FramesAfterRecording} frames past the recording; the ghost saved: {(ghostSaved ? "yes" : "no")}");
         output.WriteLine($"  frame time: median {median:F2} ms, 95th percentile {times.P95Milliseconds:F2} ms, slowest {times.PercentileMilliseconds(100):F2} ms ({times.PercentileMilliseconds(100) / median:F2} of the median; target at most {LongestOverMedian})");
-        output.WriteLine($"  {over} frames over {LongestOverMedian} times the median; the slowest: {string.Join(", ", worst.Select(i => $"frame {i} {Milliseconds(ticks[i]):F1} ms"))}");
+        output.WriteLine($"  {over} frames over {LongestOverMedian} times the median; the slowest: {string.Join(", ", worst.Select(i => $"frame {i} {Milliseconds(ticks[i]):F1} ms{Held(i)}"))}");
+        string Named(string what, int i) => i < 0 ? $"{what} never came" : $"{what} (frame {i}) {Milliseconds(ticks[i]):F1} ms, {Milliseconds(ticks[i]) / median:F2} of the median{Held(i)}";
+        output.WriteLine($"  {Named("the finish", finishFrame)}; {Named("the win screen coming up", winScreenFrame)}");
+        var overFrames = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Where(i => Milliseconds(ticks[i]) > LongestOverMedian * median).ToList();
+        output.WriteLine($"  of the frames over: {overFrames.Count(i => collections[i] > 0)} held a collection, {overFrames.Count(i => compiled[i] > 0)} compiled methods, {overFrames.Count(i => collections[i] == 0 && compiled[i] == 0)} neither; collections after the first second: {collections.Skip(FirstSecondFrames).Sum()}, methods compiled: {compiled.Skip(FirstSecondFrames).Sum()}");
         var allocating = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Where(i => bytes[i] > 0).OrderByDescending(i => bytes[i]).ToList();
         output.WriteLine($"  allocated {times.AllocatedBytes} bytes in {allocating.Count} frames (target 0); the most: {string.Join(", ", allocating.Take(WorstShown).Select(i => $"frame {i} {bytes[i]} B"))}");
         return over == 0 && times.AllocatedBytes == 0 && ghostSaved ? 0 : 1;
+
+        string Held(int i) =>
+            (collections[i] > 0 ? $" (collection, {pauseTicks[i] / (double)TimeSpan.TicksPerMillisecond:F1} ms paused)" : "")
+            + (compiled[i] > 0 ? $" ({compiled[i]} methods compiled)" : "");
     }
 }

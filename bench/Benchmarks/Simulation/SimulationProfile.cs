@@ -74,6 +74,40 @@ public static class SimulationProfile
             int count = Math.Min(StretchFrames, frames - from);
             output.WriteLine($"    frames {from,5}-{from + count,-5} {count * HeadlessHost.FrameTime / seconds,6:F0}");
         }
+        WhoAllocates(scene, output);
+    }
+
+    /// <summary>Frames of a level's first second, which is the level starting; allocation counts after it, as in <see cref="QuickSimulation"/>.</summary>
+    const int FirstSecondFrames = 60;
+
+    // A second drive, not timed: each frame after the first second that allocates, with the parts of the
+    // frame and the component callbacks it allocated in (what is left is the physics library's or the host's).
+    static void WhoAllocates(string scene, TextWriter output)
+    {
+        var drive = new LevelDrive(scene);
+        drive.Load();
+        var profile = drive.Runtime.Profile;
+        profile.Enabled = true;
+        var parts = Enum.GetValues<FramePart>();
+        var partBytes = new long[parts.Length];
+        var callbackBytes = new Dictionary<(Type, FramePart), long>();
+        output.WriteLine($"  the frames after the first second that allocate (an untimed drive):");
+        for (int frame = 0; LevelDrive.Driving && frame < drive.FrameLimit; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            drive.Host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frame >= FirstSecondFrames && bytes > 0)
+            {
+                var inParts = parts.Select((part, i) => (Name: part.ToString(), Bytes: profile.Bytes(part) - partBytes[i])).Where(p => p.Bytes > 0);
+                var inCallbacks = profile.Components()
+                    .Select(c => (Name: c.Type.Name + "." + CallbackName(c.Part), Bytes: c.Bytes - callbackBytes.GetValueOrDefault((c.Type, c.Part))))
+                    .Where(c => c.Bytes > 0);
+                output.WriteLine($"    frame {frame,5} {bytes,6} B: {string.Join(", ", inParts.Select(p => $"{p.Name} {p.Bytes}"))}; {string.Join(", ", inCallbacks.Select(c => $"{c.Name} {c.Bytes}"))}");
+            }
+            for (int i = 0; i < parts.Length; i++) partBytes[i] = profile.Bytes(parts[i]);
+            foreach (var (type, part, _, callback) in profile.Components()) callbackBytes[(type, part)] = callback;
+        }
     }
 
     static string CallbackName(FramePart part) => part switch

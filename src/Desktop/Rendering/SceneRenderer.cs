@@ -93,9 +93,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetLighting(look, horizon, cameraPosition, lightDirection);
         _shader.SetShadows(shadowed ? _shadows : null, look?.ShadowStrength ?? 0.75f);
         var seen = ViewVolume.Of(camera, width, height);
-        DrawMeshes(opaque: true, castersOnly: false, seen);
+        DrawSeen(opaque: true, seen);
         Rlgl.DisableDepthMask();
-        DrawMeshes(opaque: false, castersOnly: false, seen);
+        DrawSeen(opaque: false, seen);
         LitShader.UnbindShadows();
 
         Rlgl.DisableBackfaceCulling();
@@ -127,10 +127,20 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawShadowCasters(Vector3 lightDirection, Vector3 cameraPosition, Vector3 cameraForward)
     {
-        _shader.SetShadows(null, 0f);
-        _shadows!.Begin(lightDirection, cameraPosition, cameraForward);
-        DrawMeshes(opaque: true, castersOnly: true, default);
-        _shadows.End();
+        var shadows = _shadows!;
+        shadows.Begin(lightDirection, cameraPosition, cameraForward);
+        var material = shadows.CasterMaterial;
+        var renderers = _contents.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Color.A < 1f || renderer.Mesh is null || !renderer.CastShadows) continue;
+            var world = renderer.Transform.LocalToWorld;
+            // Only what falls inside the shadow square can darken anything.
+            if (!shadows.Covers(BoundingSphere.Of(renderer.Mesh, world))) continue;
+            Draw(renderer.Mesh, material, world);
+        }
+        shadows.End();
     }
 
     void SetLighting(SceneLook? look, Color4 horizon, Vector3 cameraPosition, Vector3 direction)
@@ -141,22 +151,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetView(cameraPosition, Rgb(fog), look?.FogStart ?? 40f, look?.FogEnd ?? 220f);
     }
 
-    /// <param name="seen">What the camera takes in; meshes outside it are skipped (not used for the casters).</param>
-    void DrawMeshes(bool opaque, bool castersOnly, ViewVolume seen)
+    /// <summary>The opaque or the see-through meshes the camera takes in, in the scene's order.</summary>
+    void DrawSeen(bool opaque, ViewVolume seen)
     {
         var renderers = _contents.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if ((renderer.Color.A >= 1f) != opaque || renderer.Mesh is null || (castersOnly && !renderer.CastShadows)) continue;
+            if ((renderer.Color.A >= 1f) != opaque || renderer.Mesh is null) continue;
             var world = renderer.Transform.LocalToWorld;
-            var bounds = BoundingSphere.Of(renderer.Mesh, world);
-            // Only what falls inside the shadow square can darken anything, and only what the camera takes in shows.
-            if (castersOnly ? !_shadows!.Covers(bounds) : !seen.Sees(bounds)) continue;
+            if (!seen.Sees(BoundingSphere.Of(renderer.Mesh, world))) continue;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(renderer.Color);
-            var model = Matrix4x4.Transpose(world);
-            foreach (var part in _meshes.Get(renderer.Mesh)) Raylib.DrawMesh(part, _material, model);
+            Draw(renderer.Mesh, _material, world);
         }
+    }
+
+    void Draw(Engine.Mesh mesh, Material material, Matrix4x4 world)
+    {
+        var model = Matrix4x4.Transpose(world);
+        foreach (var part in _meshes.Get(mesh)) Raylib.DrawMesh(part, material, model);
     }
 
     void DrawParticles(Vector3 right, Vector3 up)

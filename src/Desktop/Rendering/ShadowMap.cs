@@ -8,7 +8,7 @@ namespace Brindle.Desktop.Rendering;
 /// drawn first each frame; the lit shader then darkens the direct light of every point
 /// that something nearer the sun hides.
 /// </summary>
-public sealed class ShadowMap : IDisposable
+public sealed unsafe class ShadowMap : IDisposable
 {
     public const int Resolution = 1024;
 
@@ -18,9 +18,39 @@ public sealed class ShadowMap : IDisposable
     const float Depth = 200f;
     const float FocusDistance = 18f;
 
-    readonly RenderTexture2D _target;
+    // Only depth is kept, so the casters need no lighting: on a software rasteriser the
+    // lit shader would cost as much per texel of the map as per pixel of the window.
+    const string CasterVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
 
-    ShadowMap(RenderTexture2D target) => _target = target;
+    const string CasterFragmentSource = """
+        #version 330
+        void main()
+        {
+        }
+        """;
+
+    readonly RenderTexture2D _target;
+    readonly Shader _casterShader;
+
+    ShadowMap(RenderTexture2D target, Shader casterShader)
+    {
+        _target = target;
+        _casterShader = casterShader;
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = casterShader;
+        CasterMaterial = material;
+    }
+
+    /// <summary>What the casters are drawn with into the map: their depth and nothing else.</summary>
+    public Material CasterMaterial { get; }
 
     public uint DepthTextureId => _target.Depth.Id;
     public Matrix4x4 View { get; private set; } = Matrix4x4.Identity;
@@ -41,6 +71,12 @@ public sealed class ShadowMap : IDisposable
             Rlgl.UnloadFramebuffer(framebuffer);
             return null;
         }
+        var casterShader = Raylib.LoadShaderFromMemory(CasterVertexSource, CasterFragmentSource);
+        if (!Raylib.IsShaderValid(casterShader))
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            return null;
+        }
         var target = new RenderTexture2D
         {
             Id = framebuffer,
@@ -48,7 +84,7 @@ public sealed class ShadowMap : IDisposable
             Texture = new Texture2D { Id = 0, Width = Resolution, Height = Resolution, Mipmaps = 1 },
             Depth = new Texture2D { Id = depth, Width = Resolution, Height = Resolution, Mipmaps = 1 },
         };
-        return new ShadowMap(target);
+        return new ShadowMap(target, casterShader);
     }
 
     /// <summary>Whether a sphere may fall inside the square the shadows cover.</summary>
@@ -103,6 +139,11 @@ public sealed class ShadowMap : IDisposable
         0f, 0f, -2f / depth, 0f,
         0f, 0f, -1f, 1f);
 
-    // Unloading the framebuffer deletes its depth texture too.
-    public void Dispose() => Rlgl.UnloadFramebuffer(_target.Id);
+    public void Dispose()
+    {
+        // Unloading the framebuffer deletes its depth texture too.
+        Rlgl.UnloadFramebuffer(_target.Id);
+        Raylib.UnloadShader(_casterShader);
+        Raylib.MemFree(CasterMaterial.Maps);
+    }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Brindle.Engine;
 
@@ -14,7 +13,6 @@ public abstract class Component
 {
     GameObject? _gameObject;
     bool _enabled = true;
-    Dictionary<string, Action>? _namedCalls;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
     public Transform Transform => GameObject.Transform;
@@ -63,7 +61,7 @@ public abstract class Component
     /// <summary>Calls this component's own method of that name (no arguments) after a delay in game seconds.</summary>
     public void Invoke(string methodName, float delaySeconds)
     {
-        var call = FindNamedCall(methodName);
+        var call = NamedCalls.Find(GetType(), methodName);
         if (call is null)
         {
             Log.Error($"Invoke: {GetType().Name} has no method '{methodName}' without arguments.");
@@ -90,15 +88,4 @@ public abstract class Component
     public void Destroy(GameObject target, float delaySeconds = 0f) => Runtime.Destroy(target, delaySeconds);
 
     public void Destroy(Component target) => Runtime.Destroy(target);
-
-    internal Action? FindNamedCall(string methodName)
-    {
-        _namedCalls ??= new Dictionary<string, Action>();
-        if (_namedCalls.TryGetValue(methodName, out var cached)) return cached;
-        var method = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        if (method is null || method.ReturnType != typeof(void)) return null;
-        var call = method.CreateDelegate<Action>(this);
-        _namedCalls[methodName] = call;
-        return call;
-    }
 }

@@ -6,20 +6,21 @@ public sealed class DelayedCalls
     // Comparisons allow for the rounding of a clock summed from frame times.
     const double Tolerance = 1e-6;
 
-    readonly struct Entry(Component owner, string name, Action call, double due)
+    readonly struct Entry(Component owner, string name, Action<Component> call, double due)
     {
         public readonly Component Owner = owner;
         public readonly string Name = name;
-        public readonly Action Call = call;
+        public readonly Action<Component> Call = call;
         public readonly double Due = due;
     }
 
-    readonly List<Entry> _entries = new();
+    // Room for the calls a busy scene has waiting at once, so scheduling one does not grow the list.
+    readonly List<Entry> _entries = new(64);
     readonly GameTime _time;
 
     internal DelayedCalls(GameTime time) => _time = time;
 
-    internal void Schedule(Component owner, string name, Action call, float delaySeconds) =>
+    internal void Schedule(Component owner, string name, Action<Component> call, float delaySeconds) =>
         _entries.Add(new Entry(owner, name, call, _time.Now + Math.Max(0f, delaySeconds)));
 
     internal bool IsScheduled(Component owner, string name)
@@ -48,7 +49,7 @@ public sealed class DelayedCalls
             var entry = _entries[i];
             if (entry.Due > _time.Now + Tolerance) { i++; continue; }
             _entries.RemoveAt(i);
-            if (!entry.Owner.IsDestroyed) entry.Call();
+            if (!entry.Owner.IsDestroyed) entry.Call(entry.Owner);
         }
     }
 }

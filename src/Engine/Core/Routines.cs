@@ -49,7 +49,9 @@ public sealed class Routines
 
     internal void StopAllOf(GameObject gameObject)
     {
-        foreach (var component in gameObject.Components) StopAll(component);
+        // By index: a foreach over the read-only list would box its enumerator, and hiding a panel walks every object under it.
+        var components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++) StopAll(components[i]);
     }
 
     internal void Clear()

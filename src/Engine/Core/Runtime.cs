@@ -14,9 +14,10 @@ public sealed class Runtime
     readonly List<Component> _fixedUpdating = new();
     readonly List<Component> _awakeQueue = new();
     readonly List<Component> _startQueue = new();
-    readonly List<GameObject> _destroyQueue = new();
+    // Room for the removals a busy stretch of play asks for at once (each coin taken asks for two), so asking grows no list.
+    readonly List<GameObject> _destroyQueue = new(64);
     readonly List<Component> _componentDestroyQueue = new();
-    readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
+    readonly List<(GameObject Target, double Due)> _delayedDestroys = new(64);
     int _buildDepth;
     bool _componentsDestroyed;
     long _placementChanges;
@@ -237,6 +238,35 @@ public sealed class Runtime
         Scenes.LoadCount++;
         Log.Info($"Scene loaded : {name}");
         Build(() => { build(this); return 0; });
+        PrepareSceneForPlay();
+    }
+
+    /// <summary>Components a scene may make while it plays (particles, an explosion) beyond those it was built with.</summary>
+    const int ComponentsMadeInPlay = 256;
+
+    // The frame loop's lists get room for every component the scene holds, those of hidden
+    // screens too, so a screen shown mid-level (the win screen) wakes without growing them;
+    // and the methods its components could call after a delay are looked up on a worker.
+    void PrepareSceneForPlay()
+    {
+        var all = new List<Component>();
+        foreach (var root in _roots) root.CollectComponents(all, includeInactive: true);
+        int updating = 0, lateUpdating = 0, fixedUpdating = 0;
+        var types = new HashSet<Type>();
+        foreach (var component in all)
+        {
+            types.Add(component.GetType());
+            var callbacks = FrameCallbacksOf.For(component.GetType());
+            if ((callbacks & FrameCallbacks.Update) != 0) updating++;
+            if ((callbacks & FrameCallbacks.LateUpdate) != 0) lateUpdating++;
+            if ((callbacks & FrameCallbacks.FixedUpdate) != 0) fixedUpdating++;
+        }
+        _components.EnsureCapacity(all.Count + ComponentsMadeInPlay);
+        _startQueue.EnsureCapacity(all.Count + ComponentsMadeInPlay);
+        _updating.EnsureCapacity(updating + ComponentsMadeInPlay);
+        _lateUpdating.EnsureCapacity(lateUpdating + ComponentsMadeInPlay);
+        _fixedUpdating.EnsureCapacity(fixedUpdating + ComponentsMadeInPlay);
+        NamedCalls.PrepareOffTheFrame(types);
     }
 
     /// <summary>Runs a building step with creation steps held back until the whole tree exists.</summary>

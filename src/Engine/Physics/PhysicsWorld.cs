@@ -31,8 +31,9 @@ public sealed class PhysicsWorld
     readonly List<Rigidbody> _bodies = new();
     readonly List<Collider> _colliders = new();
     readonly List<WheelCollider> _wheels = new();
-    readonly List<IDynamicTreeProxy> _candidates = new();
-    readonly List<(Collider Trigger, Collider Other)> _entries = new();
+    // Sized for a busy step up front, so a step with more overlaps than the last grows neither mid-level.
+    readonly List<IDynamicTreeProxy> _candidates = new(64);
+    readonly List<(Collider Trigger, Collider Other)> _entries = new(16);
     readonly DynamicTree.RayCastFilterPre _considerProxy;
     readonly DynamicTree.RayCastFilterPost _acceptHit;
     World? _world;
@@ -174,10 +175,18 @@ public sealed class PhysicsWorld
         foreach (var collider in carried) Attach(collider);
     }
 
+    /// <summary>Colliders a trigger holds at once with room made up front, so the first car to enter it grows no list mid-level.</summary>
+    const int TriggerRoom = 4;
+
     internal void AddCollider(Collider collider)
     {
         collider.IsRegistered = true;
         _colliders.Add(collider);
+        if (collider.IsTrigger)
+        {
+            collider.Inside.EnsureCapacity(TriggerRoom);
+            collider.InsideNow.EnsureCapacity(TriggerRoom);
+        }
         Attach(collider);
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -42,6 +43,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     readonly FileWrites? _writes;
 
+    /// <summary>A save's first buffer holds a real profile's file (a few kilobytes) without growing.</summary>
+    const int BufferBytes = 16 * 1024;
+
+    // Main-thread saves serialise with one writer into buffers that the file writer hands back: two
+    // made up front, one being written while the next save fills the other. Locked on the stack.
+    readonly Stack<ArrayBufferWriter<byte>> _buffers = new([new ArrayBufferWriter<byte>(BufferBytes), new ArrayBufferWriter<byte>(BufferBytes)]);
+    readonly Utf8JsonWriter _json = new(new ArrayBufferWriter<byte>(1), WriterOptions);
+    readonly Action _writeWaitingBytes;
+
+    /// <summary>The bytes of a save the file writer has not taken yet; a later save writes over them.</summary>
+    ArrayBufferWriter<byte>? _waitingBytes;
+
     /// <param name="writes">Where saves are written off the frame; without it a save writes before it returns.</param>
     public FilePreferenceStore(string path, Log log, FileWrites? writes = null)
     {
@@ -49,7 +62,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _path = LinkTargetOf(Path.GetFullPath(path));
         _log = log;
         _writes = writes;
+        _writeWaitingBytes = WriteWaitingBytes;
         _values = Load();
+        ThreadPool.QueueUserWorkItem(CompileSaving);
     }
 
     /// <summary>Why <paramref name="path"/> cannot hold preferences (it names a folder, a device, a pipe), or null when it can; a missing file can.</summary>
@@ -98,23 +113,45 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public bool SaveFailed { get; private set; }
 
     /// <summary>
-    /// Writes every value, unless that would make a file larger than the store reads: then the
+    /// Writes every value as it is now, unless that would make a file larger than the store reads: then the
     /// values no code of this run asked for (an edited file's extra keys) are left out from the
     /// last, with one error line and the file copied aside first. A failed write removes its
     /// temporary file and leaves every value in memory, so the next save writes them all again.
+    /// With a file writer, the values are serialised here into a buffer kept for the purpose and
+    /// written off the frame; a save while an earlier one still waits for the writer replaces its
+    /// bytes, so one frame's saves reach the disk once, and saving mid-level allocates nothing.
     /// </summary>
     public void Save()
     {
         // The player was told at the start that nothing is saved this run.
         if (_leaveFileAlone) return;
-        // The values as they are now; the disk gets them off the frame when there is a worker to write them.
-        var bytes = Serialize(_values.Entries);
-        if (bytes.Length > MaxFileBytes) bytes = Serialize(LeaveOutUnused());
-        if (_writes is null) WriteFile(bytes);
-        else _writes.Start(() => WriteFile(bytes));
+        bool alreadyAsked;
+        lock (_buffers)
+        {
+            alreadyAsked = _waitingBytes is not null;
+            _waitingBytes ??= _buffers.Count > 0 ? _buffers.Pop() : new ArrayBufferWriter<byte>(BufferBytes);
+            SerializeValues(_waitingBytes);
+        }
+        if (alreadyAsked) return;
+        if (_writes is null) WriteWaitingBytes();
+        else _writes.Start(_writeWaitingBytes);
     }
 
-    void WriteFile(byte[] bytes)
+    /// <summary>Takes the bytes of the latest save, writes them, and keeps their buffer for a later save.</summary>
+    void WriteWaitingBytes()
+    {
+        ArrayBufferWriter<byte> bytes;
+        lock (_buffers)
+        {
+            bytes = _waitingBytes!;
+            _waitingBytes = null;
+        }
+        WriteFile(bytes.WrittenSpan);
+        bytes.ResetWrittenCount();
+        lock (_buffers) _buffers.Push(bytes);
+    }
+
+    void WriteFile(ReadOnlySpan<byte> bytes)
     {
         try
         {
@@ -131,30 +168,56 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Where a save writes before renaming; a crash can leave it behind, and the next load removes it.</summary>
     internal static string TemporaryPathFor(string path) => AtomicFile.TemporaryPathFor(path);
 
-    static byte[] Serialize(IEnumerable<KeyValuePair<string, object>> entries)
+    void SerializeValues(ArrayBufferWriter<byte> into)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            writer.WriteStartObject();
-            foreach (var (key, value) in entries)
-            {
-                if (value is int number)
-                    writer.WriteNumber(key, number);
-                else
-                    writer.WriteString(key, (string)value);
-            }
-            writer.WriteEndObject();
-        }
-        return buffer.ToArray();
+        WriteObject(_json, into, _values);
+        if (into.WrittenCount <= MaxFileBytes) return;
+
+        var entries = LeaveOutUnused();
+        into.ResetWrittenCount();
+        _json.Reset(into);
+        _json.WriteStartObject();
+        foreach (var (key, value) in entries) WriteEntry(_json, key, value);
+        _json.WriteEndObject();
+        _json.Flush();
+    }
+
+    static void WriteObject(Utf8JsonWriter json, ArrayBufferWriter<byte> into, PreferenceValues values)
+    {
+        into.ResetWrittenCount();
+        json.Reset(into);
+        json.WriteStartObject();
+        foreach (var (key, value) in values) WriteEntry(json, key, value);
+        json.WriteEndObject();
+        json.Flush();
+    }
+
+    // The first save of a process compiles the writing code; done here on a worker with values of its own,
+    // so the first save in play (a level's finish) does not compile it in the frame.
+    static void CompileSaving(object? unused)
+    {
+        var values = new PreferenceValues();
+        values.SetInt("Number", 1);
+        values.SetString("Text", "text");
+        using var json = new Utf8JsonWriter(new ArrayBufferWriter<byte>(1), WriterOptions);
+        WriteObject(json, new ArrayBufferWriter<byte>(), values);
+    }
+
+    static void WriteEntry(Utf8JsonWriter writer, string key, PreferenceValue value)
+    {
+        if (value.IsText)
+            writer.WriteString(key, value.Text);
+        else
+            writer.WriteNumber(key, value.Number);
     }
 
     /// <summary>The entries that fit in a file the store reads, leaving out unused ones from the last.</summary>
-    List<KeyValuePair<string, object>> LeaveOutUnused()
+    List<KeyValuePair<string, PreferenceValue>> LeaveOutUnused()
     {
-        var entries = _values.Entries.ToList();
+        var entries = new List<KeyValuePair<string, PreferenceValue>>(_values.Count);
+        foreach (var entry in _values) entries.Add(entry);
         // Each entry's written size, with its comma; the braces are the two bytes left over.
-        var sizes = entries.Select(entry => Serialize([entry]).Length - 1).ToList();
+        var sizes = entries.Select(entry => WrittenSize(entry) + 1).ToList();
         long total = 2 + sizes.Sum(size => (long)size);
         int leftOut = 0;
         for (int i = entries.Count - 1; i >= 0 && total > MaxFileBytes; i--)
@@ -167,6 +230,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _log.Error($"Preferences file {_path}: {leftOut} keys no part of the game uses are left out of the save, so the file stays within {BoundedFile.SizeInWords(MaxFileBytes)}.");
         CopyAside("is saved without them");
         return entries;
+    }
+
+    /// <summary>The bytes of one entry as written, its key and value without braces or comma.</summary>
+    static int WrittenSize(KeyValuePair<string, PreferenceValue> entry)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            WriteEntry(writer, entry.Key, entry.Value);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenCount - 2;
     }
 
     PreferenceValues Load()
@@ -250,11 +326,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
             else if (!seen.Add(key))
                 problems.Add($"key \"{key}\" appears twice; kept the first value");
             else if (reader.TokenType == JsonTokenType.String && TryText(ref reader) is { } text)
-                values.AddFromFile(key, text);
+                values.AddFromFile(key, PreferenceValue.Of(text));
             else if (reader.TokenType == JsonTokenType.String)
                 problems.Add($"key \"{key}\" holds a string that is not valid text; it reads as its default");
             else if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var number))
-                values.AddFromFile(key, number);
+                values.AddFromFile(key, PreferenceValue.Of(number));
             else
                 problems.Add($"key \"{key}\" holds {Describe(ref reader)}, not a 32-bit integer or a string; it reads as its default");
             // Past a list or an object, however deep, to the next key.

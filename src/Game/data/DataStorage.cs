@@ -296,10 +296,12 @@ public sealed class DataStorage
     void LoadCar(IPreferenceStore prefs, int carNum, Car car)
     {
         car.m_Level = ReadInRange(prefs, PreferenceKey.Of(CarLevelKeyPrefix, carNum), 0, MaxCarLevel);
+        // The first colour and kit are owned whatever is stored; their keys are read all the same, so the
+        // store has made every key a save writes and a first save in the middle of a level makes none.
         for (var k = 0; k < car.m_ColorUnlocked.Count; k++)
-            car.m_ColorUnlocked[k] = k == 0 || ReadBool(prefs, PreferenceKey.Of(ColorUnlockedKeyPrefix, carNum, k));
+            car.m_ColorUnlocked[k] = ReadBool(prefs, PreferenceKey.Of(ColorUnlockedKeyPrefix, carNum, k)) || k == 0;
         for (var k = 0; k < car.m_CustomizeUnlocked.Count; k++)
-            car.m_CustomizeUnlocked[k] = k == 0 || ReadBool(prefs, PreferenceKey.Of(CustomizeUnlockedKeyPrefix, carNum, k));
+            car.m_CustomizeUnlocked[k] = ReadBool(prefs, PreferenceKey.Of(CustomizeUnlockedKeyPrefix, carNum, k)) || k == 0;
         car.m_ColorNum = ReadChoice(prefs, PreferenceKey.Of(ColorNumKeyPrefix, carNum), car.m_ColorUnlocked);
         car.m_CustomizeNum = ReadChoice(prefs, PreferenceKey.Of(CustomizeNumKeyPrefix, carNum), car.m_CustomizeUnlocked);
     }

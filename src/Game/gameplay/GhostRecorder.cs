@@ -25,6 +25,9 @@ public sealed class GhostRecorder : Component
     float _nextSample;
     bool _done;
 
+    // Made at the start, so handing the finished run to the file writer allocates nothing at the finish.
+    Action _writeSaved = null!;
+
     /// <summary>The run this recorder saved, once it has.</summary>
     public GhostRun? Saved { get; private set; }
 
@@ -35,8 +38,12 @@ public sealed class GhostRecorder : Component
 
     protected override void OnDestroy() => Runtime.Scene.Release(this);
 
-    // Room for the whole run at once, so its frames do not grow the list.
-    protected override void Start() => _samples = new((int)MathF.Ceiling(m_ExpectedSeconds / GhostRun.SampleSeconds) + 2);
+    protected override void Start()
+    {
+        // Room for the whole run at once, so its frames do not grow the list.
+        _samples = new((int)MathF.Ceiling(m_ExpectedSeconds / GhostRun.SampleSeconds) + 2);
+        _writeSaved = WriteSaved;
+    }
 
     protected override void Update()
     {
@@ -84,7 +91,9 @@ public sealed class GhostRecorder : Component
     void Save(GhostRun run)
     {
         Saved = run;
-        var (folder, log) = (m_Folder, Log);
-        Runtime.FileWrites.Start(() => run.Save(folder, log));
+        Runtime.FileWrites.Start(_writeSaved);
     }
+
+    // On the file writer's thread: the folder and the run are no longer changed once saved.
+    void WriteSaved() => Saved!.Save(m_Folder, Log);
 }

@@ -39,7 +39,7 @@ public sealed class LocalizedText : Component, ILanguageListener
 
     void ChangedLanguage(string selectedLanguageCode)
     {
-        if (locaclizedText is null) SetLocalizedText();
+        SetLocalizedText();
         if (locaclizedText is null || localization is null) return;
 
         if (text) locaclizedText.SetText(localization.GetText(textId));
@@ -53,10 +53,17 @@ public sealed class LocalizedText : Component, ILanguageListener
         if (alignment) locaclizedText.SetAlignment(TowardsSide(locaclizedText.GetAlignment(), localization.GetText(LANGUAGE_ALLIGNMENT)));
     }
 
-    void SetLocalizedText()
+    /// <summary>
+    /// Finds what this fills: a text mesh beside it wins over a label. Called when the scene is built too, so a
+    /// hidden screen's labels wake without allocating; a text mesh added later is still found at the next refresh.
+    /// </summary>
+    public void SetLocalizedText()
     {
-        if (GetComponent<Label>() is { } label) locaclizedText = new LocalizedUIText(label);
-        if (GetComponent<TextMesh>() is { } mesh) locaclizedText = new LocalizedTextMesh(mesh);
+        if (GetComponent<TextMesh>() is { } mesh)
+        {
+            if (locaclizedText is not LocalizedTextMesh) locaclizedText = new LocalizedTextMesh(mesh);
+        }
+        else if (locaclizedText is null && GetComponent<Label>() is { } label) locaclizedText = new LocalizedUIText(label);
     }
 
     /// <summary>Moves a label on the far side of the writing direction to the near side; centred ones stay.</summary>

@@ -69,6 +69,36 @@ public sealed class PlatformPreferenceFileTests : IDisposable
     }
 
     [Fact]
+    public void Saves_through_the_file_writer_allocate_nothing_on_the_saving_thread()
+    {
+        var writes = new FileWrites();
+        var store = new FilePreferenceStore(_path, _log.Log, writes);
+        for (int i = 0; i < 100; i++) store.SetInt("Key" + i, i);
+        store.SetString("CURRENT_LANGUAGE", "فارسی");
+        // The first save also compiles the code it runs, which allocates once a process.
+        store.Save();
+        writes.WaitForAll();
+        using var disk = new ManualResetEventSlim();
+        writes.Start(() => disk.Wait(TimeSpan.FromSeconds(30)));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetInt("Key7", 70);
+        store.Save();
+        store.SetInt("Key8", 80);
+        store.Save();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        disk.Set();
+        writes.WaitForAll();
+
+        Assert.Equal(0, allocated);
+        var reopened = Open();
+        Assert.Equal(70, reopened.GetInt("Key7"));
+        Assert.Equal(80, reopened.GetInt("Key8"));
+        Assert.Equal("فارسی", reopened.GetString("CURRENT_LANGUAGE"));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
     public void Saved_file_keeps_keys_in_the_order_first_set_and_drops_deleted_ones()
     {
         var store = Open();

@@ -113,30 +113,62 @@ public class DataStorageTests
     }
 
     [Fact]
-    public void Saving_the_progress_again_allocates_nothing_but_what_changed()
+    public void Loading_asks_for_every_key_a_save_writes_so_a_first_save_mid_level_makes_none()
     {
         var content = new Content();
         for (var i = 0; i < 3; i++)
             content.m_Cars.Add(new Car { m_Prefab = "Car_" + i, m_ColorUnlocked = [true, false, true], m_CustomizeUnlocked = [true, true] });
-        content.m_Levels.Add(new Level { m_SceneName = "Level1" });
+        for (var i = 0; i < 4; i++)
+            content.m_Levels.Add(new Level { m_SceneName = "Level" + (i + 1) });
         var storage = new DataStorage { m_Contents = content };
+        storage.Bind(_store, _platform, _log.Log);
+        storage.LoadData();
+
+        storage.RecordTime(3, 5000, Medal.Gold);
+        storage.EarnCoins(5);
+
+        Assert.NotEmpty(_store.WrittenKeys);
+        Assert.Subset(_store.ReadKeys, _store.WrittenKeys.ToHashSet());
+    }
+
+    [Fact]
+    public void Saving_the_progress_of_a_fresh_profile_allocates_nothing_once_it_is_loaded()
+    {
+        // The first finish of a process also compiles the code it runs, which allocates once.
+        Finish(LoadedFreshProfile(new MemoryPreferenceStore()));
         var store = new MemoryPreferenceStore();
+        var storage = LoadedFreshProfile(store);
+
+        // A level's finish, twice: its best time, then the coins; at first every key is new to the store.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Finish(storage);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(12, store.GetInt("Coin"));
+        Assert.Equal(4000, store.GetInt("BestTime30"));
+        Assert.Equal((int)Medal.Gold, store.GetInt("Medal30"));
+
+        static void Finish(DataStorage storage)
+        {
+            storage.RecordTime(30, 5000, Medal.Bronze);
+            storage.EarnCoins(5);
+            storage.RecordTime(30, 4000, Medal.Gold);
+            storage.EarnCoins(7);
+        }
+    }
+
+    DataStorage LoadedFreshProfile(IPreferenceStore store)
+    {
+        var content = new Content();
+        for (var i = 0; i < 3; i++)
+            content.m_Cars.Add(new Car { m_Prefab = "Car_" + i, m_ColorUnlocked = [true, false, true], m_CustomizeUnlocked = [true, true] });
+        for (var i = 0; i < 40; i++)
+            content.m_Levels.Add(new Level { m_SceneName = "Level" + (i + 1) });
+        var storage = new DataStorage { m_Contents = content };
         storage.Bind(store, _platform, _log.Log);
         storage.LoadData();
-        storage.SaveData();
-        storage.RecordTime(0, 5000, Medal.Bronze);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        storage.SaveData();
-        storage.RecordTime(0, 6000, Medal.Bronze);
-        long unchanged = GC.GetAllocatedBytesForCurrentThread() - before;
-        storage.EarnCoins(5);
-        long coinsEarned = GC.GetAllocatedBytesForCurrentThread() - before - unchanged;
-
-        Assert.Equal(0, unchanged);
-        // The new coin count is one boxed number.
-        Assert.InRange(coinsEarned, 1, 32);
-        Assert.Equal(5, store.GetInt("Coin"));
+        return storage;
     }
 
     [Fact]

@@ -2,17 +2,20 @@ using Brindle.Engine;
 
 namespace Brindle.Game.Tests;
 
-/// <summary>An in-memory preference store that also notes the order of writes and every flush.</summary>
+/// <summary>An in-memory preference store that also notes the order of writes, every key read and every flush.</summary>
 internal sealed class RecordingPreferenceStore : IPreferenceStore
 {
     readonly Dictionary<string, object> _values = new();
 
     public List<string> WrittenKeys { get; } = new();
 
+    /// <summary>Every key read or asked after.</summary>
+    public HashSet<string> ReadKeys { get; } = new();
+
     public int SaveCount { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+        _values.TryGetValue(Read(key), out var value) && value is int number ? number : defaultValue;
 
     public void SetInt(string key, int value)
     {
@@ -21,7 +24,7 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore
     }
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+        _values.TryGetValue(Read(key), out var value) && value is string text ? text : defaultValue;
 
     public void SetString(string key, string value)
     {
@@ -29,7 +32,13 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore
         _values[key] = value;
     }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => _values.ContainsKey(Read(key));
+
+    string Read(string key)
+    {
+        ReadKeys.Add(key);
+        return key;
+    }
 
     public void DeleteKey(string key) => _values.Remove(key);
 

@@ -19,6 +19,7 @@ public static class LocalizedLabels
         var localized = labelObject.AddComponent<LocalizedText>();
         localized.localization = localization;
         localized.textId = textId;
+        localized.SetLocalizedText();
         return localized;
     }
 }

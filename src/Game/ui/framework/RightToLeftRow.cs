@@ -16,8 +16,10 @@ public sealed class RightToLeftRow : Component, ILanguageListener
     /// <summary>Arrow pictures (<see cref="PictureNames.ArrowLeft"/>, <see cref="PictureNames.ArrowRight"/>) that point the other way in a right-to-left language.</summary>
     public List<Image> m_Arrows = new();
 
-    readonly List<(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position)> _authored = new();
-    readonly List<string> _authoredArrows = new();
+    // Sized with the scene for a row's few items, so a hidden screen's row wakes without growing them.
+    const int RowItems = 4;
+    readonly List<(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position)> _authored = new(RowItems);
+    readonly List<string> _authoredArrows = new(RowItems);
     bool _mirrored;
 
     protected override void OnEnable() => Apply();

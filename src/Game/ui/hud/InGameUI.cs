@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Brindle.Car.Data;
 using Brindle.Car.Gameplay;
@@ -177,19 +176,18 @@ public sealed class InGameUI : Component
         marker.AnchoredPosition = new Vector2(x, 0f);
     }
 
-    // Whole tenths of a second with the unit, "1.5 s", as the win screen writes its times.
     void WriteAirTime(int tenths)
     {
         if (tenths == _shownAirTime) return;
         _shownAirTime = tenths;
-        m_AirTimeText.Text = (tenths / 10.0).ToString("0.0", CultureInfo.InvariantCulture) + " s";
+        m_AirTimeText.Text = NumberTexts.SecondsOfTenths(tenths);
     }
 
     static void ShowNumber(Label label, ref int shown, int value)
     {
         if (value == shown) return;
         shown = value;
-        label.Text = value.ToString(CultureInfo.InvariantCulture);
+        label.Text = NumberTexts.Of(value);
     }
 
     public void ShowFlip()

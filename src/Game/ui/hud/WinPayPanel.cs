@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Brindle.Car.Gameplay;
 using Brindle.Engine;
@@ -30,14 +29,14 @@ public sealed class WinPayPanel : Component
     {
         var game = GameControl.m_Current;
         var pay = game?.m_WinPay ?? default;
-        int[] amounts = [pay.Medal, pay.DailyMatch, pay.Distance, pay.Stunts];
         int shown = 0;
         for (int i = 0; i < m_PayRows.Count; i++)
         {
-            bool paid = amounts[i] > 0;
+            int amount = Row(pay, i);
+            bool paid = amount > 0;
             m_PayRows[i].SetActive(paid);
             if (!paid) continue;
-            m_PayValues[i].Text = "+" + amounts[i].ToString(CultureInfo.InvariantCulture);
+            m_PayValues[i].Text = NumberTexts.Plus(amount);
             Place(m_PayRows[i], shown++);
         }
         var delivered = game?.Delivered;
@@ -53,6 +52,16 @@ public sealed class WinPayPanel : Component
         var panel = m_Panel.GetComponent<RectTransform>()!;
         panel.SizeDelta = new Vector2(panel.SizeDelta.X, -FirstRowY + shown * RowHeight + BottomMargin);
     }
+
+    // The rows' order: medal, daily match, distance, stunts.
+    static int Row(WinPay pay, int row) => row switch
+    {
+        0 => pay.Medal,
+        1 => pay.DailyMatch,
+        2 => pay.Distance,
+        3 => pay.Stunts,
+        _ => 0,
+    };
 
     // Shown lines sit one under the other, whichever of them a win has.
     static void Place(GameObject row, int index)

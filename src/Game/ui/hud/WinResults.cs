@@ -48,7 +48,7 @@ public sealed class WinResults : Component
         int runMs = MedalRule.Milliseconds(game.m_RunTime);
 
         m_TimeText.Text = Seconds(runMs);
-        m_StuntsText.Text = (PlayerCar.m_Current?.m_StuntScore ?? 0).ToString(CultureInfo.InvariantCulture);
+        m_StuntsText.Text = NumberTexts.Of(PlayerCar.m_Current?.m_StuntScore ?? 0);
         m_BestCell.SetActive(withMedals);
         m_MedalCell.SetActive(withMedals);
         m_NewBestBadge.SetActive(withMedals && game.m_NewBestTime);

@@ -51,7 +51,7 @@ public sealed class WinUI : Component
         if (m_DataStorage.CheckInternet()) TapsellPlusControl.m_Current?.RequestInterstitialBanner();
         MusicPlayer.PlaySound("win4");
         m_Level.Text = LevelCaption(m_DataStorage.Level, m_Localization);
-        m_CoinText.Text = "+" + Number(m_DataStorage.LevelCoin);
+        m_CoinText.Text = NumberTexts.Plus(m_DataStorage.LevelCoin);
         if (m_DataStorage.GameType == DataStorage.GameType_Speeds) m_Level.Text = "";
         var road = m_DataStorage.GameType == DataStorage.GameType_Speeds ? RoadCreator.m_Current : null;
         m_SeedRow?.SetActive(road is not null);
