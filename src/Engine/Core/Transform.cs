@@ -47,6 +47,7 @@ public sealed class Transform
     {
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -54,6 +55,7 @@ public sealed class Transform
     {
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -92,6 +94,7 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Matrix4x4.Invert(LocalToWorld, out var inverse);
@@ -101,6 +104,7 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brindle.Engine;
 
@@ -106,10 +107,12 @@ public sealed class WheelCollider : Component
         if (!_grounded) SpinFreely(dt);
     }
 
+    // The wheel's per-step arithmetic is compiled when first called, not ahead of time, as in Transform.
     /// <summary>
     /// Second half, once every wheel has pushed (so that one wheel's push, which tips
     /// the body, does not read as rolling at another): drive, brake and grip.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Roll(float dt)
     {
         if (!_grounded) return;
@@ -119,6 +122,7 @@ public sealed class WheelCollider : Component
         if (heading.LengthSquared() > 1e-8f) Grip(carrier, Vector3.Normalize(heading), MathF.Max(Radius, Collider.MinimumSize), _hit.Force, dt);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool PushOffGround(PhysicsWorld physics, Rigidbody carrier, float dt)
     {
         float radius = MathF.Max(Radius, Collider.MinimumSize);
@@ -172,6 +176,7 @@ public sealed class WheelCollider : Component
     }
 
     /// <summary>Drive and brake along the heading, then sideways grip, each as one impulse at the contact.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Grip(Rigidbody carrier, Vector3 heading, float radius, float load, float dt)
     {
         var ground = _ground;
