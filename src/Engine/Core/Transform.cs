@@ -74,9 +74,23 @@ public sealed class Transform
 
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Forward
+    {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+    }
+
+    public Vector3 Up
+    {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get => Vector3.Transform(Vector3.UnitY, Rotation);
+    }
+
+    public Vector3 Right
+    {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get => Vector3.Transform(Vector3.UnitX, Rotation);
+    }
 
     public Matrix4x4 LocalMatrix
     {

@@ -353,11 +353,18 @@ public sealed class Rigidbody : Component
     internal string? NonFiniteState()
     {
         var body = Body!;
+        // Checked for every body twice a step: the messages are built apart, only for a body that went wrong.
+        if (IsFinite(body.Position) && IsFinite(body.Orientation) && IsFinite(body.Velocity) && IsFinite(body.AngularVelocity)) return null;
+        return DescribeNonFiniteState();
+    }
+
+    string DescribeNonFiniteState()
+    {
+        var body = Body!;
         if (!IsFinite(body.Position)) return $"position {(Vector3)body.Position}";
         if (!IsFinite(body.Orientation)) return $"rotation {(Quaternion)body.Orientation}";
         if (!IsFinite(body.Velocity)) return $"velocity {(Vector3)body.Velocity}";
-        if (!IsFinite(body.AngularVelocity)) return $"angular velocity {(Vector3)body.AngularVelocity}";
-        return null;
+        return $"angular velocity {(Vector3)body.AngularVelocity}";
     }
 
     /// <summary>Puts the body back at its last finite pose, at rest, with nothing pending.</summary>

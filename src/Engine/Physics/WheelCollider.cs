@@ -77,6 +77,7 @@ public sealed class WheelCollider : Component
     }
 
     /// <summary>The wheel's centre where the suspension holds it, and its rotation: the object's, turned by the wheel's spin about its axle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
         var mountRotation = Transform.Rotation;
