@@ -312,6 +312,7 @@ public sealed class PhysicsWorld
             BroadPhaseFilter = new TriggerPairFilter(),
         };
         BroadPhasePairs.StartSmall(world);
+        LibraryListRoom.MakeRoom(world);
         return world;
     }
 
