@@ -47,7 +47,6 @@ public sealed class Transform
     {
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -55,7 +54,6 @@ public sealed class Transform
     {
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -74,23 +72,9 @@ public sealed class Transform
 
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
-    public Vector3 Forward
-    {
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        get => Vector3.Transform(Vector3.UnitZ, Rotation);
-    }
-
-    public Vector3 Up
-    {
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        get => Vector3.Transform(Vector3.UnitY, Rotation);
-    }
-
-    public Vector3 Right
-    {
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        get => Vector3.Transform(Vector3.UnitX, Rotation);
-    }
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     public Matrix4x4 LocalMatrix
     {
@@ -108,7 +92,6 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Matrix4x4.Invert(LocalToWorld, out var inverse);
@@ -118,7 +101,6 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -286,9 +285,7 @@ public sealed class Rigidbody : Component
         Body.SetMassInertia(scaled, _mass, false);
     }
 
-    // The per-step arithmetic below is compiled when first called, not ahead of time, as in Transform.
     /// <summary>Picks up a moved transform, then applies this step's forces and the spin cap.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void PrepareStep(float dt)
     {
         var body = Body!;
@@ -328,7 +325,6 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Caps the spin again and moves the object to where step <paramref name="step"/> left the body.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void FinishStep(long step)
     {
         var body = Body!;
@@ -349,7 +345,6 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>The first part of the body's state that is not finite (NaN or infinite), or null when all is.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal string? NonFiniteState()
     {
         var body = Body!;
@@ -389,7 +384,6 @@ public sealed class Rigidbody : Component
 
     static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RememberPoseIfFinite()
     {
         if (!IsFinite(Transform.Position) || !IsFinite(Transform.Rotation)) return;
@@ -398,7 +392,6 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>How much an impulse of one along a direction at a world point changes the velocity there.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal float InverseMassAt(Vector3 point, Vector3 direction)
     {
         ref var data = ref Body!.Data;
@@ -408,7 +401,6 @@ public sealed class Rigidbody : Component
         return Vector3.Dot(direction, inverseMass * direction) + Vector3.Dot(arm, turn);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void CapAngularVelocity()
     {
         var body = Body!;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Brindle.Engine;
 
@@ -77,7 +76,6 @@ public sealed class WheelCollider : Component
     }
 
     /// <summary>The wheel's centre where the suspension holds it, and its rotation: the object's, turned by the wheel's spin about its axle.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
         var mountRotation = Transform.Rotation;
@@ -108,12 +106,10 @@ public sealed class WheelCollider : Component
         if (!_grounded) SpinFreely(dt);
     }
 
-    // The wheel's per-step arithmetic is compiled when first called, not ahead of time, as in Transform.
     /// <summary>
     /// Second half, once every wheel has pushed (so that one wheel's push, which tips
     /// the body, does not read as rolling at another): drive, brake and grip.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Roll(float dt)
     {
         if (!_grounded) return;
@@ -123,7 +119,6 @@ public sealed class WheelCollider : Component
         if (heading.LengthSquared() > 1e-8f) Grip(carrier, Vector3.Normalize(heading), MathF.Max(Radius, Collider.MinimumSize), _hit.Force, dt);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool PushOffGround(PhysicsWorld physics, Rigidbody carrier, float dt)
     {
         float radius = MathF.Max(Radius, Collider.MinimumSize);
@@ -177,7 +172,6 @@ public sealed class WheelCollider : Component
     }
 
     /// <summary>Drive and brake along the heading, then sideways grip, each as one impulse at the contact.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Grip(Rigidbody carrier, Vector3 heading, float radius, float load, float dt)
     {
         var ground = _ground;

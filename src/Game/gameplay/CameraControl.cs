@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brindle.Engine;
 
 namespace Brindle.Car.Gameplay;
@@ -90,8 +89,6 @@ public sealed class CameraControl : Component
 
     // Past the band the camera backs away along its line of sight, just far enough to bring the car back to
     // its edge: the view keeps looking where it looked, and widens.
-    // Compiled when first called, not ahead of time, as Transform's arithmetic is: it runs every frame.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void KeepInBand(Vector3 carPosition)
     {
         var seen = Vector3.Transform(carPosition - Transform.Position, Quaternion.Inverse(Transform.Rotation));
