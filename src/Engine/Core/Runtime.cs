@@ -246,7 +246,8 @@ public sealed class Runtime
 
     // The frame loop's lists get room for every component the scene holds, those of hidden
     // screens too, so a screen shown mid-level (the win screen) wakes without growing them;
-    // and the methods its components could call after a delay are looked up on a worker.
+    // and the methods its components could call after a delay are looked up, and the code its frames
+    // will run later compiled, on workers.
     void PrepareSceneForPlay()
     {
         var all = new List<Component>();
@@ -267,7 +268,11 @@ public sealed class Runtime
         _lateUpdating.EnsureCapacity(lateUpdating + ComponentsMadeInPlay);
         _fixedUpdating.EnsureCapacity(fixedUpdating + ComponentsMadeInPlay);
         NamedCalls.PrepareOffTheFrame(types);
+        AheadCompiled = AheadCompiler.CompileOffTheFrame(types);
     }
+
+    /// <summary>The worker compiling the scene's later code ahead (see <see cref="AheadCompiler"/>); done once it has.</summary>
+    public Task AheadCompiled { get; private set; } = Task.CompletedTask;
 
     /// <summary>Runs a building step with creation steps held back until the whole tree exists.</summary>
     T Build<T>(Func<T> step)
