@@ -27,27 +27,30 @@ internal static class AheadCompiler
     static readonly Lock OneAtATime = new();
 
     /// <summary>Starts compiling ahead for a scene holding these component types; the task ends when all is compiled.</summary>
-    public static Task CompileOffTheFrame(IReadOnlyCollection<Type> componentTypes) =>
+    public static Task CompileOffTheFrame(IReadOnlySet<Type> componentTypes) =>
         Task.Factory.StartNew(() => { lock (OneAtATime) CompileFor(componentTypes); }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
-    static void CompileFor(IReadOnlyCollection<Type> componentTypes)
+    static void CompileFor(IReadOnlySet<Type> componentTypes)
     {
-        Assembly[] followed = [typeof(AheadCompiler).Assembly, typeof(Jitter2.World).Assembly, .. componentTypes.Select(type => type.Assembly).Distinct()];
-        var answerers = Answerers(componentTypes, followed);
-        var pending = new Stack<MethodBase>();
+        Assembly[] followedAssemblies = [typeof(AheadCompiler).Assembly, typeof(Jitter2.World).Assembly, .. componentTypes.Select(type => type.Assembly).Distinct()];
+        var pending = new Stack<(MethodBase Method, bool CalledByFramework)>();
         foreach (var type in componentTypes.Append(typeof(Runtime)).Append(typeof(PhysicsWorld)))
-            foreach (var method in MethodsOf(type, followed)) pending.Push(method);
-        while (pending.TryPop(out var method))
+            foreach (var method in MethodsOf(type, followedAssemblies)) pending.Push((method, false));
+        while (pending.TryPop(out var next))
         {
+            var method = next.Method;
             if (!Reached.TryAdd(method, 0)) continue;
             Prepare(method);
-            if (!IsFollowed(method, followed)) continue; // the framework's own code comes compiled ahead with it
-            foreach (var made in MadeByReflection(method)) pending.Push(made);
+            bool followed = IsFollowed(method, followedAssemblies);
+            // The framework's code comes compiled ahead, but what it runs on this machine's vector instructions may not:
+            // the framework methods our code calls have their own callees compiled, one step deep.
+            if (!followed && next.CalledByFramework) continue;
+            foreach (var made in MadeByReflection(method)) pending.Push((made, false));
             foreach (var called in CallsOf(method))
             {
-                pending.Push(called);
-                if (called.IsVirtual && answerers.TryGetValue(Definition(called), out var overrides))
-                    foreach (var answer in overrides) pending.Push(answer);
+                pending.Push((called, !followed));
+                if (followed && called.IsVirtual)
+                    foreach (var answer in AnswersTo(called, followedAssemblies, componentTypes)) pending.Push((answer, false));
             }
         }
     }
@@ -66,8 +69,10 @@ internal static class AheadCompiler
         }
     }
 
-    /// <summary>For each virtual or interface method, the methods that answer it in the followed types (components only if the scene holds them).</summary>
-    static Dictionary<MethodBase, List<MethodBase>> Answerers(IReadOnlyCollection<Type> componentTypes, Assembly[] followed)
+    /// <summary>For each virtual or interface method, the methods of an assembly's types that answer it; made once a process.</summary>
+    static readonly ConcurrentDictionary<Assembly, Dictionary<MethodBase, List<MethodBase>>> AnswerersIn = new();
+
+    static Dictionary<MethodBase, List<MethodBase>> Answerers(Assembly assembly)
     {
         var answerers = new Dictionary<MethodBase, List<MethodBase>>();
         void Add(MethodBase asked, MethodBase answer)
@@ -75,22 +80,29 @@ internal static class AheadCompiler
             if (!answerers.TryGetValue(asked, out var list)) answerers[asked] = list = new();
             list.Add(answer);
         }
-        foreach (var assembly in followed)
-            foreach (var type in assembly.GetTypes())
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.IsInterface || type.ContainsGenericParameters) continue;
+            foreach (var method in type.GetMethods(Declared))
+                if (method.IsVirtual && !method.IsAbstract && method.GetBaseDefinition() is var root && root != method) Add(root, method);
+            foreach (var contract in type.GetInterfaces())
             {
-                if (type.IsInterface || type.ContainsGenericParameters) continue;
-                if (type.IsSubclassOf(typeof(Component)) && !componentTypes.Contains(type)) continue;
-                foreach (var method in type.GetMethods(Declared))
-                    if (method.IsVirtual && !method.IsAbstract && method.GetBaseDefinition() is var root && root != method) Add(root, method);
-                foreach (var contract in type.GetInterfaces())
-                {
-                    if (type.IsArray) break;
-                    var map = type.GetInterfaceMap(contract);
-                    for (int i = 0; i < map.InterfaceMethods.Length; i++)
-                        if (map.TargetMethods[i].DeclaringType == type && !map.TargetMethods[i].IsAbstract) Add(map.InterfaceMethods[i], map.TargetMethods[i]);
-                }
+                var map = type.GetInterfaceMap(contract);
+                for (int i = 0; i < map.InterfaceMethods.Length; i++)
+                    if (map.TargetMethods[i].DeclaringType == type && !map.TargetMethods[i].IsAbstract) Add(map.InterfaceMethods[i], map.TargetMethods[i]);
             }
+        }
         return answerers;
+    }
+
+    /// <summary>The followed types' methods that answer a virtual or interface call; a component's only if the scene holds its type.</summary>
+    static IEnumerable<MethodBase> AnswersTo(MethodBase called, Assembly[] followed, IReadOnlySet<Type> componentTypes)
+    {
+        var asked = Definition(called);
+        foreach (var assembly in followed)
+            if (AnswerersIn.GetOrAdd(assembly, Answerers).TryGetValue(asked, out var answers))
+                foreach (var answer in answers)
+                    if (!answer.DeclaringType!.IsSubclassOf(typeof(Component)) || componentTypes.Contains(answer.DeclaringType)) yield return answer;
     }
 
     /// <summary>
