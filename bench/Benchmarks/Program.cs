@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 using Brindle.Benchmarks.Drawing;
+using Brindle.Benchmarks.Headless;
 using Brindle.Benchmarks.Hitch;
 using Brindle.Benchmarks.Scale;
 using Brindle.Benchmarks.Simulation;
@@ -17,6 +18,7 @@ public static class Program
           simulation --quick [LEVEL ...]         the same figures in seconds, without BenchmarkDotNet (default Level1 and Level12)
           simulation --profile [LEVEL ...]       where a drive's time goes: parts of the frame, component types, stretches
           scale                                  per-frame cost of a level eight times Level1 against Level1's, headless and windowed
+          headless [LEVEL ...]                   every level (or those named) replayed by the published game from outside: 600 frames against the recording's length
           startup                                process start to the main menu taking input, headless and windowed, cold and warm
           hitch                                  a whole windowed Level1 drive, the finish, the win screen and the saves: the slowest frames against the median
           hitch --compiled                       the same, naming the methods compiled on the game's thread after the first second
@@ -39,6 +41,8 @@ public static class Program
                 return summary.HasCriticalValidationErrors || summary.Reports.Any(r => !r.Success) ? 1 : 0;
             case ["scale"]:
                 return ScaleBenchmark.Run(Console.Out);
+            case ["headless", .. var levels]:
+                return HeadlessBenchmark.Run(levels, Console.Out);
             case ["startup"]:
                 return StartupBenchmark.Run(Console.Out);
             case ["hitch"]:

@@ -6,7 +6,7 @@ namespace Brindle.Benchmarks.Startup;
 
 /// <summary>
 /// Process start to the first frame of the main menu taking input, as a player starts the
-/// game: the game published ReadyToRun, started as a new process with --startup-times,
+/// game: the game published as the release ships it, started as a new process with --startup-times,
 /// timed from the moment the process is asked for until its line about the first frame
 /// arrives. Cold is the first start of a fresh publish with an empty cache folder (the
 /// sounds not yet kept); warm is every later start with the same cache, the median of a
@@ -25,15 +25,15 @@ public static class StartupBenchmark
         try
         {
             string bare = Path.Combine(work, "bare");
-            if (!Publish(Path.Combine("src", "Desktop", "Desktop.csproj"), published, output)) return 1;
-            string executable = Path.Combine(published, "Brindle.Desktop");
+            if (!PublishedGame.Publish(PublishedGame.GameProject, published, output)) return 1;
+            string executable = PublishedGame.Executable(published, "Brindle.Desktop");
 
             var met = true;
             Measure("headless", executable, ["--headless", "--frames", "1"], Path.Combine(work, "headless"), output);
             if (WindowHost.HasDisplay())
             {
-                if (!Publish(Path.Combine("bench", "BareWindow", "BareWindow.csproj"), bare, output)) return 1;
-                double floor = Measure("bare Raylib-cs window", Path.Combine(bare, "BareWindow"), [], Path.Combine(work, "bare-home"), output);
+                if (!PublishedGame.Publish(PublishedGame.BareWindowProject, bare, output)) return 1;
+                double floor = Measure("bare Raylib-cs window", PublishedGame.Executable(bare, "BareWindow"), [], Path.Combine(work, "bare-home"), output);
                 foreach (var (mode, scene) in new[] { ("windowed, main menu", "MainMenu"), ("windowed, Level1", "Level1") })
                 {
                     double warm = Measure(mode, executable, ["--frames", "1", "--scene", scene], Path.Combine(work, scene), output);
@@ -52,28 +52,6 @@ public static class StartupBenchmark
         {
             if (Directory.Exists(work)) Directory.Delete(work, recursive: true);
         }
-    }
-
-    static bool Publish(string projectInRepository, string folder, TextWriter output)
-    {
-        string project = Path.Combine(RepositoryRoot(), projectInRepository);
-        var publish = Process.Start(new ProcessStartInfo("dotnet", ["publish", project, "-c", "Release", "-o", folder, "--nologo", "-v", "quiet"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
-        string log = publish.StandardOutput.ReadToEnd() + publish.StandardError.ReadToEnd();
-        publish.WaitForExit();
-        if (publish.ExitCode == 0) return true;
-        output.WriteLine($"dotnet publish {project} failed:\n{log}");
-        return false;
-    }
-
-    static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "src", "Desktop", "Desktop.csproj"))) return folder.FullName;
-        throw new DirectoryNotFoundException($"No src/Desktop/Desktop.csproj above {AppContext.BaseDirectory}: run the benchmark from the repository (dotnet run --project bench/Benchmarks).");
     }
 
     /// <summary>Prints the cold start and the warm ones; returns the warm median in seconds.</summary>
@@ -100,12 +78,12 @@ public static class StartupBenchmark
 
     static StartTimes Start(string executable, string[] flags, string home)
     {
-        var info = new ProcessStartInfo(executable, [.. flags, "--startup-times", "--prefs", Path.Combine(home, "prefs.json")])
+        var info = new ProcessStartInfo(executable, [.. flags, "--startup-times", "--prefs", Path.Combine(home, "prefs.json"), "--log", Path.Combine(home, "log.txt")])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        // The sounds' cache, the analytics and the preferences of these runs stay in the benchmark's own folder.
+        // The sounds' cache, the analytics, the log and the preferences of these runs stay in the benchmark's own folder.
         info.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
         info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
         var clock = Stopwatch.StartNew();

@@ -51,6 +51,9 @@ public sealed class FontFace
     static IEnumerable<int> PersianCodepoints()
     {
         for (int c = 0x060C; c <= 0x066C; c++) yield return c;
+        // Persian's own letters as typed (peh, tcheh, jeh, keheh, gaf, heh with yeh, farsi yeh): shaped text takes
+        // their presentation forms below, and these keep a letter that reaches a label unshaped from showing as '?'.
+        foreach (int c in new[] { 0x067E, 0x0686, 0x0698, 0x06A9, 0x06AF, 0x06C0, 0x06CC }) yield return c;
         for (int c = 0x06F0; c <= 0x06F9; c++) yield return c;
         for (int c = 0xFB50; c <= 0xFDFF; c++) yield return c;
         for (int c = 0xFE70; c <= 0xFEFF; c++) yield return c;

@@ -6,7 +6,7 @@ namespace Brindle.Desktop.Text;
 /// The shipped fonts, each rasterised at a few sizes on first use; text is drawn from
 /// the nearest size at or above the one asked for, so it stays crisp. The Latin font is
 /// DejaVu Sans Bold and the Persian one DejaVu Sans; both faces hold ASCII, Latin-1,
-/// common punctuation, the Persian digits and the Arabic presentation forms, and the
+/// common punctuation, the Persian digits, Persian's own letters and the Arabic presentation forms, and the
 /// atlases take what the face has of those. An atlas starts with the Latin glyphs unless its
 /// first text is Persian, and takes in the Persian ones the first time a text needs them: a
 /// label in the Latin font may still show a Persian name (a level or a passenger the player typed).

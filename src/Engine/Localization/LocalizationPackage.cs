@@ -56,19 +56,34 @@ public sealed class LocalizationPackage
     }
 
     /// <summary>The text of that id in the current language, ready to draw; else the English text; else the id itself.</summary>
-    public string GetText(string id)
+    public string GetText(string id) => TableWith(id) is { } table ? table.Texts[id] : id;
+
+    /// <summary>
+    /// The text of that id as <see cref="GetText"/> finds it, but as written (unshaped, in reading order), to build a
+    /// line around a player's text or a number; draw such a line through <see cref="ShapeLine"/>.
+    /// </summary>
+    public string GetWrittenText(string id) => TableWith(id) is { } table ? table.Entries[id] : id;
+
+    /// <summary>
+    /// A line built of written texts, numbers and what the player typed (a level's name), ready to draw: shaped
+    /// and ordered in the current language's direction, so a Persian name reads right in an English line too.
+    /// </summary>
+    public string ShapeLine(string written) => PersianShaper.Shape(written, IsRightToLeft);
+
+    /// <summary>The table that holds the id: the current language's, else the English one; null (logged once) when neither does.</summary>
+    TranslationTable? TableWith(string id)
     {
         _tables.TryGetValue(CurrentLanguage, out var current);
-        if (current is not null && current.Texts.TryGetValue(id, out var text)) return text;
+        if (current is not null && current.Texts.ContainsKey(id)) return current;
 
-        if (CurrentLanguage != English && _tables.TryGetValue(English, out var english) && english.Texts.TryGetValue(id, out var fallback))
+        if (CurrentLanguage != English && _tables.TryGetValue(English, out var english) && english.Texts.ContainsKey(id))
         {
             ReportMissingOnce(id, $"Localization: text id {id} is missing from {CurrentLanguage}; the English text is shown. Add it to {current?.Path}.");
-            return fallback;
+            return english;
         }
 
         ReportMissingOnce(id, $"Localization: text id {id} is in no table; the id itself is shown. Add it to the tables in {Folder}.");
-        return id;
+        return null;
     }
 
     /// <summary>The current language's asset of that name (a font name, for instance), or null when it has none.</summary>

@@ -4,8 +4,8 @@ namespace Brindle.Engine;
 
 /// <summary>
 /// Puts one line of text into the left-to-right order a renderer draws it in.
-/// A cut-down bidirectional algorithm: the first strong letter sets the line's
-/// direction; right-to-left runs are reversed; Latin words and numbers keep
+/// A cut-down bidirectional algorithm: the line's direction is given, or else set
+/// by its first strong letter; right-to-left runs are reversed; Latin words and numbers keep
 /// their own order inside them; spaces and punctuation between two runs of one
 /// direction join that direction and otherwise follow the line; brackets in
 /// right-to-left runs are mirrored. No explicit embeddings or isolates.
@@ -26,7 +26,8 @@ internal static class VisualOrder
         ['«'] = '»', ['»'] = '«',
     };
 
-    public static string Reorder(string line)
+    /// <param name="rightToLeft">The line's direction; null takes that of its first strong letter.</param>
+    public static string Reorder(string line, bool? rightToLeft = null)
     {
         var pieces = SplitIntoPieces(line);
         var kinds = new Kind[pieces.Count];
@@ -34,7 +35,7 @@ internal static class VisualOrder
         if (Array.IndexOf(kinds, Kind.RightToLeft) < 0) return line;
 
         JoinNumberSeparators(line, pieces, kinds);
-        var directions = ResolveDirections(kinds, out bool lineIsRightToLeft);
+        var directions = ResolveDirections(kinds, rightToLeft, out bool lineIsRightToLeft);
         var levels = new int[pieces.Count];
         for (int i = 0; i < levels.Length; i++) levels[i] = LevelOf(kinds[i], directions[i], lineIsRightToLeft);
 
@@ -91,9 +92,14 @@ internal static class VisualOrder
     /// letter before it (a number after Latin reads with the Latin); a neutral that
     /// of its neighbours when both agree, else the line's.
     /// </summary>
-    static Kind[] ResolveDirections(Kind[] kinds, out bool lineIsRightToLeft)
+    static Kind[] ResolveDirections(Kind[] kinds, bool? rightToLeft, out bool lineIsRightToLeft)
     {
-        var lineDirection = kinds.First(kind => kind is Kind.RightToLeft or Kind.LeftToRight);
+        var lineDirection = rightToLeft switch
+        {
+            true => Kind.RightToLeft,
+            false => Kind.LeftToRight,
+            null => kinds.First(kind => kind is Kind.RightToLeft or Kind.LeftToRight),
+        };
         lineIsRightToLeft = lineDirection == Kind.RightToLeft;
 
         var directions = new Kind[kinds.Length];

@@ -19,6 +19,9 @@ public sealed class FontCoverageTests
         foreach (char c in " ﻪﻠﺣﺮﻣ!ﯽﺘﺧﺎﺑ") Assert.Contains((int)c, present);
         // Persian's own letters in their final forms: peh, tcheh, jeh, keheh, gaf, farsi yeh.
         foreach (int c in new[] { 0xFB57, 0xFB7B, 0xFB8B, 0xFB8F, 0xFB93, 0xFBFD }) Assert.Contains(c, present);
+        // The same letters as typed, and their initial and medial forms (jeh joins only the letter before it).
+        foreach (int c in new[] { 0x067E, 0x0686, 0x0698, 0x06A9, 0x06AF, 0x06CC }) Assert.Contains(c, present);
+        foreach (int c in new[] { 0xFB58, 0xFB59, 0xFB7C, 0xFB7D, 0xFB90, 0xFB91, 0xFB94, 0xFB95, 0xFBFE, 0xFBFF }) Assert.Contains(c, present);
     }
 
     [Fact]

@@ -48,6 +48,17 @@ public sealed class PersianShaperTests
         Assert.Equal(Codes("Level ۳ ﻪﻠﺣﺮﻣ!"), Codes(PersianShaper.Shape("Level مرحله ۳!")));
     }
 
+    // A line that sets a player's name among the language's words takes the language's direction: a Latin name
+    // starts a Persian line at its right-hand end, and by default the name's first letter would turn the line round.
+    [Theory]
+    [InlineData(true, "\uFEAA\uFEB7 \uFED1\uFEAC\uFEA3 Road 7")]
+    [InlineData(false, "Road 7 \uFEAA\uFEB7 \uFED1\uFEAC\uFEA3")]
+    [InlineData(null, "Road 7 \uFEAA\uFEB7 \uFED1\uFEAC\uFEA3")]
+    public void A_line_given_its_direction_is_ordered_in_it(bool? rightToLeft, string visual)
+    {
+        Assert.Equal(Codes(visual), Codes(PersianShaper.Shape("Road 7 حذف شد", rightToLeft)));
+    }
+
     /// <summary>Code points in hex, so a failure shows which letter differs.</summary>
     static string Codes(string text) => string.Join(' ', text.Select(c => ((int)c).ToString("X4")));
 }

@@ -214,7 +214,8 @@ public sealed class EditorScreen : Component
         SoundGallery.PlaySound("popnew01");
         if (m_Editor.StartDrive(fromCursor) is { } refusal)
         {
-            m_Notice.Text = refusal;
+            // The loader's words are English, but may quote the level's name.
+            m_Notice.Text = PersianShaper.Shape(refusal);
             return;
         }
         Scenes.Load(TestDriveScene);
@@ -223,7 +224,7 @@ public sealed class EditorScreen : Component
     public void BtnSave()
     {
         SoundGallery.PlaySound("popnew01");
-        m_Notice.Text = m_Editor.Save(m_Session.MyLevels) ?? m_Localization.GetText("EDITOR_SAVED");
+        m_Notice.Text = m_Editor.Save(m_Session.MyLevels) is { } error ? PersianShaper.Shape(error) : m_Localization.GetText("EDITOR_SAVED");
     }
 
     /// <summary>Puts the level's share code on the clipboard; only a verified level is shared.</summary>
@@ -269,13 +270,14 @@ public sealed class EditorScreen : Component
         var selected = (object?)m_Editor.SelectedPiece ?? m_Editor.SelectedObject;
         string kind = m_Editor.SelectedPiece?.kind ?? m_Editor.SelectedObject?.kind ?? "";
         m_Title.Text = selected is null ? m_Localization.GetText("EDITOR_NOTHING_SELECTED") : m_Localization.GetText(EditorCaptions.Kind(kind));
-        m_Problem.Text = m_Editor.Problem ?? m_Localization.GetText("EDITOR_LEVEL_OK");
+        m_Problem.Text = m_Editor.Problem is { } problem ? PersianShaper.Shape(problem) : m_Localization.GetText("EDITOR_LEVEL_OK");
         m_Problem.Color = m_Editor.Problem is null ? Palette.Checkpoint : Palette.Hex(0xFF8A80);
         m_Verified.Text = m_Editor.Verified
-            ? $"{m_Localization.GetText("EDITOR_VERIFIED")} {LevelDesignLoader.Number(m_Editor.Level.parTime)} s"
+            ? m_Localization.ShapeLine($"{m_Localization.GetWrittenText("EDITOR_VERIFIED")} {LevelDesignLoader.Number(m_Editor.Level.parTime)} s")
             : m_Localization.GetText("EDITOR_NOT_VERIFIED");
         m_Verified.Color = m_Editor.Verified ? Palette.Checkpoint : Palette.GoldLight;
-        m_Status.Text = $"{m_Editor.Level.name}  ·  {m_Localization.GetText("EDITOR_CURSOR")} {LevelDesignLoader.Number(m_Editor.Cursor)}  ·  {m_Localization.GetText("EDITOR_PIECES")} {m_Editor.Level.pieces.Count}";
+        // The level's name is as the player typed it, so the line is shaped whole.
+        m_Status.Text = m_Localization.ShapeLine($"{m_Editor.Level.name}  ·  {m_Localization.GetWrittenText("EDITOR_CURSOR")} {LevelDesignLoader.Number(m_Editor.Cursor)}  ·  {m_Localization.GetWrittenText("EDITOR_PIECES")} {m_Editor.Level.pieces.Count}");
     }
 
     string ValueOf(string field)

@@ -86,7 +86,7 @@ public sealed class MyLevelsMenu : Component
         string newName = _typed.Trim();
         string? error = Levels.Rename(_names[row], newName);
         if (error is null) _typed = "";
-        Say(error ?? m_Localization.GetText("MY_LEVELS_RENAMED").Replace("#", newName));
+        Say(error is null ? WithName("MY_LEVELS_RENAMED", newName) : PersianShaper.Shape(error));
         Refresh();
     }
 
@@ -99,11 +99,11 @@ public sealed class MyLevelsMenu : Component
         if (_askedToDelete != name)
         {
             _askedToDelete = name;
-            Say(m_Localization.GetText("MY_LEVELS_DELETE_ASK").Replace("#", name));
+            Say(WithName("MY_LEVELS_DELETE_ASK", name));
             return;
         }
         _askedToDelete = null;
-        Say(Levels.Delete(name) ?? m_Localization.GetText("MY_LEVELS_DELETED").Replace("#", name));
+        Say(Levels.Delete(name) is { } error ? PersianShaper.Shape(error) : WithName("MY_LEVELS_DELETED", name));
         Refresh();
     }
 
@@ -132,10 +132,10 @@ public sealed class MyLevelsMenu : Component
         }
         if (!LevelShareCode.TryDecode(code, out var design, out var ghost, out string error))
         {
-            Say(error);
+            Say(PersianShaper.Shape(error));
             return;
         }
-        Say(Levels.Import(design!, ghost, out string name) ?? m_Localization.GetText("MY_LEVELS_IMPORTED").Replace("#", name));
+        Say(Levels.Import(design!, ghost, out string name) is { } refusal ? PersianShaper.Shape(refusal) : WithName("MY_LEVELS_IMPORTED", name));
         _typed = "";
         Refresh();
     }
@@ -151,7 +151,7 @@ public sealed class MyLevelsMenu : Component
     {
         if (row >= _names.Count) return null;
         var level = Levels.Load(_names[row], out string error);
-        if (level is null) Say(error);
+        if (level is null) Say(PersianShaper.Shape(error));
         return level;
     }
 
@@ -165,6 +165,9 @@ public sealed class MyLevelsMenu : Component
 
     void Say(string text) => m_Message.Text = text;
 
+    /// <summary>The text of that id with the level's name in place of its '#', ordered as one line.</summary>
+    string WithName(string id, string name) => m_Localization.ShapeLine(m_Localization.GetWrittenText(id).Replace("#", name));
+
     /// <summary>Reads the folder again and writes the rows: name, verified with its par time or not, and the best time.</summary>
     void Refresh()
     {
@@ -176,7 +179,8 @@ public sealed class MyLevelsMenu : Component
             var row = m_Rows[i];
             row.Root.SetActive(i < _names.Count);
             if (i >= _names.Count) continue;
-            row.Name.Text = _names[i];
+            // A name as typed: in reading order and unjoined, in whichever script.
+            row.Name.Text = PersianShaper.Shape(_names[i]);
             var level = Levels.Load(_names[i], out _);
             row.State.Text = StateOf(level);
             row.State.Color = level is { parTime: > 0f } ? Palette.Checkpoint : Palette.GoldLight;
@@ -188,17 +192,22 @@ public sealed class MyLevelsMenu : Component
     string StateOf(LevelDesign? level)
     {
         if (level is null) return m_Localization.GetText("MY_LEVELS_BROKEN");
+        var words = m_Localization;
         string state = level.parTime > 0f
-            ? $"{m_Localization.GetText("EDITOR_VERIFIED")} {LevelDesignLoader.Number(level.parTime)} s"
-            : m_Localization.GetText("MY_LEVELS_NOT_VERIFIED");
-        if (Levels.BestOf(level) is not int best) return state;
-        var medal = MedalRule.For(best, MedalRule.Milliseconds(level.parTime));
-        return $"{state}\n{m_Localization.GetText("MY_LEVELS_BEST")} {LevelDesignLoader.Number(best / 1000f)} s · {m_Localization.GetText(MedalTextId(medal))}";
+            ? $"{words.GetWrittenText("EDITOR_VERIFIED")} {LevelDesignLoader.Number(level.parTime)} s"
+            : words.GetWrittenText("MY_LEVELS_NOT_VERIFIED");
+        if (Levels.BestOf(level) is int best)
+        {
+            var medal = MedalRule.For(best, MedalRule.Milliseconds(level.parTime));
+            state += $"\n{words.GetWrittenText("MY_LEVELS_BEST")} {LevelDesignLoader.Number(best / 1000f)} s · {words.GetWrittenText(MedalTextId(medal))}";
+        }
+        // Built whole before it is shaped, so the colon and the time fall on the language's side of each other.
+        return words.ShapeLine(state);
     }
 
     static string MedalTextId(Medal medal) => "MEDAL_" + medal.ToString().ToUpperInvariant();
 
-    void ShowField() => m_Field.Text = _typed.Length > 0 ? Shortened(_typed) : m_Localization.GetText("MY_LEVELS_FIELD_HINT");
+    void ShowField() => m_Field.Text = _typed.Length > 0 ? PersianShaper.Shape(Shortened(_typed)) : m_Localization.GetText("MY_LEVELS_FIELD_HINT");
 
     /// <summary>A share code is long; the field shows its two ends.</summary>
     static string Shortened(string text) => text.Length <= 48 ? text : text[..22] + "…" + text[^22..];
