@@ -13,7 +13,7 @@ namespace Brindle.Engine;
 /// that a type of the engine, the game or the physics library (or a component of the scene) answers, followed
 /// through those assemblies and through generic code made for value types, whose code nobody compiled before.
 /// </summary>
-internal static class AheadCompiler
+internal sealed class AheadCompiler : IThreadPoolWorkItem
 {
     const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
@@ -26,9 +26,30 @@ internal static class AheadCompiler
     /// <summary>One scene's compiling at a time, so a method another game's worker has taken on is compiled once this one's ends.</summary>
     static readonly Lock OneAtATime = new();
 
-    /// <summary>Starts compiling ahead for a scene holding these component types; the task ends when all is compiled.</summary>
-    public static Task CompileOffTheFrame(IReadOnlySet<Type> componentTypes) =>
-        Task.Factory.StartNew(() => { lock (OneAtATime) CompileFor(componentTypes); }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    readonly IReadOnlySet<Type> _componentTypes;
+    readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Made when a scene loads, for the component types it holds; nothing is compiled until <see cref="Start"/>.</summary>
+    public AheadCompiler(IReadOnlySet<Type> componentTypes) => _componentTypes = componentTypes;
+
+    /// <summary>Done when all is compiled.</summary>
+    public Task Done => _done.Task;
+
+    /// <summary>Hands the work to a worker; made ahead, it allocates nothing in the frame that starts it.</summary>
+    public void Start() => ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            lock (OneAtATime) CompileFor(_componentTypes);
+            _done.SetResult();
+        }
+        catch (Exception e)
+        {
+            _done.SetException(e);
+        }
+    }
 
     static void CompileFor(IReadOnlySet<Type> componentTypes)
     {

@@ -16,14 +16,16 @@ public sealed class AheadCompileTests
     {
         var game = new GameFixture();
         game.Start("Level1");
+        game.Host.Input = new InputScriptPlayer(InputScript.Load(RecordedLevelTests.RecordingPath("Level1")), game.Platform);
+        // The worker starts with the scene's second frame; the test waits for it there, and a headless game's time stands still meanwhile.
+        game.Frames(2);
         await game.Runtime.AheadCompiled.WaitAsync(TimeSpan.FromMinutes(1));
         // From here on one thread plays, so the counts of methods compiled on it are this game's.
-        game.Host.Input = new InputScriptPlayer(InputScript.Load(RecordedLevelTests.RecordingPath("Level1")), game.Platform);
 
         // Each frame's count is read by the same code, so only the first few frames count this loop's own compiling.
         var compiledInFrame = new List<long>(4000);
         int finishFrame = -1, winScreenFrame = -1;
-        for (int frame = 0; frame < 4000 && (winScreenFrame < 0 || frame <= winScreenFrame + FramesPastWinScreen); frame++)
+        for (int frame = 2; frame < 4000 && (winScreenFrame < 0 || frame <= winScreenFrame + FramesPastWinScreen); frame++)
         {
             long before = JitInfo.GetCompiledMethodCount(currentThread: true);
             game.Frames(1);
@@ -33,7 +35,7 @@ public sealed class AheadCompileTests
         }
 
         Assert.True(winScreenFrame > finishFrame && finishFrame > 0, $"the recording did not win (finish at {finishFrame}, win screen at {winScreenFrame})");
-        var compiled = compiledInFrame.Skip(finishFrame).Select((count, i) => (Frame: finishFrame + i, Count: count)).Where(f => f.Count > 0).ToList();
+        var compiled = compiledInFrame.Skip(finishFrame - 2).Select((count, i) => (Frame: finishFrame + i, Count: count)).Where(f => f.Count > 0).ToList();
         Assert.True(compiled.Count == 0, $"frames from the finish to the win screen compiled methods: {string.Join(", ", compiled)}");
     }
 }
