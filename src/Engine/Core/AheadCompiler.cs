@@ -11,14 +11,15 @@ namespace Brindle.Engine;
 /// stall the frame that first runs it. What is compiled follows one rule: every method of the scene's component
 /// types and of the frame loop, and every method their code calls, directly or through a virtual or interface call
 /// that a type of the engine, the game or the physics library (or a component of the scene) answers, followed
-/// through those assemblies and through generic code made for value types, whose code nobody compiled before.
+/// through those assemblies and through generic code made for value types, whose code nobody compiled before, and the
+/// callees of the framework methods that code calls.
 /// </summary>
 internal sealed class AheadCompiler : IThreadPoolWorkItem
 {
     const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    /// <summary>Methods compiled (or tried) once a process; a scene that shares a type with the last one adds nothing for it.</summary>
-    static readonly ConcurrentDictionary<MethodBase, byte> Reached = new();
+    /// <summary>Methods compiled (or tried) once a process, and whether their calls were followed; a scene that shares a type with the last one adds nothing for it.</summary>
+    static readonly ConcurrentDictionary<(MethodBase Method, bool CalledByFramework), byte> Reached = new();
 
     static readonly Dictionary<short, OperandType> Operands = typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static)
         .Select(field => (OpCode)field.GetValue(null)!).ToDictionary(code => code.Value, code => code.OperandType);
@@ -47,6 +48,7 @@ internal sealed class AheadCompiler : IThreadPoolWorkItem
         }
         catch (Exception e)
         {
+            // A fault here costs only speed (the frames compile what is left); whoever waits for the worker sees it.
             _done.SetException(e);
         }
     }
@@ -60,7 +62,7 @@ internal sealed class AheadCompiler : IThreadPoolWorkItem
         while (pending.TryPop(out var next))
         {
             var method = next.Method;
-            if (!Reached.TryAdd(method, 0)) continue;
+            if (!Reached.TryAdd(next, 0)) continue;
             Prepare(method);
             bool followed = IsFollowed(method, followedAssemblies);
             // The framework's code comes compiled ahead, but what it runs on this machine's vector instructions may not:
