@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brindle.Engine;
 using Raylib_cs;
 using Mesh = Brindle.Engine.Mesh;
@@ -22,19 +24,25 @@ public sealed class GpuMeshCache : IDisposable
     /// <summary>Uploaded vertex and index bytes kept at most after a frame; a level's meshes take a few megabytes.</summary>
     public const long ResidentBudgetBytes = 128L << 20;
 
-    sealed class Entry
+    /// <summary>Meshes the table has room for up front, so meshes coming into view do not grow it mid-level (Level1 draws 437).</summary>
+    public const int MeshRoom = 1024;
+
+    // Held in the table itself, so a mesh coming into view allocates nothing; only a mesh of
+    // several parts keeps them in an array of its own.
+    struct Entry
     {
-        public required RlMesh[] Parts;
-        public required long Bytes;
+        public RlMesh First;
+        public RlMesh[]? Parts;
+        public long Bytes;
         public long LastUsedFrame;
     }
 
     static readonly Comparison<(Mesh Mesh, long LastUsedFrame)> DrawnLongestAgoFirst = (a, b) => a.LastUsedFrame.CompareTo(b.LastUsedFrame);
 
-    readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Mesh, Entry> _entries = new(MeshRoom, ReferenceEqualityComparer.Instance);
     readonly List<(Mesh Mesh, long LastUsedFrame)> _candidates = new();
 
-    // Kept from upload to upload, so a mesh coming into view allocates only its list of parts.
+    // Kept from upload to upload, so a mesh coming into view allocates nothing.
     readonly List<RlMesh> _parts = new();
     readonly Dictionary<int, int> _remap = new();
     readonly List<int> _used = new();
@@ -47,27 +55,33 @@ public sealed class GpuMeshCache : IDisposable
     public long Uploads { get; private set; }
 
     /// <summary>The uploaded parts of the mesh; uploads it on first use.</summary>
+    /// <remarks>The parts are read in place: use them before the next call.</remarks>
     public ReadOnlySpan<RlMesh> Get(Mesh mesh)
     {
-        if (!_entries.TryGetValue(mesh, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, mesh);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            var parts = Upload(mesh);
-            entry = new Entry { Parts = parts, Bytes = BytesOf(mesh) };
-            _entries.Add(mesh, entry);
+            _entries.Add(mesh, Upload(mesh));
+            entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, mesh);
             ResidentBytes += entry.Bytes;
             Uploads++;
         }
         entry.LastUsedFrame = _frame;
-        return entry.Parts;
+        return entry.Parts ?? new ReadOnlySpan<RlMesh>(ref entry.First);
     }
 
     /// <summary>Frees every upload; the next scene uploads what it draws, the few shared shapes again.</summary>
     public void FreeAll()
     {
-        foreach (var entry in _entries.Values)
-            foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
+        foreach (var entry in _entries.Values) Unload(entry);
         _entries.Clear();
         ResidentBytes = 0;
+    }
+
+    static void Unload(in Entry entry)
+    {
+        if (entry.Parts is null) Raylib.UnloadMesh(entry.First);
+        else foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
     }
 
     /// <summary>Call once a frame after drawing: over the budget, frees the meshes drawn longest ago, never one of this frame.</summary>
@@ -82,7 +96,7 @@ public sealed class GpuMeshCache : IDisposable
         {
             if (ResidentBytes <= ResidentBudgetBytes) break;
             var entry = _entries[mesh];
-            foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
+            Unload(entry);
             ResidentBytes -= entry.Bytes;
             _entries.Remove(mesh);
         }
@@ -93,7 +107,7 @@ public sealed class GpuMeshCache : IDisposable
     static long BytesOf(Mesh mesh) =>
         (long)mesh.Vertices.Length * (2 * 3 * sizeof(float) + (mesh.HasColors ? 4 : 0)) + (long)mesh.Triangles.Length * sizeof(ushort);
 
-    RlMesh[] Upload(Mesh mesh)
+    Entry Upload(Mesh mesh)
     {
         var parts = _parts;
         var remap = _remap;
@@ -119,7 +133,10 @@ public sealed class GpuMeshCache : IDisposable
             }
         }
         if (triangles.Length > first) parts.Add(UploadPart(mesh, triangles[first..], remap, used));
-        return parts.ToArray();
+        var entry = new Entry { Bytes = BytesOf(mesh) };
+        if (parts.Count == 1) entry.First = parts[0];
+        else entry.Parts = parts.ToArray();
+        return entry;
     }
 
     static RlMesh UploadPart(Mesh mesh, ReadOnlySpan<int> triangles, Dictionary<int, int> remap, List<int> used)
@@ -149,8 +166,7 @@ public sealed class GpuMeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values)
-            foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
+        foreach (var entry in _entries.Values) Unload(entry);
         _entries.Clear();
     }
 }

@@ -109,6 +109,9 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>Makes room for this many children, so an object moved under this one mid-level grows no list.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>
     /// Moves this object under another parent (or to the root when null). With
     /// <paramref name="keepWorldPlacement"/> the object stays where it is in the world.

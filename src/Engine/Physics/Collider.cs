@@ -61,6 +61,15 @@ public abstract class Collider : Component
     internal Vector3 PlacedPosition { get; set; }
     internal Quaternion PlacedRotation { get; set; }
 
+    /// <summary>
+    /// A static collider switched off keeps its body out of use with its shapes taken out of the
+    /// world, so switching it on again (a boost pad coming back) makes nothing new.
+    /// </summary>
+    internal JitterBody? KeptBody { get; set; }
+
+    /// <summary>The scale the shapes were made at; a static collider's shapes hold it.</summary>
+    internal Vector3 ShapesScale { get; set; }
+
     /// <summary>Mesh colliders stay static even under a rigid body.</summary>
     internal virtual bool CanMoveWithBody => true;
 
@@ -68,10 +77,13 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => Runtime.Physics.RemoveCollider(this);
 
+    protected internal override void OnDestroy() => Runtime.Physics.ReleaseKeptBody(this);
+
     /// <summary>Makes the shapes again after a change of size, offset or kind.</summary>
     private protected void Rebuild()
     {
         if (IsRegistered) Runtime.Physics.RebuildCollider(this);
+        else if (KeptBody is not null) Runtime.Physics.ReleaseKeptBody(this);
     }
 
     /// <summary>Adds this collider's shapes, given its object's placement in the carrying body's frame and its scale.</summary>

@@ -193,12 +193,22 @@ public sealed class PhysicsWorld
     internal void RemoveCollider(Collider collider)
     {
         if (!collider.IsRegistered) return;
-        Detach(collider);
+        Detach(collider, keepStaticBody: true);
         collider.IsRegistered = false;
         _colliders.Remove(collider);
     }
 
     internal void RebuildCollider(Collider collider) => Reattach(collider);
+
+    /// <summary>Gives a switched-off static collider's kept body back to the library.</summary>
+    internal void ReleaseKeptBody(Collider collider)
+    {
+        if (collider.KeptBody is not { } kept) return;
+        collider.KeptBody = null;
+        collider.Shapes.Clear();
+        // A body of a world gone with its scene went with it.
+        if (kept.World == _world) _world.Remove(kept);
+    }
 
     internal void AddWheel(WheelCollider wheel)
     {
@@ -302,6 +312,7 @@ public sealed class PhysicsWorld
             BroadPhaseFilter = new TriggerPairFilter(),
         };
         BroadPhasePairs.StartSmall(world);
+        LibraryListRoom.MakeRoom(world);
         return world;
     }
 
@@ -336,6 +347,7 @@ public sealed class PhysicsWorld
 
         if (carrier is not null)
         {
+            ReleaseKeptBody(collider);
             var body = carrier.Body!;
             var toBody = Quaternion.Inverse((Quaternion)body.Orientation);
             collider.BuildShapes(collider.Shapes, Vector3.Transform(position - (Vector3)body.Position, toBody), toBody * rotation, scale);
@@ -348,11 +360,18 @@ public sealed class PhysicsWorld
             return;
         }
 
-        var fixedBody = World.CreateRigidBody();
-        fixedBody.MotionType = MotionType.Static;
+        var fixedBody = collider.KeptBody;
+        if (fixedBody is null || fixedBody.World != _world || collider.ShapesScale != scale)
+        {
+            ReleaseKeptBody(collider);
+            fixedBody = World.CreateRigidBody();
+            fixedBody.MotionType = MotionType.Static;
+            collider.BuildShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
+            collider.ShapesScale = scale;
+        }
+        collider.KeptBody = null;
         fixedBody.Position = position;
         fixedBody.Orientation = rotation;
-        collider.BuildShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
         for (int i = 0; i < collider.Shapes.Count; i++) fixedBody.AddShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
         collider.Body = fixedBody;
         collider.PlacedAtStep = StepCount;
@@ -361,7 +380,7 @@ public sealed class PhysicsWorld
         collider.PlacedRotation = rotation;
     }
 
-    void Detach(Collider collider)
+    void Detach(Collider collider, bool keepStaticBody = false)
     {
         var body = collider.Body;
         if (body is null) return;
@@ -370,10 +389,19 @@ public sealed class PhysicsWorld
             for (int i = 0; i < collider.Shapes.Count; i++) body.RemoveShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
             carrier.Colliders.Remove(collider);
             carrier.UpdateMass();
+            collider.Shapes.Clear();
         }
-        else World.Remove(body);
+        else if (keepStaticBody)
+        {
+            for (int i = 0; i < collider.Shapes.Count; i++) body.RemoveShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
+            collider.KeptBody = body;
+        }
+        else
+        {
+            World.Remove(body);
+            collider.Shapes.Clear();
+        }
 
-        collider.Shapes.Clear();
         collider.Body = null;
         collider.AttachedRigidbody = null;
         collider.Inside.Clear();

@@ -24,10 +24,11 @@ public sealed class GhostRun
 
     /// <summary>The level file's content hash when the run was made.</summary>
     public required string LevelVersion { get; init; }
-    public int Carnum { get; init; }
-    public int ColorNum { get; init; }
-    public int CustomizeNum { get; init; }
-    public float FinishTime { get; init; }
+    // Set, not only given at making: a recorder makes its run at the start and fills these in at the finish.
+    public int Carnum { get; set; }
+    public int ColorNum { get; set; }
+    public int CustomizeNum { get; set; }
+    public float FinishTime { get; set; }
     public List<Sample> Samples { get; init; } = new();
 
     /// <summary>The file of a level's ghost in the ghost folder.</summary>

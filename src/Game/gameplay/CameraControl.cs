@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brindle.Engine;
 
@@ -10,7 +9,10 @@ namespace Brindle.Car.Gameplay;
 /// </summary>
 public sealed class CameraControl : Component
 {
-    static readonly WaitForSeconds BehindViewLength = new(2f);
+    const double BehindViewSeconds = 2.0;
+
+    // As the frame loop's own waits compare: a hair early counts as due.
+    const double DueTolerance = 1e-6;
 
     /// <summary>
     /// How far below the ground it last stood on the camera follows a falling car: deeper than
@@ -41,6 +43,10 @@ public sealed class CameraControl : Component
     Camera? _camera;
     float _groundY = float.NegativeInfinity;
 
+    // The behind view ends at the first frame after the one it started in whose time has reached this.
+    double _behindUntil;
+    long _behindFromFrame;
+
     protected override void Awake() => Runtime.Scene.Claim(this);
 
     protected override void OnDestroy() => Runtime.Scene.Release(this);
@@ -57,6 +63,7 @@ public sealed class CameraControl : Component
 
     protected override void LateUpdate()
     {
+        if (m_BehindCamera && Time.FrameCount > _behindFromFrame && Time.Now + DueTolerance >= _behindUntil) m_BehindCamera = false;
         var car = PlayerCar.m_Current;
         if (car is null || car.IsDestroyed) return;
         float dt = Time.DeltaTime;
@@ -92,17 +99,13 @@ public sealed class CameraControl : Component
         if (depthNeeded > seen.Z) Transform.Position -= Transform.Forward * (depthNeeded - seen.Z);
     }
 
+    /// <summary>Swings to the behind view for two seconds from now; a boost during it starts the two seconds again.</summary>
     public void SetBehindCamera()
     {
-        StopAllCoroutines();
-        StartCoroutine(Co_BehindView());
-    }
-
-    IEnumerator Co_BehindView()
-    {
+        // Timed here rather than by a routine, which a boost would make anew each time.
         m_BehindCamera = true;
-        yield return BehindViewLength;
-        m_BehindCamera = false;
+        _behindUntil = Time.Now + BehindViewSeconds;
+        _behindFromFrame = Time.FrameCount;
     }
 
     public void StartShake(float t, float r)

@@ -21,6 +21,9 @@ public sealed class GhostRecorder : Component
     public float m_ExpectedSeconds = 120f;
 
     List<GhostRun.Sample> _samples = null!;
+
+    // Made at the start with the samples' list, so the finish makes no run of its own.
+    GhostRun _run = null!;
     float _clock;
     float _nextSample;
     bool _done;
@@ -42,6 +45,7 @@ public sealed class GhostRecorder : Component
     {
         // Room for the whole run at once, so its frames do not grow the list.
         _samples = new((int)MathF.Ceiling(m_ExpectedSeconds / GhostRun.SampleSeconds) + 2);
+        _run = new GhostRun { Level = Scenes.ActiveSceneName, LevelVersion = m_LevelVersion, Samples = _samples };
         _writeSaved = WriteSaved;
     }
 
@@ -75,17 +79,11 @@ public sealed class GhostRecorder : Component
     GhostRun RunOf(GameControl game, PlayerCar car)
     {
         var looks = car.GetComponent<CarCustomize>();
-        return new GhostRun
-        {
-            Level = Scenes.ActiveSceneName,
-            LevelVersion = m_LevelVersion,
-            Carnum = m_DataStorage.Carnum,
-            ColorNum = looks?.m_ColorSetNum ?? 0,
-            CustomizeNum = looks?.m_CustomizeSetNum ?? 0,
-            FinishTime = game.m_RunTime,
-            // The recorder is done with its samples: the run takes them as they are.
-            Samples = _samples,
-        };
+        _run.Carnum = m_DataStorage.Carnum;
+        _run.ColorNum = looks?.m_ColorSetNum ?? 0;
+        _run.CustomizeNum = looks?.m_CustomizeSetNum ?? 0;
+        _run.FinishTime = game.m_RunTime;
+        return _run;
     }
 
     void Save(GhostRun run)

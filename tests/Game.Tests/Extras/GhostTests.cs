@@ -65,6 +65,24 @@ public sealed class GhostTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_recorder_keeps_a_winning_run_without_allocating_at_the_finish()
+    {
+        var game = new GameFixture(new MemoryPreferenceStore(), ghostFolder: NewFolder());
+        game.Start("Level1");
+        game.Frames(2);
+        game.Runtime.Profile.Enabled = true;
+        game.PlayRecording("Level1");
+        game.Frames(1);
+
+        var recorder = game.Runtime.RootObjects.Single(root => root.Name == "Ghost").GetComponent<GhostRecorder>()!;
+        Assert.NotNull(recorder.Finished);
+        Assert.Equal("Level1", recorder.Finished.Level);
+        Assert.Equal(GameControl.m_Current!.m_RunTime, recorder.Finished.FinishTime);
+        var updates = game.Runtime.Profile.Components().Single(call => call.Type == typeof(GhostRecorder) && call.Part == FramePart.Updates);
+        Assert.Equal(0, updates.Bytes);
+    }
+
+    [Fact]
     public void A_recorded_win_on_level2_travels_in_its_share_code_as_the_levels_author_ghost()
     {
         var game = WinWithRecording("Level2", new MemoryPreferenceStore(), NewFolder());

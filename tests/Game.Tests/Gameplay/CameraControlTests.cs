@@ -103,6 +103,23 @@ public class CameraControlTests
     }
 
     [Fact]
+    public void A_boost_swinging_the_view_behind_allocates_nothing()
+    {
+        var drive = Drive.On(Drive.Flat());
+        var camera = CameraControl.m_Current!;
+        camera.SetBehindCamera();
+        drive.Seconds(2.5f);
+        Assert.False(camera.m_BehindCamera);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        camera.SetBehindCamera();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(camera.m_BehindCamera);
+    }
+
+    [Fact]
     public void The_J_key_starts_the_behind_view()
     {
         var drive = Drive.On(Drive.Flat());

@@ -26,6 +26,23 @@ public class PassengerPortraitTests
     static string Words(Drive drive, string name) => drive.Game.Find(name).GetComponent<Label>()!.Text;
 
     [Fact]
+    public void The_intro_card_putting_the_passenger_aside_allocates_nothing()
+    {
+        // A first level's intro does what a process does once.
+        Drive.On(Drive.Flat()).Seconds(2.5f);
+        Drive.On(Drive.Flat());
+        var ui = UIControl.m_Current!.m_InGameUI!.GetComponent<InGameUI>()!;
+        Assert.NotSame(ui.m_PassengerBase2, ui.m_PassengerBase1.Parent);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.DisableIntro();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(ui.m_PassengerBase2, ui.m_PassengerBase1.Parent);
+    }
+
+    [Fact]
     public void Two_passengers_get_different_faces_and_the_hud_shows_each_ones_own()
     {
         var first = Drive.On(WithPassenger("TestRiderA", Rider("Maryam", "مریم", "سلام!", "Hello there!")));
