@@ -183,6 +183,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         lock (_gate) return _loops.TryGetValue(source, out var loop) && Raylib.IsMusicStreamPlaying(loop.Stream);
     }
 
+    /// <summary>Whether the clip is on the device, made ahead or by an earlier play.</summary>
+    public bool IsUploaded(AudioClip clip)
+    {
+        lock (_gate) return _clips.ContainsKey(clip);
+    }
+
     /// <summary>How many sounds the source has playing now, its own clip included when not looped.</summary>
     public int SoundsPlaying(AudioSource source)
     {

@@ -35,7 +35,8 @@ sealed unsafe class UploadedClip : IDisposable
         WriteWav(new Span<byte>(_wav, _wavBytes), clip);
     }
 
-    public IReadOnlyList<Voice> Voices => _voices;
+    // A list, not an interface, so walking it boxes no enumerator.
+    public List<Voice> Voices => _voices;
 
     /// <summary>Makes the clip's first stream (looped) or its first voice (a one-shot) if it has none yet.</summary>
     public void Prepare(bool looped)
