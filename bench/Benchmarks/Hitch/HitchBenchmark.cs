@@ -9,8 +9,7 @@ namespace Brindle.Benchmarks.Hitch;
 /// win screen coming up and a while on it, the best time saved to the preference file and
 /// the ghost to its file. Every frame after the first second is timed from one frame shown
 /// to the next and its allocation counted; no frame may take twice the median, and none may allocate.
-/// The game plays its sounds on a device as a player's does: ALSA's null device, which takes what
-/// it is fed and discards it, so a machine without sound (a build server) still opens one.
+/// The game plays its sounds on a device as a player's does (<see cref="NullSoundDevice"/>).
 /// </summary>
 public static class HitchBenchmark
 {
@@ -32,16 +31,8 @@ public static class HitchBenchmark
             output.WriteLine("There is no display: run the hitch benchmark under Xvfb, for example xvfb-run -a -s \"-screen 0 1600x900x24\" dotnet run -c Release --project bench/Benchmarks -- hitch");
             return 1;
         }
-        // ALSA reads its configuration from this variable, in native code, so it is set on the process.
-        string soundConfiguration = Path.Combine(Path.GetTempPath(), $"brindle-hitch-alsa-{Guid.NewGuid():N}.conf");
-        File.WriteAllText(soundConfiguration, "pcm.!default { type null }\n");
-        Environment.SetEnvironmentVariable("ALSA_CONFIG_PATH", soundConfiguration);
-        try { return Drive(output); }
-        finally
-        {
-            Environment.SetEnvironmentVariable("ALSA_CONFIG_PATH", null);
-            File.Delete(soundConfiguration);
-        }
+        using var sound = new NullSoundDevice();
+        return Drive(output);
     }
 
     static int Drive(TextWriter output)
