@@ -21,6 +21,7 @@ public static class Program
           headless [LEVEL ...]                   every level (or those named) replayed by the published game from outside: 600 frames against the recording's length
           startup                                process start to the main menu taking input, headless and windowed, cold and warm
           hitch                                  a whole windowed Level1 drive, the finish, the win screen and the saves: the slowest frames against the median
+          hitch --compiled                       the same, naming the methods compiled on the game's thread after the first second
           drawing [--aa]                         the game's window beside a bare Raylib-cs loop (needs a display: xvfb-run)
           soak                                   memory over Level1 to Level10 three times in one window (needs a display)
         """;
@@ -46,6 +47,8 @@ public static class Program
                 return StartupBenchmark.Run(Console.Out);
             case ["hitch"]:
                 return HitchBenchmark.Run(Console.Out);
+            case ["hitch", "--compiled"]:
+                return HitchBenchmark.Run(Console.Out, listCompiled: true);
             case ["drawing"]:
                 return DrawingBenchmark.Run(antiAliasing: false, Console.Out);
             case ["drawing", "--aa"]:

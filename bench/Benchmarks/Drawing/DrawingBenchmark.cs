@@ -20,8 +20,8 @@ public static class DrawingBenchmark
     /// <summary>Frames of the drive drawn, warm-up included; Level1's recording crosses the finish between frames 1500 and 2000.</summary>
     const int Frames = 900;
 
-    /// <summary>The game's frame may take this many times the bare loop's.</summary>
-    const double TargetRatio = 1.0;
+    /// <summary>The game's frame may take this many times the bare loop's: with shadows the game draws more than the bare loop does, without them no more.</summary>
+    const double ShadowedTarget = 1.0, UnshadowedTarget = 0.9;
 
     static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1600, 900)];
 
@@ -55,11 +55,10 @@ public static class DrawingBenchmark
             output.WriteLine($"  the windows drove the recorded drive: {SameDrive(recording, shipped)}, {SameDrive(recording, unshadowed)}");
             Line(output, "game, shadows on ", shipped.Game);
             Line(output, "bare loop beside it", shipped.Bare);
-            Ratio(output, "  game / bare", shipped);
+            met &= Ratio(output, "  game / bare", shipped, ShadowedTarget);
             Line(output, "game, shadows off", unshadowed.Game);
             Line(output, "bare loop beside it", unshadowed.Bare);
-            Ratio(output, "  game / bare", unshadowed);
-            met &= shipped.Game.MedianMilliseconds / shipped.Bare.MedianMilliseconds <= TargetRatio && shipped.Game.AllocatedBytes == 0;
+            met &= Ratio(output, "  game / bare", unshadowed, UnshadowedTarget);
         }
         return met ? 0 : 1;
     }
@@ -67,8 +66,13 @@ public static class DrawingBenchmark
     static void Line(TextWriter output, string name, FrameTimes times) =>
         output.WriteLine($"  {name,-19}: median {times.MedianMilliseconds:F2} ms, 95th percentile {times.P95Milliseconds:F2} ms; allocated {times.AllocatedBytes} bytes in {times.Count} frames ({times.AllocatingFrames} frames allocated, the largest {times.LargestAllocation} bytes)");
 
-    static void Ratio(TextWriter output, string name, SideBySideRun run) =>
-        output.WriteLine($"  {name,-19}: median {run.Game.MedianMilliseconds / run.Bare.MedianMilliseconds:F2}, 95th percentile {run.Game.P95Milliseconds / run.Bare.P95Milliseconds:F2} (target {TargetRatio})");
+    /// <summary>Prints the run's ratios; true when its median is within the target and the game allocated nothing.</summary>
+    static bool Ratio(TextWriter output, string name, SideBySideRun run, double target)
+    {
+        double median = run.Game.MedianMilliseconds / run.Bare.MedianMilliseconds;
+        output.WriteLine($"  {name,-19}: median {median:F2}, 95th percentile {run.Game.P95Milliseconds / run.Bare.P95Milliseconds:F2} (target {target})");
+        return median <= target && run.Game.AllocatedBytes == 0;
+    }
 
     static string SameDrive(DriveRecording recording, SideBySideRun run)
     {

@@ -24,7 +24,8 @@ public static class HitchBenchmark
     const double LongestOverMedian = 2.0;
     const int WorstShown = 8;
 
-    public static int Run(TextWriter output)
+    /// <param name="listCompiled">Name every method compiled on the game's thread in the frames that compiled any.</param>
+    public static int Run(TextWriter output, bool listCompiled = false)
     {
         if (!WindowHost.HasDisplay())
         {
@@ -32,10 +33,10 @@ public static class HitchBenchmark
             return 1;
         }
         using var sound = new NullSoundDevice();
-        return Drive(output);
+        return Drive(output, listCompiled);
     }
 
-    static int Drive(TextWriter output)
+    static int Drive(TextWriter output, bool listCompiled)
     {
         var drive = new LevelDrive(Scene, preferenceFile: true);
         drive.Platform.TargetFrameRate = 0;
@@ -49,12 +50,14 @@ public static class HitchBenchmark
         var collections = new int[frames];
         var pauseTicks = new long[frames];
         var compiled = new long[frames];
+        var frameEnds = new DateTime[frames];
         int frame = 0;
         long last = Stopwatch.GetTimestamp(), lastBytes = GC.GetAllocatedBytesForCurrentThread();
         int lastCollections = GC.CollectionCount(0);
         long lastPause = GC.GetTotalPauseDuration().Ticks, lastCompiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-        int finishFrame = -1, winScreenFrame = -1;
+        int finishFrame = -1, winScreenFrame = -1, aheadCompiledFrame = -1;
         bool sounding = false;
+        using var compileLog = listCompiled ? new ThreadCompileLog() : null;
         int exit = WindowHost.Run(drive.Runtime, drive.Platform, drive.Input, null, frames, null,
             new WindowSettings { Width = 1600, Height = 900 }, Console.Error, () =>
             {
@@ -66,8 +69,11 @@ public static class HitchBenchmark
                 (collections[frame], pauseTicks[frame], compiled[frame]) = (nowCollections - lastCollections, nowPause - lastPause, nowCompiled - lastCompiled);
                 (lastCollections, lastPause, lastCompiled) = (nowCollections, nowPause, nowCompiled);
                 sounding |= drive.Runtime.Audio.Output is not SilentAudioOutput;
+                if (aheadCompiledFrame < 0 && drive.Runtime.AheadCompiled.IsCompleted) aheadCompiledFrame = frame;
                 if (finishFrame < 0 && LevelDrive.Won) finishFrame = frame;
                 if (winScreenFrame < 0 && Brindle.Car.UI.UIControl.m_Current?.m_WinUI is { ActiveInHierarchy: true }) winScreenFrame = frame;
+                frameEnds[frame] = DateTime.UtcNow;
+                if (frame == 0) compileLog?.FollowCurrentThread();
                 frame++;
                 (last, lastBytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
             });
@@ -88,15 +94,33 @@ public static class HitchBenchmark
         output.WriteLine($"  frame time: median {median:F2} ms, 95th percentile {times.P95Milliseconds:F2} ms, slowest {times.PercentileMilliseconds(100):F2} ms ({times.PercentileMilliseconds(100) / median:F2} of the median; target at most {LongestOverMedian})");
         output.WriteLine($"  {over} frames over {LongestOverMedian} times the median; the slowest: {string.Join(", ", worst.Select(i => $"frame {i} {Milliseconds(ticks[i]):F1} ms{Held(i)}"))}");
         string Named(string what, int i) => i < 0 ? $"{what} never came" : $"{what} (frame {i}) {Milliseconds(ticks[i]):F1} ms, {Milliseconds(ticks[i]) / median:F2} of the median{Held(i)}";
+        output.WriteLine($"  the scene's later code compiled ahead on a worker by frame {aheadCompiledFrame}");
         output.WriteLine($"  {Named("the finish", finishFrame)}; {Named("the win screen coming up", winScreenFrame)}");
         var overFrames = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Where(i => Milliseconds(ticks[i]) > LongestOverMedian * median).ToList();
         output.WriteLine($"  of the frames over: {overFrames.Count(i => collections[i] > 0)} held a collection, {overFrames.Count(i => compiled[i] > 0)} compiled methods, {overFrames.Count(i => collections[i] == 0 && compiled[i] == 0)} neither; collections after the first second: {collections.Skip(FirstSecondFrames).Sum()}, methods compiled: {compiled.Skip(FirstSecondFrames).Sum()}");
         var allocating = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Where(i => bytes[i] > 0).OrderByDescending(i => bytes[i]).ToList();
         output.WriteLine($"  allocated {times.AllocatedBytes} bytes in {allocating.Count} frames (target 0); the most: {string.Join(", ", allocating.Take(WorstShown).Select(i => $"frame {i} {bytes[i]} B"))}");
+        if (compileLog is not null) ListCompiled(output, compileLog, compiled, frameEnds, finishFrame, winScreenFrame);
         return over == 0 && times.AllocatedBytes == 0 && ghostSaved ? 0 : 1;
 
         string Held(int i) =>
             (collections[i] > 0 ? $" (collection, {pauseTicks[i] / (double)TimeSpan.TicksPerMillisecond:F1} ms paused)" : "")
             + (compiled[i] > 0 ? $" ({compiled[i]} methods compiled)" : "");
+    }
+
+    /// <summary>Each method the runtime's events name goes to the frame its compilation started in.</summary>
+    static void ListCompiled(TextWriter output, ThreadCompileLog log, long[] compiled, DateTime[] frameEnds, int finishFrame, int winScreenFrame)
+    {
+        long expected = compiled.Skip(1).Sum();
+        for (int wait = 0; wait < 50 && log.Compiled.Count < expected; wait++) Thread.Sleep(100);
+        var byFrame = log.Compiled.Where(c => c.When <= frameEnds[^1]).ToLookup(c => Array.BinarySearch(frameEnds, c.When) is var i && i < 0 ? ~i : i, c => c.Method);
+        output.WriteLine($"  methods compiled on the game's thread after the first frame: {expected} counted, {log.Compiled.Count} named by the runtime's events");
+        for (int i = FirstSecondFrames; i < frameEnds.Length; i++)
+        {
+            if (!byFrame.Contains(i)) continue;
+            string what = i == finishFrame ? " (the finish)" : i == winScreenFrame ? " (the win screen coming up)" : "";
+            output.WriteLine($"  frame {i}{what}, {compiled[i]} counted, {byFrame[i].Count()} named:");
+            foreach (var name in byFrame[i]) output.WriteLine($"    {name}");
+        }
     }
 }

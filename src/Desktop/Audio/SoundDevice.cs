@@ -22,10 +22,20 @@ public sealed class SoundDevice : IDisposable
     /// <summary>The output playing on the device; null when there is none.</summary>
     public RaylibAudioOutput? Output { get; }
 
-    public static SoundDevice Open(Runtime runtime)
+    /// <summary>
+    /// Starts opening the device on a worker: it needs neither the window nor the game, so the
+    /// drawing resources are made meanwhile. True when a device answered.
+    /// </summary>
+    public static Task<bool> StartOpening() => Task.Run(() =>
     {
         AlsaMessages.QuietDuring(Raylib.InitAudioDevice);
-        if (!Raylib.IsAudioDeviceReady())
+        return (bool)Raylib.IsAudioDeviceReady();
+    });
+
+    /// <summary>The device <see cref="StartOpening"/> opened, playing the runtime's sounds from now on.</summary>
+    public static SoundDevice Open(Runtime runtime, Task<bool> opening)
+    {
+        if (!opening.GetAwaiter().GetResult())
         {
             runtime.Log.Warning(NoDeviceLine);
             return new SoundDevice(runtime, null);
@@ -37,6 +47,12 @@ public sealed class SoundDevice : IDisposable
         output.SetChannelVolumes(runtime.Audio.MusicVolume, runtime.Audio.EffectsVolume);
         StartPlayingSources(runtime, output);
         return new SoundDevice(runtime, output);
+    }
+
+    /// <summary>Closes a device that was opened for a game that never started.</summary>
+    public static void CloseUnused(Task<bool> opening)
+    {
+        if (opening.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
     }
 
     public void Dispose()

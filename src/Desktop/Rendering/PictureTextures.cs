@@ -36,20 +36,20 @@ public sealed class PictureTextures : IDisposable
         return false;
     }
 
-    /// <summary>The pictures the scene's visible images show.</summary>
-    public static IEnumerable<string> ShownBy(Runtime runtime)
+    /// <summary>The pictures the scene's visible images show, each once.</summary>
+    public static string[] ShownBy(Runtime runtime)
     {
         var images = new List<Image>();
         foreach (var root in runtime.RootObjects) root.CollectComponents(images, includeInactive: false);
-        return images.Select(image => image.Picture).Where(name => name.Length > 0);
+        return images.Select(image => image.Picture).Where(name => name.Length > 0).Distinct().ToArray();
     }
 
     /// <summary>
     /// Draws those pictures, several at once, so the frame that first shows them only uploads them.
     /// A drawing that throws keeps its exception for that frame to report.
     /// </summary>
-    public static void DrawAhead(Pictures pictures, IEnumerable<string> names) =>
-        Parallel.ForEach(names.Distinct(), name =>
+    public static void DrawAhead(Pictures pictures, string[] names) =>
+        Parallel.ForEach(names, name =>
         {
             try { pictures.Find(name); }
             catch (Exception) { }

@@ -61,7 +61,11 @@ sealed class WindowFrame : IDisposable
             frame++;
             // A new scene's screens exist once its first frame has run: their fonts are rasterised on workers, several at once,
             // and this frame waits only for those it draws.
-            if (_runtime.Scenes.ActiveSceneName != _preparedFor) _fonts.RasteriseAheadFor(_runtime, CanvasSpace.PixelsPerUnit(_platform.ScreenHeight));
+            if (_runtime.Scenes.ActiveSceneName != _preparedFor)
+            {
+                _fonts.RasteriseAheadFor(_runtime, CanvasSpace.PixelsPerUnit(_platform.ScreenHeight));
+                DrawShownPicturesAhead();
+            }
 
             Raylib.BeginDrawing();
             DrawFrame();
@@ -99,6 +103,15 @@ sealed class WindowFrame : IDisposable
         var undrawn = _runtime.Pictures.Undrawn();
         if (undrawn.Length > 0) Task.Factory.StartNew(Draw, undrawn, CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Default);
         _fonts.RasteriseSizesOf(_runtime, CanvasSpace.PixelsPerUnit(_platform.ScreenHeight));
+    }
+
+    // The screens a scene opens in its first frame (the main menu's) did not exist when its pictures were drawn ahead:
+    // workers draw theirs while this frame draws the 3D scene, so the screens only upload them.
+    void DrawShownPicturesAhead()
+    {
+        var shown = PictureTextures.ShownBy(_runtime);
+        var pictures = _runtime.Pictures;
+        if (shown.Length > 0) Task.Run(() => PictureTextures.DrawAhead(pictures, shown));
     }
 
     static void Draw(object? undrawn)

@@ -66,6 +66,8 @@ public static class WindowHost
         }
 
         startup?.Times.Mark("window");
+        var soundOpening = SoundDevice.StartOpening();
+        SoundDevice? sound = null;
         try
         {
             // The drawing resources look at no game state yet, so they are made while the game may still be setting up.
@@ -74,7 +76,7 @@ public static class WindowHost
             if (gameStarting is not null && !gameStarting.GetAwaiter().GetResult()) return ExitNotStarted;
             startup?.Times.Mark("gameStarting");
             if (settings.IconPicture is { } iconName && runtime.Pictures.Find(iconName) is { } icon) WindowIcon.Set(icon);
-            using var sound = SoundDevice.Open(runtime);
+            sound = SoundDevice.Open(runtime, soundOpening);
             startup?.Times.Mark("soundDevice");
             if (startup is var (times, firstFrameShown))
             {
@@ -95,6 +97,8 @@ public static class WindowHost
         }
         finally
         {
+            if (sound is not null) sound.Dispose();
+            else SoundDevice.CloseUnused(soundOpening);
             Raylib.CloseWindow();
         }
     }

@@ -127,6 +127,7 @@ public sealed class Runtime
         var profile = Profile;
         var mark = profile.Start();
         Time.Advance(deltaSeconds);
+        StartCompilingAheadFromTheSecondFrame();
         RunStarts();
         profile.Add(FramePart.Starts, mark);
         Physics.Simulate(Time.DeltaTime);
@@ -246,7 +247,8 @@ public sealed class Runtime
 
     // The frame loop's lists get room for every component the scene holds, those of hidden
     // screens too, so a screen shown mid-level (the win screen) wakes without growing them;
-    // and the methods its components could call after a delay are looked up on a worker.
+    // and the methods its components could call after a delay are looked up, and the code its frames
+    // will run later compiled, on workers.
     void PrepareSceneForPlay()
     {
         var all = new List<Component>();
@@ -267,7 +269,21 @@ public sealed class Runtime
         _lateUpdating.EnsureCapacity(lateUpdating + ComponentsMadeInPlay);
         _fixedUpdating.EnsureCapacity(fixedUpdating + ComponentsMadeInPlay);
         NamedCalls.PrepareOffTheFrame(types);
+        _aheadCompiler = new AheadCompiler(types);
+        _sceneFramesRun = 0;
     }
+
+    // The scene's later code is compiled on a worker from its second frame on, so the worker takes nothing from the first.
+    AheadCompiler? _aheadCompiler;
+    int _sceneFramesRun;
+
+    void StartCompilingAheadFromTheSecondFrame()
+    {
+        if (_sceneFramesRun < 2 && ++_sceneFramesRun == 2) _aheadCompiler?.Start();
+    }
+
+    /// <summary>Done once the worker has compiled the scene's later code (see <see cref="AheadCompiler"/>); it starts with the scene's second frame.</summary>
+    public Task AheadCompiled => _aheadCompiler?.Done ?? Task.CompletedTask;
 
     /// <summary>Runs a building step with creation steps held back until the whole tree exists.</summary>
     T Build<T>(Func<T> step)

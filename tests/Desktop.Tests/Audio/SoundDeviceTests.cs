@@ -44,7 +44,7 @@ public sealed class SoundDeviceTests
         var source = SourceIn("Music", s => { s.Clip = LongClip("Tune"); s.Loop = true; s.PlayOnAwake = true; });
 
         using (SoundSystem.NoDevice())
-        using (var device = SoundDevice.Open(_runtime))
+        using (var device = SoundDevice.Open(_runtime, SoundDevice.StartOpening()))
         {
             Assert.Null(device.Output);
             Assert.Same(silent, _runtime.Audio.Output);
@@ -65,7 +65,7 @@ public sealed class SoundDeviceTests
 
         using (SoundSystem.NullDevice())
         {
-            using (var device = SoundDevice.Open(_runtime))
+            using (var device = SoundDevice.Open(_runtime, SoundDevice.StartOpening()))
             {
                 var output = Assert.IsType<RaylibAudioOutput>(device.Output);
                 Assert.Same(output, _runtime.Audio.Output);
@@ -102,7 +102,7 @@ public sealed class SoundDeviceTests
         });
 
         using var sound = SoundSystem.NullDevice();
-        using var device = SoundDevice.Open(_runtime);
+        using var device = SoundDevice.Open(_runtime, SoundDevice.StartOpening());
         var output = device.Output!;
         // A low pitch stretches each one-shot twenty times, so none ends while the test looks.
         source.Pitch = 0.05f;
@@ -128,7 +128,7 @@ public sealed class SoundDeviceTests
     {
         var source = SourceIn("Music", _ => { });
         using var sound = SoundSystem.NullDevice();
-        using var device = SoundDevice.Open(_runtime);
+        using var device = SoundDevice.Open(_runtime, SoundDevice.StartOpening());
         var output = device.Output!;
         source.Pitch = 0.05f;
         source.Loop = true;
@@ -174,7 +174,7 @@ public sealed class SoundDeviceTests
         var source = SourceIn("Music", s => { s.Clip = tune; s.Loop = true; });
 
         using var sound = SoundSystem.NullDevice();
-        using var device = SoundDevice.Open(_runtime);
+        using var device = SoundDevice.Open(_runtime, SoundDevice.StartOpening());
         var output = device.Output!;
         source.Pitch = 0.05f;
         source.Play();
