@@ -13,6 +13,11 @@ sealed class RecordingAudioOutput : IAudioOutput
 
     public List<float> Volumes { get; } = new();
 
+    /// <summary>The clips readied ahead, in order, with whether each is to loop; kept apart from <see cref="Calls"/>.</summary>
+    public List<(AudioClip Clip, bool Looped)> Prepared { get; } = new();
+
+    public void Prepare(AudioClip clip, bool looped) => Prepared.Add((clip, looped));
+
     public void Play(AudioSource source, AudioClip clip, bool loop, float pitch) => Calls.Add(new Call(Kind.Play, source, clip, pitch, loop));
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float pitch) => Calls.Add(new Call(Kind.OneShot, source, clip, pitch, false));

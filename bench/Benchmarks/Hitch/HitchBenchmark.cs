@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brindle.Desktop.Window;
+using Brindle.Engine;
 
 namespace Brindle.Benchmarks.Hitch;
 
@@ -8,6 +9,7 @@ namespace Brindle.Benchmarks.Hitch;
 /// win screen coming up and a while on it, the best time saved to the preference file and
 /// the ghost to its file. Every frame after the first second is timed from one frame shown
 /// to the next and its allocation counted; no frame may take twice the median, and none may allocate.
+/// The game plays its sounds on a device as a player's does (<see cref="NullSoundDevice"/>).
 /// </summary>
 public static class HitchBenchmark
 {
@@ -30,6 +32,12 @@ public static class HitchBenchmark
             output.WriteLine("There is no display: run the hitch benchmark under Xvfb, for example xvfb-run -a -s \"-screen 0 1600x900x24\" dotnet run -c Release --project bench/Benchmarks -- hitch");
             return 1;
         }
+        using var sound = new NullSoundDevice();
+        return Drive(output, listCompiled);
+    }
+
+    static int Drive(TextWriter output, bool listCompiled)
+    {
         var drive = new LevelDrive(Scene, preferenceFile: true);
         drive.Platform.TargetFrameRate = 0;
         drive.Load();
@@ -48,6 +56,7 @@ public static class HitchBenchmark
         int lastCollections = GC.CollectionCount(0);
         long lastPause = GC.GetTotalPauseDuration().Ticks, lastCompiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         int finishFrame = -1, winScreenFrame = -1, aheadCompiledFrame = -1;
+        bool sounding = false;
         using var compileLog = listCompiled ? new ThreadCompileLog() : null;
         int exit = WindowHost.Run(drive.Runtime, drive.Platform, drive.Input, null, frames, null,
             new WindowSettings { Width = 1600, Height = 900 }, Console.Error, () =>
@@ -59,6 +68,7 @@ public static class HitchBenchmark
                 long nowPause = GC.GetTotalPauseDuration().Ticks, nowCompiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                 (collections[frame], pauseTicks[frame], compiled[frame]) = (nowCollections - lastCollections, nowPause - lastPause, nowCompiled - lastCompiled);
                 (lastCollections, lastPause, lastCompiled) = (nowCollections, nowPause, nowCompiled);
+                sounding |= drive.Runtime.Audio.Output is not SilentAudioOutput;
                 if (aheadCompiledFrame < 0 && drive.Runtime.AheadCompiled.IsCompleted) aheadCompiledFrame = frame;
                 if (finishFrame < 0 && LevelDrive.Won) finishFrame = frame;
                 if (winScreenFrame < 0 && Brindle.Car.UI.UIControl.m_Current?.m_WinUI is { ActiveInHierarchy: true }) winScreenFrame = frame;
@@ -80,7 +90,7 @@ public static class HitchBenchmark
         var worst = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).OrderByDescending(i => ticks[i]).Take(WorstShown).ToList();
         double Milliseconds(long t) => t * 1000.0 / Stopwatch.Frequency;
         int over = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Count(i => Milliseconds(ticks[i]) > LongestOverMedian * median);
-        output.WriteLine($"{Scene} in a 1600x900 window, shadows on, frame rate uncapped: frames {FirstSecondFrames} to {frames - 1} of its recorded drive, the finish at frame {finishFrame}, the win screen and {FramesAfterRecording} frames past the recording; the ghost saved: {(ghostSaved ? "yes" : "no")}");
+        output.WriteLine($"{Scene} in a 1600x900 window, shadows on, frame rate uncapped: frames {FirstSecondFrames} to {frames - 1} of its recorded drive, the finish at frame {finishFrame}, the win screen and {FramesAfterRecording} frames past the recording; the ghost saved: {(ghostSaved ? "yes" : "no")}; sound on a device: {(sounding ? "yes" : "no")}");
         output.WriteLine($"  frame time: median {median:F2} ms, 95th percentile {times.P95Milliseconds:F2} ms, slowest {times.PercentileMilliseconds(100):F2} ms ({times.PercentileMilliseconds(100) / median:F2} of the median; target at most {LongestOverMedian})");
         output.WriteLine($"  {over} frames over {LongestOverMedian} times the median; the slowest: {string.Join(", ", worst.Select(i => $"frame {i} {Milliseconds(ticks[i]):F1} ms{Held(i)}"))}");
         string Named(string what, int i) => i < 0 ? $"{what} never came" : $"{what} (frame {i}) {Milliseconds(ticks[i]):F1} ms, {Milliseconds(ticks[i]) / median:F2} of the median{Held(i)}";

@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace Brindle.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's sources on the open sound device. Each clip is uploaded on first use
-/// and kept. A looped clip plays as a music stream: raylib reads on from the clip's first
+/// Plays the engine's sources on the open sound device. Each clip is uploaded once and kept:
+/// when a scene prepares it, else on first use. A clip whose samples are not made yet is
+/// uploaded by a thread of its own, which makes them there and then plays what was asked for
+/// meanwhile, so a frame never waits for a sound to be synthesised; such a play starts late. A looped clip plays as a music stream: raylib reads on from the clip's first
 /// frame within the same buffer, so the seam is seamless, and a thread of its own keeps the
 /// stream fed so slow frames and scene loads never starve it. Everything else plays on a
 /// clip's voices, so one-shots sound over what the source plays and over each other.
@@ -17,10 +19,19 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     const int StreamBufferFrames = 4096;
     const int FeedPauseMilliseconds = 10;
 
+    // Room for more clips, loops and waiting plays than a scene has, so playing grows no table.
+    const int ClipRoom = 64;
+    const int WaitingRoom = 32;
+
     readonly Lock _gate = new();
-    readonly Dictionary<AudioClip, UploadedClip> _clips = new();
-    readonly Dictionary<AudioSource, (UploadedClip Clip, Music Stream)> _loops = new();
+    readonly Dictionary<AudioClip, UploadedClip> _clips = new(ClipRoom);
+    readonly Dictionary<AudioSource, (UploadedClip Clip, Music Stream)> _loops = new(ClipRoom);
+    // Clips for the uploading thread, and the plays that wait for one of them; both under the gate.
+    readonly Queue<(AudioClip Clip, bool Looped)> _toUpload = new(ClipRoom);
+    readonly List<WaitingPlay> _waiting = new(WaitingRoom);
+    readonly SemaphoreSlim _uploadsAsked = new(0);
     readonly Thread _feeder;
+    readonly Thread _uploader;
     volatile bool _closing;
     float _musicVolume = 1f;
     float _effectsVolume = 1f;
@@ -31,6 +42,19 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         _feeder = new Thread(FeedStreams) { IsBackground = true, Name = "Audio streams" };
         _feeder.Start();
+        _uploader = new Thread(UploadAsked) { IsBackground = true, Name = "Audio uploads" };
+        _uploader.Start();
+    }
+
+    readonly record struct WaitingPlay(AudioSource Source, AudioClip Clip, bool Main, bool Loop, float Pitch);
+
+    public void Prepare(AudioClip clip, bool looped)
+    {
+        lock (_gate)
+        {
+            if (_clips.TryGetValue(clip, out var uploaded)) uploaded.Prepare(looped);
+            else AskUpload(clip, looped);
+        }
     }
 
     public void Play(AudioSource source, AudioClip clip, bool loop, float pitch)
@@ -38,24 +62,80 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         lock (_gate)
         {
             StopOwnClip(source);
-            var uploaded = Upload(clip);
-            if (loop)
-            {
-                var stream = uploaded.TakeStream();
-                Raylib.SetMusicPitch(stream, pitch);
-                Raylib.SetMusicVolume(stream, ChannelVolume(source, main: true));
-                Raylib.PlayMusicStream(stream);
-                Raylib.UpdateMusicStream(stream);
-                _loops[source] = (uploaded, stream);
-            }
-            else
-                Start(uploaded.TakeVoice(source, main: true), pitch, ChannelVolume(source, main: true));
+            PlayOrWait(new WaitingPlay(source, clip, Main: true, loop, pitch));
         }
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float pitch)
     {
-        lock (_gate) Start(Upload(clip).TakeVoice(source, main: false), pitch, _effectsVolume);
+        lock (_gate) PlayOrWait(new WaitingPlay(source, clip, Main: false, Loop: false, pitch));
+    }
+
+    void PlayOrWait(WaitingPlay play)
+    {
+        if (_clips.TryGetValue(play.Clip, out var uploaded)) PlayNow(play, uploaded);
+        // Samples already made cost only their upload, which the sound's own play needs at once.
+        else if (play.Clip.IsMade) PlayNow(play, Upload(play.Clip));
+        else
+        {
+            _waiting.Add(play);
+            AskUpload(play.Clip, play.Loop);
+        }
+    }
+
+    void PlayNow(WaitingPlay play, UploadedClip uploaded)
+    {
+        if (play.Loop)
+        {
+            var stream = uploaded.TakeStream();
+            Raylib.SetMusicPitch(stream, play.Pitch);
+            Raylib.SetMusicVolume(stream, ChannelVolume(play.Source, main: true));
+            Raylib.PlayMusicStream(stream);
+            Raylib.UpdateMusicStream(stream);
+            _loops[play.Source] = (uploaded, stream);
+        }
+        else
+            Start(uploaded.TakeVoice(play.Source, play.Main), play.Pitch, ChannelVolume(play.Source, play.Main));
+    }
+
+    void AskUpload(AudioClip clip, bool looped)
+    {
+        foreach (var asked in _toUpload)
+            if (asked.Clip == clip) return;
+        _toUpload.Enqueue((clip, looped));
+        _uploadsAsked.Release();
+    }
+
+    // The samples are made (or read from the cache) and written out for the device off the
+    // gate, so the frames and the streams' feeding go on meanwhile.
+    void UploadAsked()
+    {
+        while (true)
+        {
+            _uploadsAsked.Wait();
+            if (_closing) return;
+            AudioClip clip;
+            bool looped;
+            lock (_gate) (clip, looped) = _toUpload.Peek();
+            var made = new UploadedClip(clip);
+            lock (_gate)
+            {
+                _toUpload.Dequeue();
+                if (!_clips.TryGetValue(clip, out var uploaded))
+                {
+                    uploaded = made;
+                    _clips.Add(clip, uploaded);
+                }
+                else made.Dispose();
+                uploaded.Prepare(looped);
+                for (int i = 0; i < _waiting.Count; i++)
+                {
+                    if (_waiting[i].Clip != clip) continue;
+                    PlayNow(_waiting[i], uploaded);
+                    _waiting.RemoveAt(i--);
+                }
+            }
+        }
     }
 
     float ChannelVolume(AudioSource source, bool main) => main && source.IsMusic ? _musicVolume : _effectsVolume;
@@ -85,6 +165,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         lock (_gate)
         {
             if (_loops.TryGetValue(source, out var loop)) Raylib.SetMusicPitch(loop.Stream, pitch);
+            for (int i = 0; i < _waiting.Count; i++)
+                if (_waiting[i].Source == source) _waiting[i] = _waiting[i] with { Pitch = pitch };
             foreach (var clip in _clips.Values)
             {
                 foreach (var voice in clip.Voices)
@@ -99,6 +181,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public bool IsLooping(AudioSource source)
     {
         lock (_gate) return _loops.TryGetValue(source, out var loop) && Raylib.IsMusicStreamPlaying(loop.Stream);
+    }
+
+    /// <summary>Whether the clip is on the device, made ahead or by an earlier play.</summary>
+    public bool IsUploaded(AudioClip clip)
+    {
+        lock (_gate) return _clips.ContainsKey(clip);
     }
 
     /// <summary>How many sounds the source has playing now, its own clip included when not looped.</summary>
@@ -121,12 +209,16 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         _closing = true;
         _feeder.Join();
+        _uploadsAsked.Release();
+        _uploader.Join();
         lock (_gate)
         {
+            _waiting.Clear();
             foreach (var source in _loops.Keys.ToArray()) StopOwnClip(source);
             foreach (var clip in _clips.Values) clip.Dispose();
             _clips.Clear();
         }
+        _uploadsAsked.Dispose();
     }
 
     UploadedClip Upload(AudioClip clip)
@@ -149,6 +241,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     void StopOwnClip(AudioSource source)
     {
         if (_loops.Remove(source, out var loop)) loop.Clip.ReturnStream(loop.Stream);
+        for (int i = _waiting.Count - 1; i >= 0; i--)
+            if (_waiting[i].Source == source && _waiting[i].Main) _waiting.RemoveAt(i);
         foreach (var clip in _clips.Values)
         {
             foreach (var voice in clip.Voices)

@@ -19,9 +19,12 @@ sealed unsafe class UploadedClip : IDisposable
     readonly AudioClip _clip;
     readonly byte* _wav;
     readonly int _wavBytes;
-    readonly List<Voice> _voices = new();
-    readonly Stack<Music> _idleStreams = new();
-    readonly List<Music> _allStreams = new();
+    // Room for every voice and a few streams up front, so a play never grows them.
+    const int StreamRoom = 4;
+
+    readonly List<Voice> _voices = new(MaxVoices);
+    readonly Stack<Music> _idleStreams = new(StreamRoom);
+    readonly List<Music> _allStreams = new(StreamRoom);
     int _nextToTakeOver;
 
     public UploadedClip(AudioClip clip)
@@ -32,7 +35,15 @@ sealed unsafe class UploadedClip : IDisposable
         WriteWav(new Span<byte>(_wav, _wavBytes), clip);
     }
 
-    public IReadOnlyList<Voice> Voices => _voices;
+    // A list, not an interface, so walking it boxes no enumerator.
+    public List<Voice> Voices => _voices;
+
+    /// <summary>Makes the clip's first stream (looped) or its first voice (a one-shot) if it has none yet.</summary>
+    public void Prepare(bool looped)
+    {
+        if (looped && _allStreams.Count == 0) ReturnStream(TakeStream());
+        else if (!looped && _voices.Count == 0) AddVoice();
+    }
 
     /// <summary>A voice for the owner: an idle one, else a new one while there are few, else the one started longest ago.</summary>
     public Voice TakeVoice(AudioSource owner, bool main)
@@ -42,11 +53,7 @@ sealed unsafe class UploadedClip : IDisposable
         {
             if (!candidate.IsPlaying) { voice = candidate; break; }
         }
-        if (voice is null && _voices.Count < MaxVoices)
-        {
-            voice = new Voice(_voices.Count == 0 ? Raylib.LoadSoundFromWave(Wave()) : Raylib.LoadSoundAlias(_voices[0].Sound));
-            _voices.Add(voice);
-        }
+        if (voice is null && _voices.Count < MaxVoices) voice = AddVoice();
         if (voice is null)
         {
             voice = _voices[_nextToTakeOver];
@@ -55,6 +62,13 @@ sealed unsafe class UploadedClip : IDisposable
         }
         voice.Owner = owner;
         voice.IsMain = main;
+        return voice;
+    }
+
+    Voice AddVoice()
+    {
+        var voice = new Voice(_voices.Count == 0 ? Raylib.LoadSoundFromWave(Wave()) : Raylib.LoadSoundAlias(_voices[0].Sound));
+        _voices.Add(voice);
         return voice;
     }
 

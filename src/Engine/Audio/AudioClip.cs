@@ -25,6 +25,9 @@ public sealed class AudioClip
 
     public string Name { get; }
     public float[] Samples => _samples.Value;
+
+    /// <summary>Whether the samples are made: reading them now costs nothing.</summary>
+    public bool IsMade => _samples.IsValueCreated;
     public int SampleRate { get; }
     public float Length => SampleRate <= 0 ? 0f : (float)Samples.Length / SampleRate;
 

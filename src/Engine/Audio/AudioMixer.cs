@@ -13,6 +13,9 @@ public sealed class AudioMixer
 
     public IAudioOutput Output { get; set; } = new SilentAudioOutput();
 
+    /// <summary>Readies a clip a scene will play (see <see cref="IAudioOutput.Prepare"/>).</summary>
+    public void Prepare(AudioClip clip, bool looped) => Output.Prepare(clip, looped);
+
     public float Volume
     {
         get => _volume;

@@ -4,7 +4,8 @@ namespace Brindle.Engine;
 public sealed class AudioSource : Component
 {
     float _pitch = 1f;
-    double _playEndsAt;
+    double _playStartedAt;
+    float _playPitch = 1f;
 
     public AudioClip? Clip;
     public bool Loop;
@@ -32,7 +33,8 @@ public sealed class AudioSource : Component
         if (Clip is null) return;
         Runtime.Audio.Output.Play(this, Clip, Loop, _pitch);
         IsPlaying = true;
-        _playEndsAt = Runtime.Time.RealNow + Clip.Length / Math.Max(0.01f, _pitch);
+        _playStartedAt = Runtime.Time.RealNow;
+        _playPitch = _pitch;
     }
 
     public void Stop()
@@ -46,8 +48,11 @@ public sealed class AudioSource : Component
 
     protected internal override void Update()
     {
-        // A clip that is not looped has ended once its length has passed.
-        if (IsPlaying && !Loop && Runtime.Time.RealNow >= _playEndsAt) IsPlaying = false;
+        // A clip that is not looped has ended once its length has passed; its length is not
+        // asked for before its samples are made, so playing never makes them on this thread.
+        if (IsPlaying && !Loop && Clip is { IsMade: true } clip
+            && Runtime.Time.RealNow >= _playStartedAt + clip.Length / Math.Max(0.01f, _playPitch))
+            IsPlaying = false;
     }
 
     protected internal override void OnEnable()

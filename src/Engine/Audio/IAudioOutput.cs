@@ -16,4 +16,9 @@ public interface IAudioOutput
     void SetChannelVolumes(float music, float effects)
     {
     }
+
+    /// <summary>Makes what playing the clip will need, looped or as a one-shot, so its first play in a frame costs no more than a later one; an output that keeps nothing ignores it.</summary>
+    void Prepare(AudioClip clip, bool looped)
+    {
+    }
 }

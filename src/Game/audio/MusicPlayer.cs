@@ -1,3 +1,4 @@
+using Brindle.Car.Audio;
 using Brindle.Car.Data;
 using Brindle.Engine;
 
@@ -25,8 +26,15 @@ public sealed class MusicPlayer : Component
 
     protected override void OnDestroy() => Runtime.Scene.Release(this);
 
-    // Each scene re-applies the stored switch a second after it starts.
-    protected override void Start() => Invoke(nameof(HandleMute), 1f);
+    // Each scene re-applies the stored switch a second after it starts. The music and the
+    // named sounds are readied now, so the first click or jingle costs its frame nothing.
+    protected override void Start()
+    {
+        if (MyAudio?.Clip is { } music) Runtime.Audio.Prepare(music, MyAudio.Loop);
+        foreach (var clip in SoundList.Values)
+            if (!GameSounds.IsMusic(clip.Name)) Runtime.Audio.Prepare(clip, looped: false);
+        Invoke(nameof(HandleMute), 1f);
+    }
 
 
     public static void PlaySound(string sound) => PlaySoundPitch(sound, 1f);

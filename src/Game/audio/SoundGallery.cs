@@ -19,6 +19,12 @@ public sealed class SoundGallery : Component
 
     protected override void OnDestroy() => Runtime.Scene.Release(this);
 
+    // Readied at the start, so the first click costs its frame nothing.
+    protected override void Start()
+    {
+        foreach (var clip in SoundList.Values) Runtime.Audio.Prepare(clip, looped: false);
+    }
+
 
     public static void PlaySound(string sound) => PlaySoundPitch(sound, 1f);
 

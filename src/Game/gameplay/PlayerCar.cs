@@ -127,7 +127,11 @@ public sealed class PlayerCar : Component
         inputControl = InputControl.m_Current;
 
         ApplyUpgradeLevel(m_CarData?.m_Level ?? 0);
-        if (m_InGame) Invoke(nameof(StartEngine), EngineStartDelay);
+        if (m_InGame)
+        {
+            PrepareEngineSound();
+            Invoke(nameof(StartEngine), EngineStartDelay);
+        }
     }
 
     // Each upgrade level stiffens the springs, firms the dampers, raises the ride, adds grip and adds power.
@@ -144,6 +148,14 @@ public sealed class PlayerCar : Component
             friction.Stiffness = level * GripPerLevel + BaseGrip;
             wheel.ForwardFriction = friction;
         }
+    }
+
+    // The start plays once over the loop that then takes the source (StartEngine).
+    void PrepareEngineSound()
+    {
+        if (m_Sounds.Count < 2) return;
+        if (m_Sounds[0] is { } start) Runtime.Audio.Prepare(start, looped: false);
+        if (m_Sounds[1] is { } loop) Runtime.Audio.Prepare(loop, looped: true);
     }
 
     public void StartEngine()

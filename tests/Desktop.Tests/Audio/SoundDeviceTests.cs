@@ -119,4 +119,75 @@ public sealed class SoundDeviceTests
         Assert.False(output.IsLooping(source));
         Assert.Equal(6, output.SoundsPlaying(source));
     }
+
+    // Long enough for any upload; these waits end as soon as what they wait for has happened.
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    [SoundSystemFact]
+    public void A_clip_prepared_ahead_plays_its_first_time_looped_or_as_a_one_shot_without_allocating()
+    {
+        var source = SourceIn("Music", _ => { });
+        using var sound = SoundSystem.NullDevice();
+        using var device = SoundDevice.Open(_runtime, SoundDevice.StartOpening());
+        var output = device.Output!;
+        source.Pitch = 0.05f;
+        source.Loop = true;
+
+        // The first pair warms the code and Raylib's bindings; the second pair is measured.
+        long allocated = 0;
+        foreach (var name in new[] { "Warm-up", "Measured" })
+        {
+            var tune = LongClip(name + " tune");
+            var click = LongClip(name + " click");
+            _runtime.Audio.Prepare(tune, looped: true);
+            _runtime.Audio.Prepare(click, looped: false);
+            Assert.True(SpinWait.SpinUntil(() => output.IsUploaded(tune) && output.IsUploaded(click), Patience));
+            source.Clip = tune;
+            int playing = output.SoundsPlaying(source);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            source.Play();
+            source.PlayOneShot(click);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(output.IsLooping(source));
+            Assert.Equal(playing + 1, output.SoundsPlaying(source));
+            source.Stop();
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [SoundSystemFact]
+    public void A_clip_whose_samples_are_not_made_is_made_off_the_playing_thread_and_heard_once_it_is()
+    {
+        using var release = new ManualResetEventSlim();
+        var makers = new List<int>();
+        AudioClip Slow(string name) => new(name, () =>
+        {
+            lock (makers) makers.Add(Environment.CurrentManagedThreadId);
+            // Bounded, so a play that makes it on the test's thread fails instead of hanging.
+            release.Wait(TimeSpan.FromSeconds(5));
+            return Tone(44100 * 30);
+        }, 44100);
+        var tune = Slow("Tune");
+        var click = Slow("Click");
+        var source = SourceIn("Music", s => { s.Clip = tune; s.Loop = true; });
+
+        using var sound = SoundSystem.NullDevice();
+        using var device = SoundDevice.Open(_runtime, SoundDevice.StartOpening());
+        var output = device.Output!;
+        source.Pitch = 0.05f;
+        source.Play();
+        source.PlayOneShot(click);
+
+        Assert.False(output.IsLooping(source));
+        Assert.Equal(0, output.SoundsPlaying(source));
+        release.Set();
+        Assert.True(SpinWait.SpinUntil(() => output.IsLooping(source) && output.SoundsPlaying(source) == 1, Patience));
+        lock (makers)
+        {
+            Assert.Equal(2, makers.Count);
+            Assert.DoesNotContain(Environment.CurrentManagedThreadId, makers);
+        }
+    }
 }

@@ -29,6 +29,9 @@ public static class GameSounds
     /// <summary>The tunes a speed-mode theme may play.</summary>
     public static readonly string[] RoadMusic = [LevelMusic, CountrysideMusic, DesertMusic, SnowMusic];
 
+    /// <summary>Whether the named clip is a tune, which plays looped, not as a one-shot.</summary>
+    public static bool IsMusic(string name) => name == MenuMusic || RoadMusic.Contains(name);
+
     /// <summary>The clips by name.</summary>
     /// <param name="cache">Where samples made on an earlier run are kept; null makes every clip afresh.</param>
     public static IReadOnlyDictionary<string, AudioClip> CreateAll(SoundCache? cache = null)

@@ -76,6 +76,8 @@ public sealed class InGameUI : Component
 
     protected override void Start()
     {
+        foreach (var clip in m_Sounds)
+            if (clip is not null) Runtime.Audio.Prepare(clip, looped: false);
         // The intro card puts the passenger aside two seconds in (DisableIntro).
         m_PassengerBase2.ReserveChildren(m_PassengerBase2.ChildCount + 1);
         // Preloaded now, so Back or Restart can show it at once.
