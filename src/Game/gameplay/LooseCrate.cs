@@ -16,6 +16,8 @@ public sealed class LooseCrate : Component
     /// <summary>Seconds between being knocked and breaking up.</summary>
     const float BreakDelay = 1.5f;
 
+    const float PuffLifetime = 2f;
+
     public Vector3 m_StartPosition;
     public bool m_Knocked;
 
@@ -24,11 +26,16 @@ public sealed class LooseCrate : Component
 
     Rigidbody? _body;
     bool _lookedAsleep;
+    // Made with the level and kept switched off, so breaking up allocates nothing.
+    GameObject? _puff;
 
     protected override void Start()
     {
         m_StartPosition = Transform.Position;
         _body = GetComponent<Rigidbody>();
+        if (m_BreakParticle is null) return;
+        _puff = Runtime.Instantiate(m_BreakParticle, Transform.Position, Quaternion.Identity);
+        _puff.SetActive(false);
     }
 
     protected override void FixedUpdate()
@@ -45,7 +52,12 @@ public sealed class LooseCrate : Component
 
     public void BreakUp()
     {
-        if (m_BreakParticle is { } puff) Destroy(Runtime.Instantiate(puff, Transform.Position, Quaternion.Identity), 2f);
+        if (_puff is not null)
+        {
+            _puff.Transform.Position = Transform.Position;
+            _puff.SetActive(true);
+            Destroy(_puff, PuffLifetime);
+        }
         Destroy(GameObject);
     }
 }

@@ -207,6 +207,33 @@ public class TrackPieceTests
         Assert.All(aside, crate => Assert.False(crate.IsDestroyed));
     }
 
+    [Fact]
+    public void A_crate_breaking_up_mid_level_allocates_nothing()
+    {
+        var design = Drive.Flat("TestCrates");
+        design.objects.Add(new PlacedObject { kind = "crates", z = 40f, rows = 2 });
+        var drive = Drive.On(design);
+        var crates = drive.Game.Find("Crates").Transform.Children.Select(c => c.GameObject.GetComponent<LooseCrate>()!).ToList();
+        drive.Settle();
+        // The first break-up in a process warms the calls it makes.
+        crates[0].BreakUp();
+        drive.Seconds(2.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        crates[1].BreakUp();
+        drive.Frames(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var puff = drive.Game.Runtime.All<ParticleEmitter>().Where(emitter => emitter.HasLiveParticles && emitter.GameObject.Name == crates[1].m_BreakParticle!.Name).ToList();
+        Assert.NotEmpty(puff);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        drive.Seconds(2.5f);
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(crates[1].IsDestroyed);
+        Assert.All(puff, emitter => Assert.True(emitter.IsDestroyed, "the puff outlived its two seconds"));
+    }
+
     [Theory]
     [InlineData(0f, true)]
     [InlineData(-2.5f, false)]
