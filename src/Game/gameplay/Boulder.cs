@@ -22,6 +22,8 @@ public sealed class Boulder : Component
     /// <summary>Seconds a stopped boulder holds together before it breaks up.</summary>
     const float BreakDelay = 0.5f;
 
+    const float PuffLifetime = 2f;
+
     public float m_Reach = 30f;
     public float m_Speed = 8f;
     public float m_Radius = 1.2f;
@@ -34,6 +36,8 @@ public sealed class Boulder : Component
     float _startHeight;
     float _stoppedTime;
     float _lane;
+    // Made with the level and kept switched off, so breaking up allocates nothing.
+    GameObject? _puff;
 
     protected override void Awake()
     {
@@ -44,6 +48,9 @@ public sealed class Boulder : Component
     {
         _startHeight = Transform.Position.Y;
         _lane = Transform.Position.X;
+        if (m_BreakParticle is null) return;
+        _puff = Runtime.Instantiate(m_BreakParticle, Transform.Position, Quaternion.Identity);
+        _puff.SetActive(false);
     }
 
     protected override void FixedUpdate()
@@ -72,7 +79,12 @@ public sealed class Boulder : Component
     public void BreakUp()
     {
         if (IsDestroyed) return;
-        if (m_BreakParticle is { } puff) Destroy(Runtime.Instantiate(puff, Transform.Position, Quaternion.Identity), 2f);
+        if (_puff is not null)
+        {
+            _puff.Transform.Position = Transform.Position;
+            _puff.SetActive(true);
+            Destroy(_puff, PuffLifetime);
+        }
         Destroy(GameObject);
     }
 
