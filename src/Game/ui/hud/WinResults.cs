@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Brindle.Car.Data;
 using Brindle.Car.Gameplay;
@@ -60,7 +61,11 @@ public sealed class WinResults : Component
         for (int i = 0; i < m_MedalWords.Count; i++) m_MedalWords[i].SetActive(i == (int)ShownMedal);
     }
 
+    // A time shown once is kept: the best time is the run's own on a new best, and the same on each win until beaten.
+    // Concurrent: games in separate threads (the tests) share it.
+    static readonly ConcurrentDictionary<int, string> ShownTimes = new();
+
     /// <summary>"41.27 s" style: seconds with two decimals.</summary>
     public static string Seconds(int milliseconds) =>
-        (milliseconds / 1000.0).ToString("0.00", CultureInfo.InvariantCulture) + " s";
+        ShownTimes.GetOrAdd(milliseconds, static ms => string.Create(CultureInfo.InvariantCulture, $"{ms / 1000.0:0.00} s"));
 }
