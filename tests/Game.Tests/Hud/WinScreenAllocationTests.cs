@@ -4,26 +4,27 @@ using Brindle.Car.UI;
 namespace Brindle.Game.Tests.Hud;
 
 /// <summary>
-/// The win screen coming up after a won level allocates nothing on the game thread. Offline, as
-/// an online win screen asks the ad network for an interstitial, and that request allocates.
+/// The win screen coming up after a won level allocates only the run's time as text, which no
+/// table could hold ahead. Offline, as an online win screen asks the ad network for an
+/// interstitial, and that request allocates.
 /// </summary>
 public sealed class WinScreenAllocationTests
 {
-    // The win screen's first frames: its components start and enable, and the frame after.
+    // The frame that brings the screen up (its parts enabled), the next (their starts) and one more.
     const int FramesWatched = 3;
 
     [Fact]
-    public void The_win_screen_coming_up_after_a_won_Level1_allocates_nothing()
+    public void The_win_screen_coming_up_after_a_won_Level1_allocates_only_the_run_time_text()
     {
-        // A first win warms what a process makes once (tables, methods) before the measured one.
+        // A first win warms what a process makes once (methods, number formats) before the measured one.
         WinAndWatch();
-        var allocated = WinAndWatch();
+        var (allocated, runTimeText) = WinAndWatch();
 
-        Assert.Equal(new long[FramesWatched], allocated);
+        Assert.Equal(new[] { BytesOfAText(runTimeText.Length), 0, 0 }, allocated);
     }
 
     // Plays Level1 to the finish and counts each frame from the one that brings the win screen up.
-    static long[] WinAndWatch()
+    static (long[] Allocated, string RunTimeText) WinAndWatch()
     {
         var game = new GameFixture(offline: true);
         game.Start("Level1");
@@ -39,6 +40,13 @@ public sealed class WinScreenAllocationTests
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (win.ActiveInHierarchy) allocated.Add(bytes);
         }
-        return allocated.ToArray();
+        return (allocated.ToArray(), win.GetComponentInChildren<WinResults>()!.m_TimeText.Text);
+    }
+
+    static long BytesOfAText(int length)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GC.KeepAlive(new string('0', length));
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using Brindle.Car.Data;
 using Brindle.Car.Gameplay;
@@ -55,17 +54,15 @@ public sealed class WinResults : Component
         m_NewBestBadge.SetActive(withMedals && game.m_NewBestTime);
         if (!withMedals) return;
 
-        m_BestText.Text = m_DataStorage.BestTime(level) > 0 ? Seconds(m_DataStorage.BestTime(level)) : "-";
+        // A new best is this run's time: its text is written once.
+        int best = m_DataStorage.BestTime(level);
+        m_BestText.Text = best <= 0 ? "-" : best == runMs ? m_TimeText.Text : Seconds(best);
         ShownMedal = game.m_RunMedal;
         m_MedalDisc.Color = ColorOf(ShownMedal);
         for (int i = 0; i < m_MedalWords.Count; i++) m_MedalWords[i].SetActive(i == (int)ShownMedal);
     }
 
-    // A time shown once is kept: the best time is the run's own on a new best, and the same on each win until beaten.
-    // Concurrent: games in separate threads (the tests) share it.
-    static readonly ConcurrentDictionary<int, string> ShownTimes = new();
-
     /// <summary>"41.27 s" style: seconds with two decimals.</summary>
     public static string Seconds(int milliseconds) =>
-        ShownTimes.GetOrAdd(milliseconds, static ms => string.Create(CultureInfo.InvariantCulture, $"{ms / 1000.0:0.00} s"));
+        string.Create(CultureInfo.InvariantCulture, $"{milliseconds / 1000.0:0.00} s");
 }
