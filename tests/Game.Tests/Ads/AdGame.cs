@@ -67,8 +67,10 @@ sealed class AdGame
     {
         Session.AddScene(new GameScene(name, session => MatchSceneBuilder.Build(session, new LevelFileTrack(Drive.Flat(name)))));
         Progress.GameType = gameType;
-        Start(name);
+        // As a player's choice in the menus: the level is picked, and saved, before its scene is built.
+        Prefs.SetInt(nameof(DataStorage.Level), level);
         Progress.Level = level;
+        Start(name);
     }
 
     public WinUI Win => UIControl.m_Current!.m_WinUI!.GetComponent<WinUI>()!;

@@ -8,8 +8,8 @@ namespace Brindle.Car.UI;
 /// </summary>
 public static class NumberTexts
 {
-    /// <summary>Whole numbers and gains below this (coins, stunts, pay) and air times below this many tenths of a second are kept.</summary>
-    public const int Kept = 1000;
+    /// <summary>Whole numbers and gains below this (coins, stunts, pay: a first gold pays every medal's coins) and air times below this many tenths of a second are kept.</summary>
+    public const int Kept = 2000;
 
     static readonly string[] Wholes = Table(n => n.ToString(CultureInfo.InvariantCulture));
     static readonly string[] Gains = Table(Gain);

@@ -54,7 +54,9 @@ public sealed class WinResults : Component
         m_NewBestBadge.SetActive(withMedals && game.m_NewBestTime);
         if (!withMedals) return;
 
-        m_BestText.Text = m_DataStorage.BestTime(level) > 0 ? Seconds(m_DataStorage.BestTime(level)) : "-";
+        // A new best is this run's time: its text is written once.
+        int best = m_DataStorage.BestTime(level);
+        m_BestText.Text = best <= 0 ? "-" : best == runMs ? m_TimeText.Text : Seconds(best);
         ShownMedal = game.m_RunMedal;
         m_MedalDisc.Color = ColorOf(ShownMedal);
         for (int i = 0; i < m_MedalWords.Count; i++) m_MedalWords[i].SetActive(i == (int)ShownMedal);
@@ -62,5 +64,5 @@ public sealed class WinResults : Component
 
     /// <summary>"41.27 s" style: seconds with two decimals.</summary>
     public static string Seconds(int milliseconds) =>
-        (milliseconds / 1000.0).ToString("0.00", CultureInfo.InvariantCulture) + " s";
+        string.Create(CultureInfo.InvariantCulture, $"{milliseconds / 1000.0:0.00} s");
 }

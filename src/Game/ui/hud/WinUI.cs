@@ -18,10 +18,14 @@ public sealed class WinUI : Component
     public const string LevelWord = " \uFEEA\uFEE0\uFEA3\uFEAE\uFEE3";
 
     /// <summary>The caption of level index <paramref name="level"/> in the current language, as both end screens show it.</summary>
-    public static string LevelCaption(int level, LocalizationPackage localization)
+    public static string LevelCaption(int level, LocalizationPackage localization) =>
+        LevelCaption(level, localization.CurrentLanguage == LoseUI.Persian);
+
+    /// <summary>The caption of level index <paramref name="level"/>, in Persian or else in English.</summary>
+    public static string LevelCaption(int level, bool persian)
     {
         string number = (level + 1).ToString(CultureInfo.InvariantCulture);
-        return localization.CurrentLanguage == LoseUI.Persian ? number + LevelWord : "Level " + number;
+        return persian ? number + LevelWord : "Level " + number;
     }
 
     /// <summary>The highest level index from which Continue moves on to a following level.</summary>
@@ -36,28 +40,35 @@ public sealed class WinUI : Component
     public Label m_Level = null!;
     public Label m_CoinText = null!;
 
+    /// <summary>The level's caption in English and in Persian, made with the scene so the screen coming up writes none.</summary>
+    public string m_EnglishCaption = "";
+    public string m_PersianCaption = "";
+
     /// <summary>Speed mode only: the road's seed, so a player can tell others which road it was.</summary>
     public GameObject? m_SeedRow;
     public Label? m_SeedText;
 
     TapsellVideoObject? _video;
+    readonly RewardHandler _onReward;
 
     // Continue and the bonus each pay once per win screen, however often they are pressed or rewarded.
     bool _continued;
     bool _bonusPaid;
 
+    public WinUI() => _onReward = SeenVideo;
+
     protected override void Start()
     {
         if (m_DataStorage.CheckInternet()) TapsellPlusControl.m_Current?.RequestInterstitialBanner();
         MusicPlayer.PlaySound("win4");
-        m_Level.Text = LevelCaption(m_DataStorage.Level, m_Localization);
+        m_Level.Text = m_Localization.CurrentLanguage == LoseUI.Persian ? m_PersianCaption : m_EnglishCaption;
         m_CoinText.Text = NumberTexts.Plus(m_DataStorage.LevelCoin);
         if (m_DataStorage.GameType == DataStorage.GameType_Speeds) m_Level.Text = "";
         var road = m_DataStorage.GameType == DataStorage.GameType_Speeds ? RoadCreator.m_Current : null;
         m_SeedRow?.SetActive(road is not null);
         if (road is not null && m_SeedText is not null) m_SeedText.Text = "#" + Number(road.m_Seed);
         _video = DoubleCoinVideoObject();
-        if (_video is not null) _video.OnHandleReward += SeenVideo;
+        if (_video is not null) _video.OnHandleReward += _onReward;
     }
 
     protected override void Update()
@@ -74,7 +85,7 @@ public sealed class WinUI : Component
     // A reward after the scene has changed pays nothing.
     protected override void OnDestroy()
     {
-        if (_video is not null) _video.OnHandleReward -= SeenVideo;
+        if (_video is not null) _video.OnHandleReward -= _onReward;
     }
 
     public void Continue()

@@ -24,6 +24,9 @@ public static class WinScreenLayout
         ui.m_GameplayData = session.Assets.GameData;
         ui.m_Localization = localization;
         ui.m_AdNetwork = session.Ads;
+        int level = session.Assets.DataStorage.Level;
+        ui.m_EnglishCaption = WinUI.LevelCaption(level, persian: false);
+        ui.m_PersianCaption = WinUI.LevelCaption(level, persian: true);
 
         var card = ScreenKit.Card(screen, new Vector2(0f, -20f), CardSize);
         var title = ScreenKit.Ribbon(card, new Vector2(560f, 104f), Palette.ButtonGreen, 50f);
