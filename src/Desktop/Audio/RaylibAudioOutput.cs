@@ -7,7 +7,8 @@ namespace Brindle.Desktop.Audio;
 /// Plays the engine's sources on the open sound device. Each clip is uploaded once and kept:
 /// when a scene prepares it, else on first use. A clip whose samples are not made yet is
 /// uploaded by a thread of its own, which makes them there and then plays what was asked for
-/// meanwhile, so a frame never waits for a sound to be synthesised; such a play starts late. A looped clip plays as a music stream: raylib reads on from the clip's first
+/// meanwhile, so a frame never waits for a sound to be synthesised; such a play starts late.
+/// A looped clip plays as a music stream: raylib reads on from the clip's first
 /// frame within the same buffer, so the seam is seamless, and a thread of its own keeps the
 /// stream fed so slow frames and scene loads never starve it. Everything else plays on a
 /// clip's voices, so one-shots sound over what the source plays and over each other.

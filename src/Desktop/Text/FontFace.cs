@@ -6,6 +6,9 @@ namespace Brindle.Desktop.Text;
 /// </summary>
 public sealed class FontFace
 {
+    // The lowest of the Persian codepoints below; everything under it is Latin.
+    const int FirstPersianCodepoint = 0x060C;
+
     readonly int _latinCount;
     readonly HashSet<int> _persian;
 
@@ -27,8 +30,9 @@ public sealed class FontFace
     /// <summary>True when the text has a glyph beyond the Latin ones.</summary>
     public bool NeedsPersian(string text)
     {
+        // Asked of every label a Latin atlas draws, each frame: a Latin character skips the lookup.
         foreach (char c in text)
-            if (_persian.Contains(c)) return true;
+            if (c >= FirstPersianCodepoint && _persian.Contains(c)) return true;
         return false;
     }
 
@@ -50,7 +54,7 @@ public sealed class FontFace
     /// <summary>Codepoints of the game's Persian texts, after the Latin ones.</summary>
     static IEnumerable<int> PersianCodepoints()
     {
-        for (int c = 0x060C; c <= 0x066C; c++) yield return c;
+        for (int c = FirstPersianCodepoint; c <= 0x066C; c++) yield return c;
         // Persian's own letters as typed (peh, tcheh, jeh, keheh, gaf, heh with yeh, farsi yeh): shaped text takes
         // their presentation forms below, and these keep a letter that reaches a label unshaped from showing as '?'.
         foreach (int c in new[] { 0x067E, 0x0686, 0x0698, 0x06A9, 0x06AF, 0x06C0, 0x06CC }) yield return c;

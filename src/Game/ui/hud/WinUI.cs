@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brindle.Car.Data;
 using Brindle.Car.Gameplay;
 using Brindle.Engine;
@@ -24,7 +23,7 @@ public sealed class WinUI : Component
     /// <summary>The caption of level index <paramref name="level"/>, in Persian or else in English.</summary>
     public static string LevelCaption(int level, bool persian)
     {
-        string number = (level + 1).ToString(CultureInfo.InvariantCulture);
+        string number = NumberTexts.Of(level + 1);
         return persian ? number + LevelWord : "Level " + number;
     }
 
@@ -66,7 +65,7 @@ public sealed class WinUI : Component
         if (m_DataStorage.GameType == DataStorage.GameType_Speeds) m_Level.Text = "";
         var road = m_DataStorage.GameType == DataStorage.GameType_Speeds ? RoadCreator.m_Current : null;
         m_SeedRow?.SetActive(road is not null);
-        if (road is not null && m_SeedText is not null) m_SeedText.Text = "#" + Number(road.m_Seed);
+        if (road is not null && m_SeedText is not null) m_SeedText.Text = "#" + NumberTexts.Of(road.m_Seed);
         _video = DoubleCoinVideoObject();
         if (_video is not null) _video.OnHandleReward += _onReward;
     }
@@ -161,6 +160,4 @@ public sealed class WinUI : Component
 
     static TapsellVideoObject? DoubleCoinVideoObject() =>
         TapsellPlusControl.m_Current is { } control && control.m_VideoObjectsList.TryGetValue(DoubleCoinVideo, out var video) ? video : null;
-
-    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
