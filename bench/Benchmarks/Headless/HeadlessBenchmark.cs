@@ -17,7 +17,6 @@ public static class HeadlessBenchmark
 {
     const int Runs = 5;
     const int ShortRunFrames = 600;
-    const double FramesPerSecond = 60;
     const double TargetSpeed = 500;
 
     public static int Run(IReadOnlyList<string> levels, TextWriter output)
@@ -67,7 +66,7 @@ public static class HeadlessBenchmark
             wholeRuns.Add(Replay(executable, level, recording, frames, home));
         }
         double shortMedian = Median(shortRuns), wholeMedian = Median(wholeRuns);
-        double speed = (frames - ShortRunFrames) / FramesPerSecond / (wholeMedian - shortMedian);
+        double speed = (frames - ShortRunFrames) * HeadlessHost.FrameTime / (wholeMedian - shortMedian);
         output.WriteLine($"{level}: {ShortRunFrames} frames {shortMedian:F3} s, {frames} frames {wholeMedian:F3} s: {speed:F0} times real time");
         return speed;
     }

@@ -89,14 +89,14 @@ public static class HitchBenchmark
         double median = times.MedianMilliseconds;
         var worst = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).OrderByDescending(i => ticks[i]).Take(WorstShown).ToList();
         double Milliseconds(long t) => t * 1000.0 / Stopwatch.Frequency;
-        int over = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Count(i => Milliseconds(ticks[i]) > LongestOverMedian * median);
+        var overFrames = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Where(i => Milliseconds(ticks[i]) > LongestOverMedian * median).ToList();
+        int over = overFrames.Count;
         output.WriteLine($"{Scene} in a 1600x900 window, shadows on, frame rate uncapped: frames {FirstSecondFrames} to {frames - 1} of its recorded drive, the finish at frame {finishFrame}, the win screen and {FramesAfterRecording} frames past the recording; the ghost saved: {(ghostSaved ? "yes" : "no")}; sound on a device: {(sounding ? "yes" : "no")}");
         output.WriteLine($"  frame time: median {median:F2} ms, 95th percentile {times.P95Milliseconds:F2} ms, slowest {times.PercentileMilliseconds(100):F2} ms ({times.PercentileMilliseconds(100) / median:F2} of the median; target at most {LongestOverMedian})");
         output.WriteLine($"  {over} frames over {LongestOverMedian} times the median; the slowest: {string.Join(", ", worst.Select(i => $"frame {i} {Milliseconds(ticks[i]):F1} ms{Held(i)}"))}");
         string Named(string what, int i) => i < 0 ? $"{what} never came" : $"{what} (frame {i}) {Milliseconds(ticks[i]):F1} ms, {Milliseconds(ticks[i]) / median:F2} of the median{Held(i)}";
         output.WriteLine($"  the scene's later code compiled ahead on a worker by frame {aheadCompiledFrame}");
         output.WriteLine($"  {Named("the finish", finishFrame)}; {Named("the win screen coming up", winScreenFrame)}");
-        var overFrames = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Where(i => Milliseconds(ticks[i]) > LongestOverMedian * median).ToList();
         output.WriteLine($"  of the frames over: {overFrames.Count(i => collections[i] > 0)} held a collection, {overFrames.Count(i => compiled[i] > 0)} compiled methods, {overFrames.Count(i => collections[i] == 0 && compiled[i] == 0)} neither; collections after the first second: {collections.Skip(FirstSecondFrames).Sum()}, methods compiled: {compiled.Skip(FirstSecondFrames).Sum()}");
         var allocating = Enumerable.Range(FirstSecondFrames, frames - FirstSecondFrames).Where(i => bytes[i] > 0).OrderByDescending(i => bytes[i]).ToList();
         output.WriteLine($"  allocated {times.AllocatedBytes} bytes in {allocating.Count} frames (target 0); the most: {string.Join(", ", allocating.Take(WorstShown).Select(i => $"frame {i} {bytes[i]} B"))}");

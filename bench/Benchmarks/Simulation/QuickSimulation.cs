@@ -15,7 +15,7 @@ public static class QuickSimulation
     const double TargetSpeed = 1000;
 
     /// <summary>Frames of each drive before allocation counts: once a level has run for a second it should allocate nothing.</summary>
-    const int FirstSecondFrames = 60;
+    internal const int FirstSecondFrames = 60;
 
     /// <summary>The levels measured: the first, and the last, which has the most on its track.</summary>
     public static readonly string[] DefaultScenes = ["Level1", "Level12"];

@@ -77,11 +77,9 @@ public static class SimulationProfile
         WhoAllocates(scene, output);
     }
 
-    /// <summary>Frames of a level's first second, which is the level starting; allocation counts after it, as in <see cref="QuickSimulation"/>.</summary>
-    const int FirstSecondFrames = 60;
-
-    // A second drive, not timed: each frame after the first second that allocates, with the parts of the
-    // frame and the component callbacks it allocated in (what is left is the physics library's or the host's).
+    // A second drive, not timed: each frame after the first second (the level starting, counted as the quick
+    // figures count it) that allocates, with the parts of the frame and the component callbacks it allocated in
+    // (what is left is the physics library's or the host's).
     static void WhoAllocates(string scene, TextWriter output)
     {
         var drive = new LevelDrive(scene);
@@ -97,7 +95,7 @@ public static class SimulationProfile
             long before = GC.GetAllocatedBytesForCurrentThread();
             drive.Host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (frame >= FirstSecondFrames && bytes > 0)
+            if (frame >= QuickSimulation.FirstSecondFrames && bytes > 0)
             {
                 var inParts = parts.Select((part, i) => (Name: part.ToString(), Bytes: profile.Bytes(part) - partBytes[i])).Where(p => p.Bytes > 0);
                 var inCallbacks = profile.Components()
